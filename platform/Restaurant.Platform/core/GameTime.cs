@@ -1,0 +1,85 @@
+namespace Restaurant.Platform;
+
+/// <summary>
+/// The game's clocks. <see cref="time"/> is scaled game time: it stands still while <see cref="timeScale"/> is
+/// near zero (the game freezes with 0.0001, never 0). Inside a physics step it reads the physics clock.
+/// </summary>
+public static class GameTime
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>The longest game-time step one frame may take, so a stall cannot fling objects.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    private static float _timeScale = 1f;
+    private static float _frameTime;
+    private static float _frameDelta;
+
+    public static float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>Game time in seconds; inside a physics step, the time of that step.</summary>
+    public static float time => inFixedStep ? fixedTime : _frameTime;
+
+    /// <summary>Game time this frame took; inside a physics step, the step's length.</summary>
+    public static float deltaTime => inFixedStep ? fixedDeltaTime : _frameDelta;
+
+    public static float fixedTime { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static float unscaledDeltaTime { get; private set; }
+    public static float realtimeSinceStartup => unscaledTime;
+    public static int frameCount { get; private set; }
+    public static bool inFixedStep { get; private set; }
+    public static int targetFrameRate { get; set; } = -1;
+
+    public static float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
+            _timeScale = value;
+        }
+    }
+
+    [StaticReset]
+    public static void Reset()
+    {
+        _timeScale = 1f;
+        _frameTime = 0f;
+        _frameDelta = 0f;
+        fixedTime = 0f;
+        unscaledTime = 0f;
+        unscaledDeltaTime = 0f;
+        frameCount = 0;
+        inFixedStep = false;
+        fixedDeltaTime = DefaultFixedDeltaTime;
+        targetFrameRate = -1;
+    }
+
+    internal static void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f) realDelta = 0f;
+        frameCount++;
+        unscaledDeltaTime = realDelta;
+        unscaledTime += realDelta;
+        _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * _timeScale;
+        _frameTime += _frameDelta;
+    }
+
+    /// <summary>True when a physics step is due; advances the physics clock when it is.</summary>
+    internal static bool NextFixedStep()
+    {
+        if (fixedTime + fixedDeltaTime > _frameTime + 1e-6f) return false;
+        fixedTime += fixedDeltaTime;
+        return true;
+    }
+
+    /// <summary>Drops physics steps that a slow frame could not run, so the next frame does not try to catch up.</summary>
+    internal static void SkipMissedFixedSteps()
+    {
+        if (fixedTime < _frameTime - fixedDeltaTime) fixedTime = _frameTime - fixedDeltaTime * 0.5f;
+    }
+
+    internal static void EnterFixedStep() => inFixedStep = true;
+    internal static void ExitFixedStep() => inFixedStep = false;
+}

@@ -1,0 +1,7 @@
+namespace Restaurant.Platform;
+
+/// <summary>Where developer log lines go: the console in the game, a list in tests.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

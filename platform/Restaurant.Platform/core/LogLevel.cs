@@ -1,0 +1,8 @@
+namespace Restaurant.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Restaurant.Platform;
+
+/// <summary>Waits the given seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+
+    public float seconds { get; }
+}

@@ -1,0 +1,44 @@
+namespace Restaurant.Platform.Prefs;
+
+/// <summary>A store that lives in memory only: the headless host's, so tests never touch the player's saves.</summary>
+public class MemoryPreferencesStore : IPreferencesStore
+{
+    protected readonly Dictionary<string, PreferenceValue> values = new();
+
+    public IReadOnlyDictionary<string, PreferenceValue> Values => values;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v.AsInt(defaultValue) : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) ? v.AsFloat(defaultValue) : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) ? v.AsString(defaultValue) : defaultValue;
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Changed();
+    }
+
+    public virtual void Save()
+    {
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        Changed();
+    }
+
+    /// <summary>Called after every change; a file-backed store writes here.</summary>
+    protected virtual void Changed()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Restaurant.Platform.Prefs;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
