@@ -1,0 +1,7 @@
+using Restaurant.Platform;
+
+/// <summary>Gives a scene object its food identity. Only the pot's soup changes it at run time.</summary>
+public class IngredientModular : Behaviour
+{
+    public new IngredientNames name = IngredientNames.None;
+}
