@@ -234,34 +234,38 @@ public sealed class SceneObject
         foreach (var c in transform.children) c.sceneObject.SetSceneRecursive(s);
     }
 
-    /// <summary>Recomputes whether this object and its subtree are live and runs the enable or disable calls that follow.</summary>
+    /// <summary>
+    /// Recomputes whether this object and its subtree are live, then runs the enable or disable calls that follow.
+    /// The whole subtree's flags are settled before any call, so an Awake sees its children as active.
+    /// </summary>
     internal void RefreshActive()
+    {
+        var changed = new List<SceneObject>();
+        CollectActivityChanges(changed);
+        if (changed.Count == 0) return;
+        var engine = Engine.Current;
+        if (engine == null) return;
+        foreach (var obj in changed)
+        {
+            foreach (var c in obj._components.ToArray())
+            {
+                if (c is not Behaviour b || c.destroyed) continue;
+                // A callback earlier in this pass may have switched the object again; follow its state now.
+                if (obj.activeInHierarchy) engine.OnBehaviourBecameLive(b);
+                else engine.OnBehaviourLeftLive(b);
+            }
+        }
+    }
+
+    private void CollectActivityChanges(List<SceneObject> changed)
     {
         bool parentActive = transform.parent == null ? scene != null && scene.isLive : transform.parent.sceneObject.activeInHierarchy;
         bool now = _activeSelf && parentActive && !destroyed;
-        if (now == activeInHierarchy)
-        {
-            return;
-        }
+        if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        var engine = Engine.Current;
-        foreach (var c in _components.ToArray())
-        {
-            if (c is not Behaviour b || c.destroyed) continue;
-            if (!activeInHierarchy) break;
-            engine?.OnBehaviourBecameLive(b);
-        }
-        if (!now && engine != null)
-        {
-            foreach (var c in _components.ToArray())
-            {
-                if (c is Behaviour b && !c.destroyed) engine.OnBehaviourLeftLive(b);
-            }
-        }
-        foreach (var child in transform.children.ToArray())
-        {
-            if (child.parent == transform) child.sceneObject.RefreshActive();
-        }
+        changed.Add(this);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].sceneObject.CollectActivityChanges(changed);
     }
 
     public override string ToString() => name;

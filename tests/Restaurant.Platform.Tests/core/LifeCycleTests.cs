@@ -86,6 +86,19 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void Awake_sees_its_children_already_active()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.engine.CreateScene("Test");
+        var root = Recorded("root");
+        Recorded("child", root.transform);
+        int found = -1;
+        root.GetComponent<LifeCycleRecorder>()!.onAwake = r => found = r.GetComponentsInChildren<LifeCycleRecorder>().Count;
+        scene.AddRoot(root);
+        Assert.Equal(2, found);
+    }
+
+    [Fact]
     public void Instantiate_copies_the_tree_and_points_internal_references_at_the_copy()
     {
         using var host = new HeadlessHost();
