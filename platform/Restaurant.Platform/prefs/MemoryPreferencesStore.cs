@@ -22,6 +22,7 @@ public class MemoryPreferencesStore : IPreferencesStore
 
     public void DeleteAll()
     {
+        if (values.Count == 0) return;
         values.Clear();
         Changed();
     }
@@ -33,11 +34,13 @@ public class MemoryPreferencesStore : IPreferencesStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Setting what is already there is not a change, so a file-backed store does not write for it.
+        if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
         Changed();
     }
 
-    /// <summary>Called after every change; a file-backed store writes here.</summary>
+    /// <summary>Called after every real change; a file-backed store writes here.</summary>
     protected virtual void Changed()
     {
     }

@@ -1,0 +1,32 @@
+namespace Quillon.Restaurant.Definition;
+
+/// <summary>
+/// The physics layers (0–31) the game puts objects on. 0, 2 and 5 are the engine's usual ones; the game's own start
+/// at 8. <see cref="Player"/> takes 14, the first number after the game's layers, so it never meets one of them.
+/// </summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>Water, spelled so: the plates' sink looks for it.</summary>
+    public const int Watter = 4;
+
+    public const int UI = 5;
+    public const int Customer = 8;
+    public const int Floor = 9;
+
+    /// <summary>What traps catch.</summary>
+    public const int Rat = 10;
+
+    /// <summary>Food and money are what rats take.</summary>
+    public const int Food = 11;
+
+    public const int Money = 12;
+
+    /// <summary>Fire sensors.</summary>
+    public const int Fire = 13;
+
+    /// <summary>The player's body and hands.</summary>
+    public const int Player = 14;
+}

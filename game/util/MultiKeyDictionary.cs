@@ -1,0 +1,22 @@
+/// <summary>A map of maps. Looking up an outer key that is not there adds an empty inner map for it.</summary>
+public class MultiKeyDictionary<T1, T2, T3> : Dictionary<T1, Dictionary<T2, T3>>
+    where T1 : notnull
+    where T2 : notnull
+{
+    public new Dictionary<T2, T3> this[T1 key]
+    {
+        get
+        {
+            if (!TryGetValue(key, out var inner))
+            {
+                inner = new Dictionary<T2, T3>();
+                Add(key, inner);
+            }
+            return inner;
+        }
+        set => base[key] = value;
+    }
+
+    /// <summary>True when both keys are present; unlike the indexer this adds nothing.</summary>
+    public bool ContainsKey(T1 key1, T2 key2) => TryGetValue(key1, out var inner) && inner.ContainsKey(key2);
+}

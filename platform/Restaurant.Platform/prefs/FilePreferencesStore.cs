@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Restaurant.Platform.Prefs;
+
+/// <summary>
+/// The player's preferences in a JSON file in the user's configuration folder. Every change is written through a
+/// temporary file that is flushed to disk and then renamed over the real one, so a crash at any moment leaves the
+/// old file or the new one, never half of one. A file that cannot be read is set aside under a new name, reported
+/// in the developer log, and the game starts from defaults; failures to write are logged and never reach the player.
+/// </summary>
+public sealed class FilePreferencesStore : MemoryPreferencesStore
+{
+    public const string FileName = "preferences.json";
+
+    /// <summary>Overrides the folder for tests and portable installs.</summary>
+    public const string FolderVariable = "RESTAURANT_CONFIG_DIR";
+
+    private const int FormatVersion = 1;
+    private const string TempFileName = FileName + ".tmp";
+
+    private bool _writeFailing;
+    private bool _readOnly;
+
+    /// <summary>Opens the store in <paramref name="folder"/> and loads what is there; the folder is made on the first write.</summary>
+    public FilePreferencesStore(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        this.folder = Path.GetFullPath(folder);
+        filePath = Path.Combine(this.folder, FileName);
+        tempPath = Path.Combine(this.folder, TempFileName);
+        Load();
+    }
+
+    public string folder { get; }
+    public string filePath { get; }
+    internal string tempPath { get; }
+
+    /// <summary>
+    /// Runs after the temporary file is flushed and before it replaces the real one: a seam for tests that
+    /// simulate a crash in the middle of a write.
+    /// </summary>
+    internal Action<string>? beforeReplace { get; set; }
+
+    /// <summary>The store of this user: in <see cref="FolderVariable"/> when set, else the platform's configuration folder.</summary>
+    public static FilePreferencesStore ForUser(string appName) =>
+        new(UserFolder(appName, Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Windows)));
+
+    /// <summary>
+    /// Where the preferences of <paramref name="appName"/> live: the override folder as it stands, else
+    /// %APPDATA%\app on Windows, else $XDG_CONFIG_HOME/app (only when absolute, as XDG requires), else ~/.config/app.
+    /// </summary>
+    internal static string UserFolder(string appName, Func<string, string?> environment, bool windows)
+    {
+        if (string.IsNullOrWhiteSpace(appName) || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 ||
+            appName.Contains('/') || appName.Contains('\\') || appName == "." || appName == "..")
+        {
+            throw new ArgumentException($"'{appName}' cannot name a configuration folder.", nameof(appName));
+        }
+        var overridden = environment(FolderVariable);
+        if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
+        if (windows)
+        {
+            var appData = environment("APPDATA");
+            if (string.IsNullOrWhiteSpace(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.Combine(appData, appName);
+        }
+        var xdg = environment("XDG_CONFIG_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, appName);
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".config", appName);
+    }
+
+    /// <summary>Writes the file now, whether or not anything changed.</summary>
+    public override void Save() => Write();
+
+    protected override void Changed() => Write();
+
+    private void Load()
+    {
+        // A temporary file is only ever the unfinished half of a write that never got renamed.
+        TryDelete(tempPath);
+        if (Directory.Exists(filePath))
+        {
+            _readOnly = true;
+            DevLog.Warning($"Preferences '{filePath}' is a folder, not a file; starting from defaults and keeping changes in memory only.");
+            return;
+        }
+        if (!File.Exists(filePath)) return;
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("unreadable", $"it cannot be read ({e.Message})");
+            return;
+        }
+        try
+        {
+            foreach (var (key, value) in Parse(bytes)) values[key] = value;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            values.Clear();
+            SetAside("corrupt", e.Message);
+        }
+    }
+
+    private static List<(string key, PreferenceValue value)> Parse(byte[] bytes)
+    {
+        var result = new List<(string, PreferenceValue)>();
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("expected an object with a \"values\" object");
+        }
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object ||
+                !entry.Value.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String ||
+                !TryParseKind(kindElement.GetString(), out var kind) ||
+                !entry.Value.TryGetProperty("value", out var valueElement))
+            {
+                throw new FormatException($"entry \"{entry.Name}\" needs a \"kind\" (Int, Float or String) and a \"value\"");
+            }
+            string text = (kind, valueElement.ValueKind) switch
+            {
+                (PreferenceKind.String, JsonValueKind.String) => valueElement.GetString()!,
+                (PreferenceKind.Int or PreferenceKind.Float, JsonValueKind.Number) => valueElement.GetRawText(),
+                // Floats that JSON has no number for (NaN, infinities) are written as text.
+                (PreferenceKind.Float, JsonValueKind.String) => valueElement.GetString()!,
+                _ => throw new FormatException($"entry \"{entry.Name}\" has a {valueElement.ValueKind} value for kind {kind}"),
+            };
+            result.Add((entry.Name, new PreferenceValue(kind, text)));
+        }
+        return result;
+    }
+
+    private static bool TryParseKind(string? name, out PreferenceKind kind)
+    {
+        foreach (var k in Enum.GetValues<PreferenceKind>())
+        {
+            if (k.ToString() == name)
+            {
+                kind = k;
+                return true;
+            }
+        }
+        kind = default;
+        return false;
+    }
+
+    /// <summary>Moves a file that could not be loaded out of the way under a new name, so nothing of it is lost.</summary>
+    private void SetAside(string label, string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = Path.Combine(folder, $"preferences.{label}-{stamp}.json");
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = Path.Combine(folder, $"preferences.{label}-{stamp}-{n}.json");
+        }
+        try
+        {
+            File.Move(filePath, aside, false);
+            DevLog.Warning($"Preferences '{filePath}' is {label}: {reason}. Kept it as '{aside}' and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing now would replace a file we could not read; better to lose this session's changes than the old ones.
+            _readOnly = true;
+            DevLog.Warning($"Preferences '{filePath}' is {label}: {reason}. It could not be moved aside ({e.Message}); " +
+                           "starting from defaults and keeping changes in memory only.");
+        }
+    }
+
+    private void Write()
+    {
+        if (_readOnly) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var bytes = Serialize();
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+            beforeReplace?.Invoke(tempPath);
+            File.Move(tempPath, filePath, true);
+            if (_writeFailing) DevLog.Info($"Preferences '{filePath}' saved again.");
+            _writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tempPath);
+            // The values stay in memory and the next change tries again; one warning per run of failures is enough.
+            if (!_writeFailing) DevLog.Warning($"Preferences '{filePath}' could not be saved: {e.Message}");
+            _writeFailing = true;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", FormatVersion);
+            json.WriteStartObject("values");
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                var v = values[key];
+                json.WriteStartObject(key);
+                json.WriteString("kind", v.Kind.ToString());
+                json.WritePropertyName("value");
+                if (IsJsonNumber(v)) json.WriteRawValue(v.Text);
+                else json.WriteStringValue(v.Text);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.Write(Encoding.UTF8.GetBytes("\n"));
+        return buffer.ToArray();
+    }
+
+    // Ints are always JSON numbers; floats are unless NaN or infinite, which JSON cannot hold as numbers.
+    private static bool IsJsonNumber(PreferenceValue v) =>
+        v.Kind == PreferenceKind.Int ||
+        (v.Kind == PreferenceKind.Float && float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f));
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Warning($"Could not remove the unfinished preferences file '{path}': {e.Message}");
+        }
+    }
+}
