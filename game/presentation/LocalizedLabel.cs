@@ -53,8 +53,9 @@ public sealed class LocalizedLabel : Behaviour
     public void SetText(string text)
     {
         if (labelText == null) return;
-        if (m_TextID == 0 && labelText.text == text) return;
-        labelText.text = DisplayText.ForLabel(text, isUpperCase);
+        string shown = DisplayText.ForLabel(text, isUpperCase);
+        if (m_TextID == 0 && labelText.text == shown) return;
+        labelText.text = shown;
     }
 
     private void FindLabel()

@@ -52,8 +52,10 @@ public sealed class LocalizedText : Behaviour
         text = DisplayText.BreakLines(text);
         m_DisplayText = text;
         if (textUpdate == null) return;
-        if (m_TextID == 0 && textUpdate.text == text) return;
-        textUpdate.text = DisplayText.ForLabel(text, m_IsUpperCase);
+        // Compared with what would be shown, so the upper-case flag still applies to the label's own text.
+        string shown = DisplayText.ForLabel(text, m_IsUpperCase);
+        if (m_TextID == 0 && textUpdate.text == shown) return;
+        textUpdate.text = shown;
     }
 
     private void FindLabel()
