@@ -22,7 +22,7 @@ public sealed class DifficultyButton : Behaviour
     protected override void Start()
     {
         image = GetComponent<ISpriteTarget>();
-        label = GetComponentInChildren<ITextTarget>();
+        label = FirstLabelBelow();
         UpdateButtonUI();
     }
 
@@ -45,6 +45,15 @@ public sealed class DifficultyButton : Behaviour
         labelText = LocalizationManager.Instance.GetText(d.textKey);
         if (image != null) image.sprite = background;
         if (label != null) label.text = labelText;
+    }
+
+    private ITextTarget? FirstLabelBelow()
+    {
+        foreach (var target in GetComponentsInChildren<ITextTarget>())
+        {
+            if (target is Component c && c.sceneObject != sceneObject) return target;
+        }
+        return null;
     }
 
     private DifficultyManager? Manager()
