@@ -1,0 +1,69 @@
+using Restaurant.Platform;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// The menu button that shows the current difficulty (its name on the first label below, its picture on the
+/// button's image) and moves to the next difficulty when clicked (<see cref="NextDifficulty"/>).
+/// </summary>
+public sealed class DifficultyButton : Behaviour
+{
+    [RuntimeState]
+    public ITextTarget? label;
+
+    [RuntimeState]
+    public ISpriteTarget? image;
+
+    /// <summary>What the label shows: the current difficulty's name in the current language.</summary>
+    public string labelText { get; private set; } = "";
+
+    /// <summary>What the button's image shows.</summary>
+    public Sprite? background { get; private set; }
+
+    protected override void Start()
+    {
+        image = GetComponent<ISpriteTarget>();
+        label = FirstLabelBelow();
+        UpdateButtonUI();
+    }
+
+    /// <summary>Bound to the button's click.</summary>
+    public void NextDifficulty()
+    {
+        var manager = Manager();
+        if (manager == null) return;
+        manager.NextDifficulty();
+        UpdateButtonUI();
+    }
+
+    public void OnClick() => NextDifficulty();
+
+    public void UpdateButtonUI()
+    {
+        var d = Manager()?.currentDifficulty;
+        if (d == null) return;
+        background = d.menuButtonBackground;
+        labelText = LocalizationManager.Instance.GetText(d.textKey);
+        if (image != null) image.sprite = background;
+        if (label != null) label.text = labelText;
+    }
+
+    private ITextTarget? FirstLabelBelow()
+    {
+        foreach (var target in GetComponentsInChildren<ITextTarget>())
+        {
+            if (target is Component c && c.sceneObject != sceneObject) return target;
+        }
+        return null;
+    }
+
+    private DifficultyManager? Manager()
+    {
+        var manager = DifficultyManager.Instance;
+        if (manager == null || manager.destroyed)
+        {
+            DevLog.Warning($"The difficulty button '{name}' found no difficulty manager.");
+            return null;
+        }
+        return manager;
+    }
+}
