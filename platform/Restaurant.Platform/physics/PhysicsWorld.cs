@@ -98,6 +98,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         var body = _world.CreateRigidBody();
         body.Position = t.position;
         body.Orientation = t.rotation;
+        // Drag is ours (drag, angularDrag), so a body with none keeps its speed.
+        body.Damping = (0f, 0f);
         var pb = new PhysicsBody(body, rb, null) { poseVersion = t.version };
         body.BeginCollide += _onBeginCollide;
         rb.physicsBody = pb;
