@@ -613,7 +613,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Collision? collision = null;
         if (kind >= PhysicsEventKind.CollisionEnter)
         {
-            var rel = selfIsA ? -info.relativeVelocity : info.relativeVelocity;
+            // Stored as b's velocity minus a's; each side hears the other's minus its own.
+            var rel = selfIsA ? info.relativeVelocity : -info.relativeVelocity;
             var normal = selfIsA ? -info.normal : info.normal;
             var impulse = selfIsA ? -info.impulse : info.impulse;
             collision = new Collision(other, rel, info.point, normal, impulse);

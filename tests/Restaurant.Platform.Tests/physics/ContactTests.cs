@@ -17,10 +17,11 @@ public sealed class ContactTests : PhysicsFixture
         var hit = Assert.Single(Recorder(plate).collisions);
         Assert.Same(floor.GetComponent<BoxCollider>(), hit.collider);
         Assert.InRange(hit.relativeVelocity.Length(), 2.8f, 3.2f);
+        Assert.True(hit.relativeVelocity.Y > 2.8f, "the floor's velocity minus the plate's points up");
         Assert.True(hit.normal.Y > 0.9f, "the normal points from the floor to the plate");
         var floorHit = Assert.Single(Recorder(floor).collisions);
         Assert.Same(plate.GetComponent<BoxCollider>(), floorHit.collider);
-        Assert.InRange(floorHit.relativeVelocity.Length(), 2.8f, 3.2f);
+        Assert.True(floorHit.relativeVelocity.Y < -2.8f);
         Assert.Contains("Touch:Floor", Recorder(plate).events);
 
         plate.transform.position = new Vector3(0f, 2f, 0f);
@@ -126,5 +127,24 @@ public sealed class ContactTests : PhysicsFixture
         Assert.Equal(4f, rbB.velocity.X, 2);
         host.Step(50);
         Assert.Equal(2f, a.transform.position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints.None, true)]
+    [InlineData(RigidbodyConstraints.FreezeRotation, false)]
+    [InlineData(RigidbodyConstraints.FreezeRotationY, false)]
+    public void Frozen_rotation_keeps_a_body_from_turning(RigidbodyConstraints constraints, bool turns)
+    {
+        var crate = Box("Crate", Vector3.Zero, new Vector3(0.4f), Motion.Dynamic);
+        var rb = crate.GetComponent<Rigidbody>()!;
+        rb.constraints = constraints;
+        host.Step(1);
+        // A push at the front edge turns the crate about the vertical axis.
+        rb.AddForceAtPosition(new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, -0.2f), ForceMode.Impulse);
+        host.Step(20);
+        float angle = MathUtil.Angle(Quaternion.Identity, crate.transform.rotation);
+        if (turns) Assert.True(angle > 5f, $"turned {angle:0.0}°");
+        else Assert.True(angle < 0.5f, $"turned {angle:0.0}°");
+        Assert.True(crate.transform.position.X > 0.5f);
     }
 }
