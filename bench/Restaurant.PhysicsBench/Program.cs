@@ -77,17 +77,26 @@ for (int i = 0; i < Warmup; i++)
     physics.FixedStep(Dt);
 }
 
-var times = new double[Measured];
-long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-for (int i = 0; i < Measured; i++)
+Measure("resting (bodies asleep, as in play)");
+physics.world.AllowDeactivation = false;
+foreach (var rb in Component.FindObjectsByType<Rigidbody>()) rb.WakeUp();
+Measure("worst case (no body ever sleeps)");
+
+void Measure(string label)
 {
-    MoveWalkers();
-    long start = Stopwatch.GetTimestamp();
-    physics.FixedStep(Dt);
-    times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    var times = new double[Measured];
+    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < Measured; i++)
+    {
+        MoveWalkers();
+        long start = Stopwatch.GetTimestamp();
+        physics.FixedStep(Dt);
+        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    Array.Sort(times);
+    Console.WriteLine($"{label}: step median {times[Measured / 2]:0.000} ms, p90 {times[Measured * 9 / 10]:0.000} ms, max {times[^1]:0.000} ms, {allocated / (double)Measured:0} bytes allocated per step");
 }
-long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-Array.Sort(times);
 
 int resting = 0;
 foreach (var rb in Component.FindObjectsByType<Rigidbody>())
@@ -95,5 +104,3 @@ foreach (var rb in Component.FindObjectsByType<Rigidbody>())
     if (!rb.isKinematic && rb.transform.position.Y > 0.9f) resting++;
 }
 Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {resting} bodies still on the counters");
-Console.WriteLine($"step median {times[Measured / 2]:0.000} ms, p90 {times[Measured * 9 / 10]:0.000} ms, max {times[^1]:0.000} ms");
-Console.WriteLine($"allocated {allocated / (double)Measured:0} bytes per step");
