@@ -90,13 +90,16 @@ internal sealed partial class ContentFileReader
         {
             throw Error(node, parentPath, "expected an object (a mapping with name, components, children …)");
         }
+        var nameNode = Get(map, "name");
+        string? name = nameNode == null ? null : Scalar(nameNode, parentPath, "a name");
         foreach (var key in map.Children.Keys)
         {
             var k = KeyName(key, parentPath);
-            if (!ObjectKeys.Contains(k)) throw Error(key, parentPath, $"unknown key '{k}' on an object (known: {string.Join(", ", ObjectKeys)})");
+            if (!ObjectKeys.Contains(k))
+            {
+                throw Error(key, Join(parentPath, name ?? "?"), $"unknown key '{k}' on an object (known: {string.Join(", ", ObjectKeys)})");
+            }
         }
-        var nameNode = Get(map, "name");
-        string? name = nameNode == null ? null : Scalar(nameNode, parentPath, "a name");
         var templateNode = Get(map, "template");
         SceneObject obj;
         if (templateNode != null)

@@ -77,9 +77,10 @@ public sealed class BoundAction
                 return null;
             }
         }
+        var hint = target is SceneObject ? " (name the component with component:)" : "";
         return withArgument
-            ? $"{type.Name} has no public method {method}(x) that takes the argument '{FormatArgument(argument)}'"
-            : $"{type.Name} has no public method {method}() without parameters";
+            ? $"{type.Name} has no public method {method}(x) that takes the argument '{FormatArgument(argument)}'{hint}"
+            : $"{type.Name} has no public method {method}() without parameters{hint}";
     }
 
     private void Resolve(Type type, MethodInfo m, object?[] args)
