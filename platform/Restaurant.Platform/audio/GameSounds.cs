@@ -78,8 +78,8 @@ public static class GameSounds
         SoundSynth.Register(ExtinguisherSpray, () => Normalize(Make(1.0f, b => Noise(b, 0, 1.0f, 0.9f, 0.02f, 1.5f, 89)), 0.6f));
         SoundSynth.Register(RatSqueak, () => Normalize(Make(0.25f, b => { Tone(b, 0, 0.1f, 2600, 3400, 0.6f, Wave.Triangle, 2f); Tone(b, 0.12f, 0.12f, 3200, 2600, 0.5f, Wave.Triangle, 3f); }), 0.6f));
         SoundSynth.Register(MusicMenu, () => Song(128, new[] { 72, 76, 79, 76, 74, 77, 81, 77, 72, 76, 79, 84, 83, 79, 77, 74 }, new[] { 48, 53, 55, 48 }, Wave.Triangle));
-        SoundSynth.Register(MusicKitchen, () => Song(120, new[] { 69, 72, 76, 74, 72, 69, 67, 69, 71, 74, 77, 76, 74, 71, 72, 74 }, new[] { 45, 41, 43, 40 }, Wave.Square));
-        SoundSynth.Register(MusicBurger, () => Song(132, new[] { 67, 67, 70, 72, 74, 72, 70, 67, 65, 67, 70, 67, 74, 77, 74, 72 }, new[] { 43, 43, 46, 41 }, Wave.Square));
+        SoundSynth.Register(MusicKitchen, () => Song(136, new[] { 69, 72, 76, 74, 72, 69, 67, 69, 71, 74, 77, 76, 74, 71, 72, 74 }, new[] { 45, 41, 43, 40 }, Wave.Square));
+        SoundSynth.Register(MusicBurger, () => Song(144, new[] { 67, 67, 70, 72, 74, 72, 70, 67, 65, 67, 70, 67, 74, 77, 74, 72 }, new[] { 43, 43, 46, 41 }, Wave.Square));
     }
 
     private static float[] Make(float seconds, Action<float[]> fill)

@@ -39,7 +39,7 @@ public sealed class Slider : Selectable
     {
         float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
         v = Math.Clamp(float.IsNaN(v) ? lo : v, lo, hi);
-        if (wholeNumbers) v = MathF.Round(v);
+        if (wholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         if (v == _value) return;
         _value = v;
         UpdateVisuals();
