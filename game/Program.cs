@@ -1,3 +1,7 @@
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Window.Audio;
+using Restaurant.Platform.Window.Input;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
@@ -36,7 +40,9 @@ public static class Program
 
         if (!demo) Console.WriteLine("The authored scenes are not wired into the window yet; showing the demo room.");
         ISceneContentSource content = DemoRoom.Source();
-        using var host = new WindowHost(window, content);
+        AudioSystem.backendFactory = static () => new RaylibAudioBackend();
+        GameSounds.RegisterAll();
+        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() });
         return host.Run();
     }
 }

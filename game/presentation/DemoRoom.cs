@@ -63,6 +63,7 @@ public static class DemoRoom
 
         var sun = new SceneObject("Window Light");
         scene.AddRoot(sun);
+        WidgetShowcase.Build(scene);
         sun.transform.rotation = MathUtil.Euler(-50, -35, 0);
         var sunLight = sun.AddComponent<Light>();
         sunLight.type = LightType.Directional;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Restaurant.Platform.Render;
 
 namespace Restaurant.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Restaurant.Platform.UI;
 /// pointer. With a <see cref="fillRect"/> the fill is that widget (its right anchor follows the value); without
 /// one the slider draws a rounded track and fill in <see cref="fillColor"/> itself.
 /// </summary>
-public sealed class Slider : Selectable
+public sealed class Slider : Selectable, IUiDrawable
 {
     [Serialize] private float _value;
 
@@ -76,5 +77,21 @@ public sealed class Slider : Selectable
         var rt = GetComponent<RectTransform>();
         if (rt == null || rt.screenRect.width <= 0f) return;
         normalizedValue = Math.Clamp((position.X - rt.screenRect.x) / rt.screenRect.width, 0f, 1f);
+    }
+
+    void IUiDrawable.DrawWidget(IDraw2D draw, Rect rect, float alpha, float scale)
+    {
+        if (fillRect != null) return;
+        var tint = !isInteractable ? disabledTint : isPressed ? pressedTint : isHovered ? hoverTint : normalTint;
+        float h = MathF.Min(rect.height, 16f * scale);
+        var track = new Rect(rect.x, rect.center.Y - h / 2f, rect.width, h);
+        draw.FillRect(track, (trackColor * tint).WithAlpha(trackColor.a * alpha), h / 2f);
+        float n = Math.Clamp(normalizedValue, 0f, 1f);
+        if (n > 0f) draw.FillRect(new Rect(track.x, track.y, MathF.Max(h, track.width * n), h), (fillColor * tint).WithAlpha(fillColor.a * alpha), h / 2f);
+        if (!showHandle) return;
+        float k = MathF.Min(rect.height, 32f * scale);
+        var handle = new Rect(track.x + track.width * n - k / 2f, rect.center.Y - k / 2f, k, k);
+        draw.FillRect(handle, UiStyle.Panel.WithAlpha(alpha), k / 2f);
+        draw.DrawRectOutline(handle, UiStyle.PanelDark.WithAlpha(alpha), MathF.Max(1f, 2f * scale), k / 2f);
     }
 }
