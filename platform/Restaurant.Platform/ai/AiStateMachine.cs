@@ -1,5 +1,6 @@
 using System.Numerics;
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Navigation;
 
 namespace Restaurant.Platform.AI;
 
@@ -21,14 +22,17 @@ public sealed class AiStateMachine : Behaviour
     public List<AiTrigger> globalTriggers = new();
     public TargetFinder targetFinder = new();
 
-    /// <summary>Walks the character; a component implementing <see cref="INavigator"/> on this object when not set.</summary>
-    public INavigator? navigator { get; set; }
+    /// <summary>Walks the character; the agent on this object when not set.</summary>
+    public NavAgent? agent;
+
+    private const float ReplanInterval = 0.5f;
 
     private AiState? _active;
     private AiState? _previous;
     private float _enteredAt;
     private Vector3 _lastDestination;
     private bool _hasDestination;
+    private float _plannedAt;
 
     /// <summary>Raised with the animation picked when a state is entered; the character animator listens.</summary>
     public event Action<AiAnimation>? animationRequested;
@@ -48,7 +52,7 @@ public sealed class AiStateMachine : Behaviour
         {
             if (s != null) s.machine ??= this;
         }
-        navigator ??= GetComponent<INavigator>();
+        agent ??= GetComponent<NavAgent>();
     }
 
     protected internal override void Start()
@@ -136,8 +140,8 @@ public sealed class AiStateMachine : Behaviour
 
     /// <summary>
     /// Sends the character toward <paramref name="target"/> at <paramref name="speed"/>, turning at
-    /// <paramref name="turnSpeed"/> degrees per second. Speed 0 holds it where it is. Without a navigator the
-    /// character moves straight over the ground plane.
+    /// <paramref name="turnSpeed"/> degrees per second, on its <see cref="agent"/>. Speed 0 holds it where it is. Without an agent the
+    /// character moves straight over the ground plane; a switched-off agent keeps it still.
     /// </summary>
     public void Steer(Transform? target, float speed, float turnSpeed)
     {
@@ -153,21 +157,29 @@ public sealed class AiStateMachine : Behaviour
 
     public void Steer(Vector3 target, float speed, float turnSpeed)
     {
-        if (navigator != null)
+        if (agent != null)
         {
-            navigator.speed = MathF.Max(0f, speed);
-            navigator.angularSpeed = turnSpeed;
+            // A switched-off agent keeps the character where game code put it.
+            if (!agent.isActiveAndEnabled) return;
+            agent.speed = MathF.Max(0f, speed);
+            agent.angularSpeed = turnSpeed;
             if (speed <= 0f)
             {
-                navigator.isStopped = true;
+                agent.isStopped = true;
+                agent.velocity = Vector3.Zero;
                 return;
             }
-            navigator.isStopped = false;
-            // Asking for a path every frame would re-plan constantly; only a moved target needs a new one.
-            if (!_hasDestination || Vector3.DistanceSquared(_lastDestination, target) > 1e-4f)
+            agent.isStopped = false;
+            // Planning every frame would be wasted work: plan when the target moved, and retry a lost or failed
+            // path now and then.
+            bool moved = !_hasDestination || Vector3.DistanceSquared(_lastDestination, target) > 1e-4f;
+            bool retry = !agent.hasPath && GameTime.time - _plannedAt >= ReplanInterval;
+            if (moved || retry)
             {
-                _hasDestination = navigator.SetDestination(target);
+                agent.SetDestination(target);
+                _hasDestination = true;
                 _lastDestination = target;
+                _plannedAt = GameTime.time;
             }
             return;
         }
@@ -184,13 +196,13 @@ public sealed class AiStateMachine : Behaviour
         t.position = MathUtil.MoveTowards(position, flatTarget, speed * GameTime.deltaTime);
     }
 
-    /// <summary>Stops the navigator and forgets its path; the next <see cref="Steer(Vector3, float, float)"/> plans afresh.</summary>
+    /// <summary>Stops the agent and forgets its path; the next <see cref="Steer(Vector3, float, float)"/> plans afresh.</summary>
     public void StopMoving()
     {
         _hasDestination = false;
-        if (navigator == null) return;
-        navigator.ResetPath();
-        navigator.isStopped = true;
+        if (agent == null || !agent.isActiveAndEnabled) return;
+        agent.ResetPath();
+        agent.isStopped = true;
     }
 
     /// <summary>Asks for the active state's sound to be played on the character's audio source. Nothing without a sound.</summary>
