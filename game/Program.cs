@@ -1,4 +1,4 @@
-using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 
 namespace Quillon.Restaurant;
@@ -8,9 +8,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = new HeadlessHost(randomSeed: null);
+        using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: null);
+        host.StartGame();
         host.Step(3);
-        Console.WriteLine("The restaurant game started headless and stopped cleanly: there is no window yet.");
+        Console.WriteLine($"The restaurant game loaded '{host.engine.activeScene.name}' headless and stopped: there is no window yet.");
         return 0;
     }
 }
