@@ -2,21 +2,28 @@ using System.Numerics;
 
 namespace Restaurant.Platform.Physics;
 
-/// <summary>What a behaviour learns about a contact: the other collider and the relative velocity at the contact.</summary>
+/// <summary>
+/// What a behaviour learns about a contact: the other collider, the relative velocity at the contact (the other
+/// body's velocity minus this one's, taken before the solver separated them), a contact point, the normal pointing
+/// from the other collider towards this one, and the impulse the solver applied in the step.
+/// </summary>
 public sealed class Collision
 {
-    public Collision(Collider collider, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    public Collision(Collider collider, Vector3 relativeVelocity, Vector3 point, Vector3 normal, Vector3 impulse = default)
     {
         this.collider = collider;
         this.relativeVelocity = relativeVelocity;
         this.point = point;
         this.normal = normal;
+        this.impulse = impulse;
     }
 
     public Collider collider { get; }
     public SceneObject sceneObject => collider.sceneObject;
     public Transform transform => collider.transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
     public Vector3 relativeVelocity { get; }
     public Vector3 point { get; }
     public Vector3 normal { get; }
+    public Vector3 impulse { get; }
 }

@@ -1,0 +1,263 @@
+using System.Numerics;
+
+namespace Restaurant.Platform.Navigation;
+
+/// <summary>
+/// Walks its object over the walkable floor to a destination: the path is found at once, then followed with the
+/// agent's speed, acceleration and turn speed, keeping clear of other agents. A kinematic rigid body on the object
+/// follows the Transform. A disabled agent does not move.
+/// </summary>
+public class NavAgent : Behaviour
+{
+    // Agents closer than their radii plus this push each other apart.
+    private const float PersonalSpace = 0.15f;
+
+    public float speed = 3.5f;
+
+    /// <summary>Turn speed in degrees per second.</summary>
+    public float angularSpeed = 120f;
+
+    public float acceleration = 8f;
+    public float stoppingDistance;
+    public float radius = 0.3f;
+    public bool autoBraking = true;
+    public bool updatePosition = true;
+    public bool updateRotation = true;
+
+    private readonly NavMeshPath _path = new();
+    private NavigationSystem? _system;
+    private int _corner;
+    private bool _hasPath;
+    private Vector3 _destination;
+    private Vector3 _velocity;
+    private Vector3 _desiredVelocity;
+    private Vector3 _nextPosition;
+    private bool _nextPositionSet;
+
+    public Vector3 destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    public bool hasPath => _hasPath;
+
+    /// <summary>Paths are computed when asked, so none is ever pending.</summary>
+    public bool pathPending => false;
+
+    public bool isStopped { get; set; }
+    public NavMeshPath path => _path;
+    public NavMeshPathStatus pathStatus => _path.status;
+    public Vector3 velocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    public Vector3 desiredVelocity => _desiredVelocity;
+
+    /// <summary>Where the agent is in the simulation; the Transform's position while <see cref="updatePosition"/> is on.</summary>
+    public Vector3 nextPosition
+    {
+        get => updatePosition || !_nextPositionSet ? transform.position : _nextPosition;
+        set
+        {
+            _nextPosition = value;
+            _nextPositionSet = true;
+        }
+    }
+
+    /// <summary>Distance left along the path; 0 when there is none.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            if (!_hasPath) return 0f;
+            var corners = _path.cornerList;
+            var p = nextPosition;
+            float sum = Flat(corners[_corner] - p).Length();
+            for (int i = _corner + 1; i < corners.Count; i++) sum += Flat(corners[i] - corners[i - 1]).Length();
+            return sum;
+        }
+    }
+
+    public bool isOnNavMesh
+    {
+        get
+        {
+            if (!isActiveAndEnabled) return false;
+            return NavMesh.SamplePosition(nextPosition, out _, 0.3f, NavMesh.AllAreas);
+        }
+    }
+
+    /// <summary>Finds a path to <paramref name="target"/> and starts walking it; false when there is no path.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        _destination = target;
+        if (!isActiveAndEnabled) return false;
+        if (!NavMesh.CalculatePath(nextPosition, target, NavMesh.AllAreas, _path) || _path.cornerCount == 0)
+        {
+            _hasPath = false;
+            return false;
+        }
+        _corner = Math.Min(1, _path.cornerCount - 1);
+        _hasPath = true;
+        return true;
+    }
+
+    public bool SetPath(NavMeshPath newPath)
+    {
+        if (newPath.status == NavMeshPathStatus.PathInvalid || newPath.cornerCount == 0) return false;
+        _path.cornerList.Clear();
+        _path.cornerList.AddRange(newPath.cornerList);
+        _path.status = newPath.status;
+        _destination = _path.cornerList[^1];
+        _corner = Math.Min(1, _path.cornerCount - 1);
+        _hasPath = true;
+        return true;
+    }
+
+    public bool CalculatePath(Vector3 target, NavMeshPath result) =>
+        NavMesh.CalculatePath(nextPosition, target, NavMesh.AllAreas, result) && result.status != NavMeshPathStatus.PathInvalid;
+
+    public void ResetPath()
+    {
+        _hasPath = false;
+        _path.ClearCorners();
+        _desiredVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Puts the agent at the floor point nearest to <paramref name="position"/>, dropping its path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        _velocity = Vector3.Zero;
+        if (!NavMesh.SamplePosition(position, out var hit, 1f, NavMesh.AllAreas)) return false;
+        if (updatePosition) transform.position = hit.position;
+        _nextPosition = hit.position;
+        _nextPositionSet = true;
+        return true;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    protected internal override void OnEnable()
+    {
+        _system = NavigationSystem.Require();
+        _system.AddAgent(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.RemoveAgent(this);
+        _velocity = Vector3.Zero;
+        _desiredVelocity = Vector3.Zero;
+    }
+
+    internal void Tick(float dt, NavGrid grid, List<NavAgent> agents)
+    {
+        var position = nextPosition;
+        _desiredVelocity = Vector3.Zero;
+        if (_hasPath && !isStopped) _desiredVelocity = Steer(position);
+        var separation = Separation(position, agents);
+
+        var wanted = _desiredVelocity + separation;
+        float limit = MathF.Max(speed, 0.01f);
+        if (wanted.LengthSquared() > limit * limit) wanted = Vector3.Normalize(wanted) * limit;
+        _velocity = MathUtil.MoveTowards(_velocity, wanted, MathF.Max(0.01f, acceleration) * dt);
+        if (isStopped && separation == Vector3.Zero) _velocity = MathUtil.MoveTowards(_velocity, Vector3.Zero, MathF.Max(0.01f, acceleration) * dt);
+
+        var step = _velocity * dt;
+        var next = position + step;
+        if (!grid.IsWalkable(next) && grid.IsWalkable(position))
+        {
+            // Slide along the edge of the floor rather than leave it.
+            var alongX = position + new Vector3(step.X, 0f, 0f);
+            var alongZ = position + new Vector3(0f, 0f, step.Z);
+            if (grid.IsWalkable(alongX)) { next = alongX; _velocity.Z = 0f; }
+            else if (grid.IsWalkable(alongZ)) { next = alongZ; _velocity.X = 0f; }
+            else { next = position; _velocity = Vector3.Zero; }
+        }
+        float floor = grid.HeightAt(next);
+        if (!float.IsNaN(floor)) next.Y = floor;
+
+        if (updateRotation)
+        {
+            var flat = Flat(_velocity);
+            if (flat.LengthSquared() > 0.01f)
+            {
+                var target = MathUtil.LookRotation(flat, Vector3.UnitY);
+                transform.rotation = MathUtil.RotateTowards(transform.rotation, target, angularSpeed * dt);
+            }
+        }
+        if (updatePosition) transform.position = next;
+        _nextPosition = next;
+        _nextPositionSet = true;
+        if (_hasPath) CheckArrival(next);
+    }
+
+    private Vector3 Steer(Vector3 position)
+    {
+        var corners = _path.cornerList;
+        while (_corner < corners.Count - 1 && Flat(corners[_corner] - position).Length() < 0.1f) _corner++;
+        var toCorner = Flat(corners[_corner] - position);
+        float distance = toCorner.Length();
+        if (distance < 1e-4f) return Vector3.Zero;
+        float remaining = remainingDistance;
+        float wantedSpeed = speed;
+        if (autoBraking && _corner == corners.Count - 1)
+        {
+            float brake = MathF.Sqrt(2f * MathF.Max(0.01f, acceleration) * MathF.Max(0f, remaining - stoppingDistance));
+            wantedSpeed = MathF.Min(speed, MathF.Max(brake, 0.2f));
+        }
+        return toCorner / distance * wantedSpeed;
+    }
+
+    private Vector3 Separation(Vector3 position, List<NavAgent> agents)
+    {
+        var push = Vector3.Zero;
+        var heading = Flat(_desiredVelocity);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this || !other.isActiveAndEnabled) continue;
+            var away = Flat(position - other.nextPosition);
+            float reach = radius + other.radius + PersonalSpace;
+            float d = away.Length();
+            if (d >= reach * 2f) continue;
+            if (d < 1e-4f)
+            {
+                // Exactly on top of each other: split by a fixed rule so both do not pick the same side.
+                away = GetHashCode() < other.GetHashCode() ? Vector3.UnitX : -Vector3.UnitX;
+                d = 1e-4f;
+            }
+            var dir = away / d;
+            if (d < reach) push += dir * ((reach - d) / reach) * speed * 1.5f;
+            if (heading.LengthSquared() > 1e-4f)
+            {
+                // Someone ahead within two body widths: both keep to their right, so two agents meeting in a door pass.
+                var forward = Vector3.Normalize(heading);
+                float ahead = Vector3.Dot(-dir, forward);
+                if (ahead > 0.5f)
+                {
+                    var right = new Vector3(-forward.Z, 0f, forward.X);
+                    push += right * (1f - d / (reach * 2f)) * speed * 0.6f;
+                }
+            }
+        }
+        return push;
+    }
+
+    private void CheckArrival(Vector3 position)
+    {
+        var corners = _path.cornerList;
+        if (_corner < corners.Count - 1) return;
+        float left = Flat(corners[^1] - position).Length();
+        if (left <= MathF.Max(stoppingDistance, 0.05f))
+        {
+            // Arrived: the path is done.
+            _hasPath = false;
+            if (stoppingDistance <= 0.05f || autoBraking) _velocity = Vector3.Zero;
+        }
+    }
+}

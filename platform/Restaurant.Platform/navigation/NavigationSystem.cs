@@ -1,0 +1,106 @@
+using System.Numerics;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Platform.Navigation;
+
+/// <summary>
+/// Holds the baked floor of the running engine and moves every enabled <see cref="NavAgent"/> each frame: along its
+/// path, kept apart from the other agents, never off the walkable floor.
+/// </summary>
+public sealed class NavigationSystem : IEngineSystem
+{
+    private readonly List<NavAgent> _agents = new();
+    private readonly Engine _engine;
+    private NavGrid? _grid;
+    private bool _stale = true;
+
+    public NavigationSystem(Engine engine)
+    {
+        _engine = engine;
+        _engine.sceneLoaded += OnSceneLoaded;
+        _engine.sceneUnloaded += OnSceneUnloaded;
+    }
+
+    public int Order => 50;
+
+    public static NavigationSystem Require()
+    {
+        var engine = Engine.Require();
+        return engine.GetOrAddSystem(() => new NavigationSystem(engine));
+    }
+
+    /// <summary>How many cells of the baked floor an agent can stand on.</summary>
+    public int walkableCells => Grid.walkableCount;
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _stale = true;
+
+    private void OnSceneUnloaded(Scene scene) => _stale = true;
+
+    internal NavGrid Grid
+    {
+        get
+        {
+            if (_stale || _grid == null) Bake();
+            return _grid!;
+        }
+    }
+
+    public void Bake()
+    {
+        var colliders = Component.FindObjectsByType<Collider>();
+        _grid = NavGrid.Bake(colliders, NavMesh.walkableLayer, NavMesh.cellSize, NavMesh.agentRadius, NavMesh.agentHeight, NavMesh.stepHeight);
+        _stale = false;
+    }
+
+    internal void AddAgent(NavAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void RemoveAgent(NavAgent agent) => _agents.Remove(agent);
+
+    internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        path.cornerList.Clear();
+        path.status = NavMeshPathStatus.PathInvalid;
+        var grid = Grid;
+        int start = grid.Nearest(from, NavMesh.horizontalTolerance, NavMesh.verticalTolerance);
+        int goal = grid.Nearest(to, NavMesh.horizontalTolerance, NavMesh.verticalTolerance);
+        if (start < 0 || goal < 0) return false;
+        path.status = grid.FindPath(from, start, to, goal, path.cornerList);
+        return true;
+    }
+
+    internal bool SamplePosition(Vector3 p, out NavMeshHit hit, float maxDistance)
+    {
+        hit = default;
+        var grid = Grid;
+        int cell = grid.Nearest(p, maxDistance, maxDistance);
+        if (cell < 0) return false;
+        var point = grid.Snap(p, cell);
+        float d = Vector3.Distance(point, p);
+        if (d > maxDistance) return false;
+        hit = new NavMeshHit { position = point, distance = d, hit = true };
+        return true;
+    }
+
+    internal bool LineWalkable(Vector3 a, Vector3 b) => Grid.LineWalkable(a, b);
+
+    public void Update(float dt)
+    {
+        if (dt <= 0f || _agents.Count == 0) return;
+        var grid = Grid;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.isActiveAndEnabled) agent.Tick(dt, grid, _agents);
+        }
+    }
+
+    public void Shutdown()
+    {
+        _engine.sceneLoaded -= OnSceneLoaded;
+        _engine.sceneUnloaded -= OnSceneUnloaded;
+        _agents.Clear();
+    }
+}

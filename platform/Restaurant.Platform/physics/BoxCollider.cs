@@ -1,0 +1,22 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Restaurant.Platform.Physics;
+
+/// <summary>A box collider: <see cref="size"/> in the object's local units around <see cref="Collider.center"/>.</summary>
+public class BoxCollider : Collider
+{
+    public Vector3 size = Vector3.One;
+
+    internal override Vector4 ShapeParams => new(size, 0f);
+
+    internal override Vector3 LocalExtents(Vector3 absScale) => Abs(size) * absScale * 0.5f;
+
+    internal override RigidBodyShape CreateShape(Vector3 absScale, out JQuaternion localRotation)
+    {
+        localRotation = JQuaternion.Identity;
+        var s = Vector3.Max(Abs(size) * absScale, new Vector3(1e-3f));
+        return new BoxShape(s.X, s.Y, s.Z);
+    }
+}

@@ -1,0 +1,30 @@
+using Jitter2.Dynamics;
+
+namespace Restaurant.Platform.Physics;
+
+/// <summary>One Jitter body and the colliders that make its shape: a rigid body's compound, or one static collider.</summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody body, Rigidbody? rigidbody, Collider? staticCollider)
+    {
+        this.body = body;
+        this.rigidbody = rigidbody;
+        this.staticCollider = staticCollider;
+        body.Tag = this;
+    }
+
+    public readonly RigidBody body;
+
+    /// <summary>The component that owns the body; null for a static collider's body.</summary>
+    public readonly Rigidbody? rigidbody;
+
+    public readonly Collider? staticCollider;
+    public readonly List<Collider> colliders = new();
+
+    /// <summary>The transform version the body's pose was last taken from or written to.</summary>
+    public int poseVersion = -1;
+
+    public bool isStatic => rigidbody == null;
+    public bool detectCollisions => rigidbody == null || rigidbody.detectCollisions;
+    public Transform transform => rigidbody != null ? rigidbody.transform : staticCollider!.transform;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Restaurant.Platform.Physics;
+
+/// <summary>Where a ray met a collider.</summary>
+public struct RaycastHit
+{
+    public Collider collider;
+    public Vector3 point;
+    public Vector3 normal;
+    public float distance;
+
+    public readonly Rigidbody? rigidbody => collider?.attachedRigidbody;
+    public readonly Transform? transform => collider?.transform;
+}

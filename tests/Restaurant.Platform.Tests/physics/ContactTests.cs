@@ -1,0 +1,150 @@
+using System.Numerics;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Platform.Tests.PhysicsSuite;
+
+public sealed class ContactTests : PhysicsFixture
+{
+    [Fact]
+    public void An_impact_reports_the_speed_before_the_solver_stopped_the_body()
+    {
+        var floor = Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), Motion.Static);
+        var plate = Box("Plate", new Vector3(0f, 0.15f, 0f), new Vector3(0.2f), Motion.Dynamic);
+        var rb = plate.GetComponent<Rigidbody>()!;
+        rb.velocity = new Vector3(0f, -3f, 0f);
+        host.Step(10);
+
+        var hit = Assert.Single(Recorder(plate).collisions);
+        Assert.Same(floor.GetComponent<BoxCollider>(), hit.collider);
+        Assert.InRange(hit.relativeVelocity.Length(), 2.8f, 3.2f);
+        Assert.True(hit.relativeVelocity.Y > 2.8f, "the floor's velocity minus the plate's points up");
+        Assert.True(hit.normal.Y > 0.9f, "the normal points from the floor to the plate");
+        var floorHit = Assert.Single(Recorder(floor).collisions);
+        Assert.Same(plate.GetComponent<BoxCollider>(), floorHit.collider);
+        Assert.True(floorHit.relativeVelocity.Y < -2.8f);
+        Assert.Contains("Touch:Floor", Recorder(plate).events);
+
+        plate.transform.position = new Vector3(0f, 2f, 0f);
+        host.Step(1);
+        Assert.Equal("Leave:Floor", Recorder(plate).events[^1]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ignored_layers_pass_through_each_other(bool ignore)
+    {
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), Motion.Static, layer: 9);
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 0f), new Vector3(0.4f), Motion.Dynamic, layer: 8);
+        crate.GetComponent<Rigidbody>()!.useGravity = true;
+        Restaurant.Platform.Physics.Physics.IgnoreLayerCollision(8, 9, ignore);
+        Assert.Equal(ignore, Restaurant.Platform.Physics.Physics.GetIgnoreLayerCollision(9, 8));
+        host.Step(50);
+        if (ignore)
+        {
+            Assert.True(crate.transform.position.Y < -1f);
+            Assert.Empty(Recorder(crate).collisions);
+        }
+        else
+        {
+            Assert.InRange(crate.transform.position.Y, 0.17f, 0.21f);
+            Assert.Single(Recorder(crate).collisions);
+        }
+    }
+
+    [Fact]
+    public void A_box_dropped_on_a_counter_comes_to_rest_on_top()
+    {
+        Box("Counter", new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 1f), Motion.Static);
+        var box = Box("Box", new Vector3(0.3f, 1.6f, 0.1f), new Vector3(0.2f), Motion.Dynamic);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.useGravity = true;
+        host.Step(150);
+        Assert.InRange(box.transform.position.Y, 0.98f, 1.01f);
+        Assert.Equal(0.3f, box.transform.position.X, 2);
+        Assert.True(rb.velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void Food_rests_on_a_thin_shelf_without_sinking_through()
+    {
+        Box("Shelf", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.03f, 0.5f), Motion.Static);
+        var tomato = SceneObject.Create("Tomato");
+        tomato.transform.position = new Vector3(0f, 1.3f, 0f);
+        tomato.AddComponent<SphereCollider>().radius = 0.05f;
+        tomato.AddComponent<Rigidbody>().mass = 0.1f;
+        host.Step(300);
+        // Resting contact lets about a centimetre sink in.
+        Assert.InRange(tomato.transform.position.Y, 1.045f, 1.07f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_carried_by_a_moving_hand_follows_it_and_pushes_a_crate()
+    {
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 4f), Motion.Static);
+        var crate = Box("Crate", new Vector3(1.5f, 0.25f, 0f), new Vector3(0.5f), Motion.Dynamic);
+        crate.GetComponent<Rigidbody>()!.useGravity = true;
+        var hand = SceneObject.Create("Hand");
+        hand.transform.position = new Vector3(0f, 0.3f, 0f);
+        var pot = Box("Pot", new Vector3(0f, 0.3f, 0f), new Vector3(0.4f), Motion.Dynamic);
+        var potBody = pot.GetComponent<Rigidbody>()!;
+        host.Step(5);
+
+        // Picking up: kinematic first, then parented to the hand.
+        potBody.isKinematic = true;
+        pot.transform.SetParent(hand.transform, true);
+        for (int i = 0; i < 60; i++)
+        {
+            hand.transform.position += new Vector3(8f * 0.02f, 0f, 0f);
+            host.Step(1);
+            Assert.True((potBody.position - pot.transform.position).Length() < 0.01f, $"the pot lags its hand at step {i}");
+            Assert.True(crate.transform.position.X > pot.transform.position.X, $"the pot passed through the crate at step {i}");
+        }
+        Assert.True(crate.transform.position.X > 9f);
+        Assert.Contains("Hit:Pot", Recorder(crate).events);
+
+        // Putting down: off the hand, dynamic again, it falls to the floor.
+        pot.transform.SetParent(null, true);
+        potBody.isKinematic = false;
+        potBody.useGravity = true;
+        host.Step(60);
+        Assert.InRange(pot.transform.position.Y, 0.17f, 0.21f);
+    }
+
+    [Fact]
+    public void Forces_follow_their_modes()
+    {
+        var a = Box("A", new Vector3(0f, 5f, 0f), new Vector3(0.2f), Motion.Dynamic);
+        var b = Box("B", new Vector3(3f, 5f, 0f), new Vector3(0.2f), Motion.Dynamic);
+        var ra = a.GetComponent<Rigidbody>()!;
+        var rbB = b.GetComponent<Rigidbody>()!;
+        ra.mass = 2f;
+        rbB.mass = 2f;
+        host.Step(1);
+        ra.AddForce(new Vector3(4f, 0f, 0f), ForceMode.Impulse);
+        rbB.AddForce(new Vector3(4f, 0f, 0f), ForceMode.VelocityChange);
+        Assert.Equal(2f, ra.velocity.X, 2);
+        Assert.Equal(4f, rbB.velocity.X, 2);
+        host.Step(50);
+        Assert.Equal(2f, a.transform.position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints.None, true)]
+    [InlineData(RigidbodyConstraints.FreezeRotation, false)]
+    [InlineData(RigidbodyConstraints.FreezeRotationY, false)]
+    public void Frozen_rotation_keeps_a_body_from_turning(RigidbodyConstraints constraints, bool turns)
+    {
+        var crate = Box("Crate", Vector3.Zero, new Vector3(0.4f), Motion.Dynamic);
+        var rb = crate.GetComponent<Rigidbody>()!;
+        rb.constraints = constraints;
+        host.Step(1);
+        // A push at the front edge turns the crate about the vertical axis.
+        rb.AddForceAtPosition(new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, -0.2f), ForceMode.Impulse);
+        host.Step(20);
+        float angle = MathUtil.Angle(Quaternion.Identity, crate.transform.rotation);
+        if (turns) Assert.True(angle > 5f, $"turned {angle:0.0}°");
+        else Assert.True(angle < 0.5f, $"turned {angle:0.0}°");
+        Assert.True(crate.transform.position.X > 0.5f);
+    }
+}
