@@ -1,5 +1,6 @@
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
+using Restaurant.Platform.UI;
 
 namespace Restaurant.Platform.Hosting;
 
@@ -70,4 +71,40 @@ public sealed class HeadlessHost : GameHost
     public void HoldAxis(string name, float value) => input.HoldAxis(name, value);
     public void ReleaseAxis(string name) => input.ReleaseAxis(name);
     public void MovePointer(System.Numerics.Vector2 position) => input.MovePointer(position);
+
+    /// <summary>Clicks the button through the real pointer path: moves the pointer to its centre and clicks there.
+    /// Fails when the button is not on screen or something else is on top of it.</summary>
+    public void ClickUi(Button button) => ClickWidget(button.sceneObject, button);
+
+    /// <summary>Clicks the active widget (button, toggle, on-screen control) on the object named <paramref name="objectName"/>.</summary>
+    public void ClickUi(string objectName)
+    {
+        foreach (var rt in Component.FindObjectsByType<RectTransform>())
+        {
+            if (rt.name != objectName) continue;
+            var target = rt.GetComponent<IPointerTarget>();
+            if (target != null) ClickWidget(rt.sceneObject, target);
+            else ClickWidget(rt.sceneObject, null);
+            return;
+        }
+        throw new InvalidOperationException($"No active widget named '{objectName}' to click.");
+    }
+
+    private void ClickWidget(SceneObject obj, IPointerTarget? expected)
+    {
+        var ui = UiSystem.Require();
+        ui.Layout();
+        var rt = obj.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{obj.name}' is not a widget (no RectTransform).");
+        if (rt.layoutFrame != GameTime.frameCount) throw new InvalidOperationException($"'{obj.name}' is not on any active canvas.");
+        var centre = rt.screenRect.center;
+        var hit = ui.Raycast(centre);
+        if (hit.hitObject == null || (expected != null && hit.target != expected))
+        {
+            throw new InvalidOperationException($"'{obj.name}' cannot be clicked at {centre}: {(hit.hitObject == null ? "nothing takes the pointer there" : $"'{hit.hitObject.name}' is on top")}.");
+        }
+        input.MovePointer(centre);
+        Step(1);
+        input.ClickPointer();
+        Step(2);
+    }
 }

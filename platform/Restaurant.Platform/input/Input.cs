@@ -23,8 +23,22 @@ public static class Input
     public static Vector2 mousePosition => state.pointerPosition;
     public static Vector2 mouseDelta => state.pointerDelta;
     public static float scrollDelta => state.scrollDelta;
-    public static bool anyKeyDown { get; internal set; }
+    public static bool anyKeyDown => state.anyKeyDown;
+    internal static bool anyKeyDownThisFrame => state.anyKeyDown;
+
+    /// <summary>The named buttons and axes; the game may add names and keys.</summary>
+    public static InputBindings bindings => state.bindings;
+
+    /// <summary>
+    /// Whether the pointer is captured for looking around (hidden, held in the window). Play sets it; panels,
+    /// menus and the recipe book release it. The window device honours it; while it is set the UI ignores the pointer.
+    /// </summary>
+    public static bool cursorLocked { get; set; }
 
     [StaticReset]
-    public static void Reset() => state = new InputState();
+    public static void Reset()
+    {
+        state = new InputState();
+        cursorLocked = false;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly HashSet<string> _buttons = new();
     private readonly HashSet<string> _previousButtons = new();
     private readonly Dictionary<string, float> _axes = new();
+    private readonly HashSet<string> _touchButtons = new();
+    private readonly Dictionary<string, float> _touchAxes = new();
+    private Vector2 _touchLookPending;
     private readonly bool[] _pointer = new bool[3];
     private readonly bool[] _previousPointer = new bool[3];
 
@@ -20,6 +23,22 @@ public sealed class InputState
     public Vector2 pointerDelta { get; set; }
     public float scrollDelta { get; set; }
     public string typedText { get; set; } = "";
+
+    /// <summary>The virtual buttons and axes read through this state.</summary>
+    public InputBindings bindings { get; set; } = InputBindings.CreateDefault();
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in _held)
+            {
+                if (!_previous.Contains(k)) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Starts a frame: what was held becomes the previous frame, and the devices write the new one.</summary>
     public void BeginFrame()
@@ -36,6 +55,31 @@ public sealed class InputState
         pointerDelta = Vector2.Zero;
         scrollDelta = 0f;
         typedText = "";
+        // On-screen controls hold their buttons and axes across frames; they join each frame like a device.
+        _buttons.UnionWith(_touchButtons);
+        foreach (var (name, v) in _touchAxes) _axes[name] = v;
+        lookPixels = _touchLookPending;
+        _touchLookPending = Vector2.Zero;
+    }
+
+    /// <summary>Look motion in pixels from the touch pad (and a gamepad's right stick) this frame.</summary>
+    public Vector2 lookPixels { get; private set; }
+
+    /// <summary>Adds look motion for this frame (a device's look stick).</summary>
+    public void AddLookPixels(Vector2 pixels) => lookPixels += pixels;
+
+    internal void AddPendingLookPixels(Vector2 pixels) => _touchLookPending += pixels;
+
+    internal void SetTouchButton(string name, bool held)
+    {
+        if (held) _touchButtons.Add(name);
+        else _touchButtons.Remove(name);
+    }
+
+    internal void SetTouchAxis(string name, float value)
+    {
+        if (value == 0f) _touchAxes.Remove(name);
+        else _touchAxes[name] = value;
     }
 
     public void SetKey(Key key, bool held)
@@ -58,10 +102,48 @@ public sealed class InputState
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
-    public bool GetButton(string name) => _buttons.Contains(name);
-    public bool GetButtonDown(string name) => _buttons.Contains(name) && !_previousButtons.Contains(name);
-    public bool GetButtonUp(string name) => !_buttons.Contains(name) && _previousButtons.Contains(name);
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? Math.Clamp(v, -1f, 1f) : 0f;
+    public bool GetButton(string name) => ButtonHeld(name, _buttons, _held);
+    public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held) && !ButtonHeld(name, _previousButtons, _previous);
+    public bool GetButtonUp(string name) => !ButtonHeld(name, _buttons, _held) && ButtonHeld(name, _previousButtons, _previous);
+
+    /// <summary>A named axis: what devices added, plus its keys and the pointer as bound; stick and key axes are clamped to [−1, 1].</summary>
+    public float GetAxis(string name)
+    {
+        float v = _axes.TryGetValue(name, out var added) ? added : 0f;
+        var a = bindings.AxisOf(name);
+        if (a == null) return Math.Clamp(v, -1f, 1f);
+        foreach (var k in a.positive)
+        {
+            if (_held.Contains(k))
+            {
+                v += 1f;
+                break;
+            }
+        }
+        foreach (var k in a.negative)
+        {
+            if (_held.Contains(k))
+            {
+                v -= 1f;
+                break;
+            }
+        }
+        if (a.pointerAxis == 1) v += pointerDelta.X * a.pointerScale;
+        else if (a.pointerAxis == 2) v -= pointerDelta.Y * a.pointerScale;
+        return a.clamp ? Math.Clamp(v, -1f, 1f) : v;
+    }
+
+    private bool ButtonHeld(string name, HashSet<string> buttons, HashSet<Key> keys)
+    {
+        if (buttons.Contains(name)) return true;
+        var bound = bindings.KeysOf(name);
+        if (bound == null) return false;
+        foreach (var k in bound)
+        {
+            if (keys.Contains(k)) return true;
+        }
+        return false;
+    }
     public bool GetPointerButton(PointerButton b) => _pointer[(int)b];
     public bool GetPointerButtonDown(PointerButton b) => _pointer[(int)b] && !_previousPointer[(int)b];
     public bool GetPointerButtonUp(PointerButton b) => !_pointer[(int)b] && _previousPointer[(int)b];

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.Window.Render;
+
+namespace Restaurant.Platform.Window;
+
+/// <summary>
+/// Runs the game in a window: a resizable 1280×720 window titled "Restaurant" (F11 toggles fullscreen), the
+/// <see cref="GameHost"/> frame loop with real frame times at <see cref="GameTime.targetFrameRate"/> (60 when
+/// unset), until the window closes or the game quits. Says so and returns non-zero when there is no display.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    public const int NoDisplayExitCode = 3;
+    public const int DefaultFrameRate = 60;
+
+    private readonly RaylibBackend _backend;
+    private readonly WindowOptions _window;
+
+    public WindowHost(WindowOptions window, ISceneContentSource? content, IReadOnlyList<IInputDevice>? inputDevices = null,
+        IPreferencesStore? preferences = null, ILogSink? log = null, int? randomSeed = null)
+        : this(window, new RaylibBackend(), content, inputDevices, preferences, log, randomSeed)
+    {
+    }
+
+    private WindowHost(WindowOptions window, RaylibBackend backend, ISceneContentSource? content, IReadOnlyList<IInputDevice>? inputDevices,
+        IPreferencesStore? preferences, ILogSink? log, int? randomSeed)
+        : base(new HostOptions
+        {
+            content = content,
+            renderer = backend,
+            inputDevices = inputDevices ?? Array.Empty<IInputDevice>(),
+            preferences = preferences ?? new MemoryPreferencesStore(),
+            log = log ?? new ConsoleLogSink(),
+            randomSeed = randomSeed,
+        })
+    {
+        _backend = backend;
+        _window = window;
+    }
+
+    public RaylibBackend backend => _backend;
+
+    /// <summary>
+    /// Opens the window and runs frames until it closes (or, with a screenshot requested, until the frames are done).
+    /// <paramref name="start"/> runs once the window is open (default: load the first scene of the build list).
+    /// Returns the process exit code.
+    /// </summary>
+    public int Run(Action<WindowHost>? start = null)
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why != null)
+        {
+            Console.Error.WriteLine($"Restaurant cannot open its window. {why}");
+            return NoDisplayExitCode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_window.width, _window.height, _window.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Restaurant cannot open its window: the display refused an OpenGL 3.3 window.");
+            return NoDisplayExitCode;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _backend.Initialise(_window.fontPath ?? GameFont.DefaultPath, _window.textsFolder ?? Path.Combine(AppContext.BaseDirectory, "resources", "Texts"));
+            if (start != null) start(this);
+            else StartGame();
+            return Loop();
+        }
+        finally
+        {
+            _backend.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        bool capturing = _window.screenshotPath != null;
+        int appliedRate = int.MinValue;
+        int frame = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            int rate = capturing ? 0 : GameTime.targetFrameRate > 0 ? GameTime.targetFrameRate : DefaultFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate);
+                appliedRate = rate;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = capturing ? 1f / DefaultFrameRate : (float)(now - last);
+            last = now;
+            if (frame == 0 && !capturing) delta = 1f / DefaultFrameRate;
+            frame++;
+            bool lastFrame = _window.frames > 0 && frame >= _window.frames;
+            _backend.beforePresent = lastFrame && capturing ? SaveScreenshot : null;
+            RunFrame(delta);
+            if (lastFrame) break;
+        }
+        return 0;
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_window.width, _window.height);
+        }
+        Screen.fullScreen = Raylib.IsWindowFullscreen();
+        Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = _window.screenshotPath!;
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        DevLog.Info($"Screenshot saved: {path}");
+    }
+}

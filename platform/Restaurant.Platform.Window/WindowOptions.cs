@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Restaurant.Platform.Window;
+
+/// <summary>
+/// How the window runs. <c>--screenshot &lt;file.png&gt; --frames N</c> (or the environment variables
+/// RESTAURANT_SCREENSHOT and RESTAURANT_FRAMES) run N frames at a fixed 1/60 s step, save the last one as a PNG
+/// and quit: for the window test and for looking at the game from a script.
+/// </summary>
+public sealed class WindowOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    public string title { get; init; } = "Restaurant";
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot; 0 runs until the window closes.</summary>
+    public int frames { get; init; }
+
+    /// <summary>The font file; by default fonts/Inter-Regular.ttf next to the executable.</summary>
+    public string? fontPath { get; init; }
+
+    /// <summary>Where the text files are whose characters the font must contain.</summary>
+    public string? textsFolder { get; init; }
+
+    /// <summary>Reads the window's options from the command line and the environment; other arguments are left in <paramref name="rest"/>.</summary>
+    public static WindowOptions Parse(IReadOnlyList<string> args, out List<string> rest)
+    {
+        rest = new List<string>();
+        string? screenshot = Environment.GetEnvironmentVariable("RESTAURANT_SCREENSHOT");
+        string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    break;
+                case "--frames":
+                    framesText = Value(args, ref i);
+                    break;
+                default:
+                    rest.Add(args[i]);
+                    break;
+            }
+        }
+        if (string.IsNullOrEmpty(screenshot)) screenshot = null;
+        int frames = 0;
+        if (!string.IsNullOrEmpty(framesText))
+        {
+            if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > 1_000_000)
+            {
+                throw new ArgumentException($"--frames needs a whole number of frames from 1 to 1000000, not '{framesText}'.");
+            }
+        }
+        if (screenshot != null)
+        {
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
+            if (frames == 0) frames = DefaultScreenshotFrames;
+        }
+        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}

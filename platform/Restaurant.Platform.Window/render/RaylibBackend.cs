@@ -1,0 +1,290 @@
+using System.Numerics;
+using Raylib_cs;
+using Restaurant.Platform.Render;
+using static Restaurant.Platform.Window.Render.RaylibConvert;
+using Camera = Restaurant.Platform.Render.Camera;
+using Material = Restaurant.Platform.Render.Material;
+using Mesh = Restaurant.Platform.Render.Mesh;
+
+namespace Restaurant.Platform.Window.Render;
+
+/// <summary>
+/// Draws a frame in the window: the main camera's 3D view (opaque meshes batched by mesh and drawn instanced,
+/// particles, then see-through meshes back to front), 3D texts, every <see cref="IScreenDrawer"/> (world-space
+/// passes, then screen passes), then the immediate-mode GUI pass. Only used while the window is open.
+/// </summary>
+public sealed class RaylibBackend : IRenderBackend, IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly LightSetup _lights = new();
+    private readonly Dictionary<(Mesh mesh, Color emission), Batch> _batches = new();
+    private readonly List<Batch> _activeBatches = new();
+    private readonly List<(float distance, MeshRenderer renderer, Material material)> _transparent = new();
+    private readonly List<IScreenDrawer> _drawers = new();
+    private readonly Batch _particleCubes = new();
+    private readonly Batch _particleQuads = new();
+    private LitShader? _shader;
+    private SpriteTextures? _sprites;
+    private RaylibDraw2D? _draw;
+    private Font _font;
+
+    /// <summary>When false every mesh is drawn on its own (for measuring what batching gains).</summary>
+    public bool batching { get; set; } = true;
+
+    /// <summary>Called after everything is drawn and before the frame is shown (screenshots).</summary>
+    public Action? beforePresent { get; set; }
+
+    /// <summary>Loads the shader and the font. Needs the window to be open.</summary>
+    public void Initialise(string fontPath, string? textsFolder)
+    {
+        _shader = new LitShader();
+        _font = GameFont.Load(fontPath, textsFolder);
+        _sprites = new SpriteTextures(RenderThumbnail);
+        _sprites.SetFont(_font);
+        _draw = new RaylibDraw2D(_sprites);
+        _draw.SetFont(_font);
+    }
+
+    public void RenderFrame(Engine engine, Action runGui)
+    {
+        if (_shader == null || _draw == null) throw new InvalidOperationException("The window's renderer was used before the window opened.");
+        var world = RenderWorld.Of(engine);
+        var camera = Camera.main;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(camera?.backgroundColor ?? Color.Black));
+        if (camera != null) Draw3D(world, camera);
+
+        var previous = Draw2D.Current;
+        Draw2D.Current = _draw;
+        try
+        {
+            if (camera != null) DrawTexts(world, camera);
+            CollectDrawers(engine);
+            if (camera != null)
+            {
+                foreach (var d in _drawers) d.DrawWorldSpace(_draw, camera);
+            }
+            foreach (var d in _drawers) d.DrawScreen(_draw);
+            runGui();
+            _draw.EndFrame();
+        }
+        finally
+        {
+            Draw2D.Current = previous;
+        }
+        Rlgl.DrawRenderBatchActive();
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    private void CollectDrawers(Engine engine)
+    {
+        _drawers.Clear();
+        foreach (var s in engine.systems)
+        {
+            if (s is IScreenDrawer d) _drawers.Add(d);
+        }
+        _drawers.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    private static Camera3D ToCamera3D(Vector3 position, Vector3 forward, Vector3 up, float fov) =>
+        new(position, position + forward, up, fov, CameraProjection.Perspective);
+
+    private void Draw3D(RenderWorld world, Camera camera)
+    {
+        var t = camera.transform;
+        var eye = t.position;
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(ToCamera3D(eye, t.forward, t.up, camera.fieldOfView));
+        _lights.Gather(world.liveLights, eye);
+        _shader!.SetLights(_lights, eye);
+        DrawRenderers(world.liveRenderers, eye);
+        DrawParticles(world.liveParticleSystems, t.rotation);
+        DrawTransparent();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    {
+        foreach (var b in _activeBatches) b.count = 0;
+        _activeBatches.Clear();
+        _transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mat = r.sharedMaterial;
+            var model = r.transform.localToWorldMatrix;
+            if (mat.isTransparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye), r, mat));
+            }
+            else if (batching)
+            {
+                var key = (r.sharedMesh, mat.activeEmission);
+                if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch();
+                if (batch.count == 0) _activeBatches.Add(batch);
+                batch.mesh = key.Item1;
+                batch.emission = key.Item2;
+                batch.Add(InstanceMatrix(model, mat.color));
+            }
+            else
+            {
+                DrawSingle(r.sharedMesh, model, mat.color, mat.activeEmission);
+            }
+            if (r.overlayMaterial is { } overlay) _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye) - 0.001f, r, overlay));
+        }
+        foreach (var b in _activeBatches) DrawBatch(b);
+    }
+
+    private void DrawBatch(Batch b)
+    {
+        _shader!.SetEmissionInstanced(b.emission);
+        Raylib.DrawMeshInstanced(_meshes.Get(b.mesh!), _shader.instancedMaterial, b.matrices, b.count);
+    }
+
+    private void DrawSingle(Mesh mesh, Matrix4x4 model, Color color, Color emission)
+    {
+        _shader!.SetSurfaceSingle(color, emission);
+        Raylib.DrawMesh(_meshes.Get(mesh), _shader.singleMaterial, ToRl(model));
+    }
+
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    {
+        _particleCubes.count = 0;
+        _particleQuads.count = 0;
+        foreach (var ps in systems)
+        {
+            var target = ps.shape == ParticleShape.Cube ? _particleCubes : _particleQuads;
+            foreach (ref readonly var p in ps.particles)
+            {
+                float size = p.size * (1f - 0.5f * p.normalizedAge);
+                var rotation = ps.shape == ParticleShape.Cube
+                    ? Quaternion.CreateFromYawPitchRoll(p.age * 5f, p.age * 3f, 0f)
+                    : cameraRotation;
+                var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(p.position);
+                target.Add(InstanceMatrix(model, p.color));
+            }
+        }
+        if (_particleCubes.count == 0 && _particleQuads.count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _particleCubes.mesh = Mesh.Primitive(PrimitiveKind.Cube);
+        _particleCubes.emission = new Color(0.25f, 0.25f, 0.25f);
+        if (_particleCubes.count > 0) DrawBatch(_particleCubes);
+        _particleQuads.mesh = Mesh.Primitive(PrimitiveKind.Quad);
+        _particleQuads.emission = new Color(0.35f, 0.35f, 0.35f);
+        if (_particleQuads.count > 0) DrawBatch(_particleQuads);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r, mat) in _transparent)
+        {
+            DrawSingle(r.sharedMesh, r.transform.localToWorldMatrix, mat.color, mat.activeEmission);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTexts(RenderWorld world, Camera camera)
+    {
+        float tanHalf = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        foreach (var tm in world.liveTexts)
+        {
+            if (string.IsNullOrEmpty(tm.text)) continue;
+            var screen = camera.WorldToScreenPoint(tm.transform.position);
+            if (screen.Z <= camera.nearClipPlane || screen.Z > camera.farClipPlane) continue;
+            float pixels = tm.worldHeight * Screen.height / (2f * tanHalf * screen.Z);
+            if (pixels < 2f) continue;
+            var anchorRect = new Restaurant.Platform.Render.Rect(screen.X, screen.Y, 0, 0);
+            var size = _draw!.MeasureText(tm.text, pixels);
+            var rect = Offset(anchorRect, size, tm.anchor);
+            _draw.DrawText(tm.text, rect, pixels, tm.color, tm.anchor);
+        }
+    }
+
+    private static Restaurant.Platform.Render.Rect Offset(Restaurant.Platform.Render.Rect at, Vector2 size, TextAnchor anchor)
+    {
+        int column = (int)anchor % 3, row = (int)anchor / 3;
+        float x = at.x - size.X * column * 0.5f;
+        float y = at.y - size.Y * row * 0.5f;
+        return new Restaurant.Platform.Render.Rect(x, y, size.X, size.Y);
+    }
+
+    /// <summary>Renders a template from a three-quarter view into a square render texture, lit by a fixed studio light.</summary>
+    private RenderTexture2D? RenderThumbnail(SceneObject template, int size)
+    {
+        var renderers = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        if (renderers.Count == 0) return null;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var rootInverse = template.transform.worldToLocalMatrix;
+        var items = new List<(Mesh mesh, Matrix4x4 model, Material mat)>();
+        foreach (var r in renderers)
+        {
+            if (!r.enabled) continue;
+            var model = r.transform.localToWorldMatrix * rootInverse;
+            var mesh = r.sharedMesh;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.boundsMin.X : mesh.boundsMax.X, (i & 2) == 0 ? mesh.boundsMin.Y : mesh.boundsMax.Y, (i & 4) == 0 ? mesh.boundsMin.Z : mesh.boundsMax.Z);
+                var w = Vector3.Transform(corner, model);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            items.Add((mesh, model, r.sharedMaterial));
+        }
+        if (items.Count == 0) return null;
+        var center = (min + max) * 0.5f;
+        float radius = MathF.Max(0.01f, (max - min).Length() * 0.5f);
+        const float fov = 30f;
+        float distance = radius / MathF.Sin(fov * MathF.PI / 360f) * 1.05f;
+        var dir = Vector3.Normalize(new Vector3(0.55f, 0.6f, 1f));
+        var eye = center + dir * distance;
+
+        var target = Raylib.LoadRenderTexture(size, size);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetClipPlanes(0.01f, distance + radius * 4f);
+        Raylib.BeginMode3D(ToCamera3D(eye, center - eye, Vector3.UnitY, fov));
+        var studio = new LightSetup
+        {
+            ambientSky = new Vector3(0.55f, 0.57f, 0.62f),
+            ambientGround = new Vector3(0.35f, 0.32f, 0.30f),
+            directionalDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)),
+            directionalColor = new Vector3(0.85f, 0.8f, 0.72f),
+        };
+        _shader!.SetLights(studio, eye);
+        foreach (var (mesh, model, mat) in items) DrawSingle(mesh, model, mat.color.WithAlpha(1f), mat.activeEmission);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return target;
+    }
+
+    public void Dispose()
+    {
+        _sprites?.Dispose();
+        _meshes.Dispose();
+        _shader?.Dispose();
+        if (_font.GlyphCount > 0) Raylib.UnloadFont(_font);
+    }
+
+    private sealed class Batch
+    {
+        public Mesh? mesh;
+        public Color emission;
+        public Matrix4x4[] matrices = new Matrix4x4[64];
+        public int count;
+
+        public void Add(Matrix4x4 m)
+        {
+            if (count == matrices.Length) Array.Resize(ref matrices, count * 2);
+            matrices[count++] = m;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Restaurant.Platform.Audio;
+
+/// <summary>Plays voices: one clip each, with a volume and pitch that can change while it plays.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a voice and returns its id.</summary>
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
+
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once per frame with the real time that passed.</summary>
+    void Update(float realDelta);
+
+    void Shutdown();
+}

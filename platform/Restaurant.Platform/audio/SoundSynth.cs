@@ -1,0 +1,48 @@
+namespace Restaurant.Platform.Audio;
+
+/// <summary>The registry of sound generators by clip name. The game registers its sounds once at start-up.</summary>
+public static class SoundSynth
+{
+    private static readonly Dictionary<string, (Func<float[]> make, int version)> Generators = new();
+    private static int _nextVersion;
+
+    public static void Register(string name, Func<float[]> samples)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        lock (Generators) Generators[name] = (samples, ++_nextVersion);
+    }
+
+    public static bool IsRegistered(string name)
+    {
+        lock (Generators) return Generators.ContainsKey(name);
+    }
+
+    public static IReadOnlyCollection<string> names
+    {
+        get
+        {
+            lock (Generators) return Generators.Keys.ToArray();
+        }
+    }
+
+    internal static int VersionOf(string name)
+    {
+        lock (Generators) return Generators.TryGetValue(name, out var g) ? g.version : 0;
+    }
+
+    internal static float[] Generate(string name)
+    {
+        Func<float[]> make;
+        lock (Generators)
+        {
+            if (!Generators.TryGetValue(name, out var g))
+            {
+                throw new InvalidOperationException($"No sound is registered under the name '{name}' (SoundSynth.Register it, or check the clip name).");
+            }
+            make = g.make;
+        }
+        var samples = make() ?? throw new InvalidOperationException($"The generator of sound '{name}' gave no samples.");
+        return samples;
+    }
+}

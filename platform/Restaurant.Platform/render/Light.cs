@@ -1,0 +1,15 @@
+namespace Restaurant.Platform.Render;
+
+/// <summary>A light. The shader takes the brightest directional light and up to eight point lights nearest the camera.</summary>
+public class Light : Behaviour
+{
+    public LightType type = LightType.Point;
+    public Color color = Color.White;
+    public float intensity = 1f;
+
+    /// <summary>Distance in metres at which a point light has faded out.</summary>
+    public float range = 5f;
+
+    protected internal override void OnEnable() => RenderWorld.Add(w => w.lights, this);
+    protected internal override void OnDisable() => RenderWorld.Remove(w => w.lights, this);
+}

@@ -1,0 +1,14 @@
+namespace Restaurant.Platform.Tween;
+
+internal enum TweenKind
+{
+    Value,
+    ColorValue,
+    Alpha,
+    GraphicColor,
+    Scale,
+    Position,
+    LocalPosition,
+    LocalEulerAxis,
+    LocalEuler,
+}

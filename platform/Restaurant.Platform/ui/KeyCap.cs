@@ -1,0 +1,29 @@
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Render;
+
+namespace Restaurant.Platform.UI;
+
+/// <summary>Draws a key's name in a small dark cap at the top-right corner of a widget, so every button shows its key.</summary>
+public static class KeyCap
+{
+    private static readonly Dictionary<Key, string> Texts = new();
+
+    public static string TextOf(Key key)
+    {
+        if (!Texts.TryGetValue(key, out var t)) Texts[key] = t = KeyNames.Display(key);
+        return t;
+    }
+
+    public static void Draw(IDraw2D draw, Key key, Rect widget, float alpha, float scale)
+    {
+        if (key == Key.None) return;
+        var text = TextOf(key);
+        float size = 16f * scale;
+        var m = draw.MeasureText(text, size);
+        float w = MathF.Max(m.X + 10f * scale, 24f * scale), h = size + 8f * scale;
+        var cap = new Rect(widget.xMax - w * 0.75f, widget.y - h * 0.25f, w, h);
+        draw.FillRect(cap, UiStyle.KeyCap.WithAlpha(0.9f * alpha), 6f * scale);
+        draw.DrawRectOutline(cap, UiStyle.TextOnDark.WithAlpha(alpha), MathF.Max(1f, scale), 6f * scale);
+        draw.DrawText(text, cap, size, UiStyle.TextOnDark.WithAlpha(alpha), TextAnchor.MiddleCenter);
+    }
+}

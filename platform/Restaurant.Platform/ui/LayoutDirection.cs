@@ -1,0 +1,7 @@
+namespace Restaurant.Platform.UI;
+
+public enum LayoutDirection
+{
+    Vertical,
+    Horizontal,
+}

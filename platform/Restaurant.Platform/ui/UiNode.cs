@@ -1,0 +1,17 @@
+using Restaurant.Platform.Render;
+
+namespace Restaurant.Platform.UI;
+
+/// <summary>One widget as laid out this frame, in drawing order.</summary>
+internal struct UiNode
+{
+    public SceneObject obj;
+    public Graphic? graphic;
+    public IUiDrawable? drawable;
+    public Selectable? selectable;
+    public Rect rect;
+    public float alpha;
+    public float scale;
+    public bool blocks;
+    public bool world;
+}

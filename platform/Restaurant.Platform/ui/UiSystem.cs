@@ -1,0 +1,306 @@
+using System.Numerics;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Render;
+
+namespace Restaurant.Platform.UI;
+
+/// <summary>
+/// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
+/// presses buttons by their shortcut keys, and draws the canvases: world-space ones where their objects are,
+/// then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
+/// </summary>
+public sealed class UiSystem : IEngineSystem, IScreenDrawer
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<UiNode> _nodes = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private IPointerTarget? _hovered;
+    private SceneObject? _hoveredObject;
+    private IPointerTarget? _pressed;
+    private SceneObject? _pressedObject;
+    private int _layoutFrame = -1;
+
+    public int Order => 50;
+    int IScreenDrawer.Order => 100;
+
+    public static UiSystem Require() => Engine.Require().GetOrAddSystem(static () => new UiSystem());
+
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>The widget the pointer is over, after the last input pass.</summary>
+    public IPointerTarget? hovered => _hovered;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    // ---- layout ----
+
+    /// <summary>Lays out every active canvas now (screen rects of all widgets).</summary>
+    public void Layout()
+    {
+        _nodes.Clear();
+        var camera = Camera.main;
+        SortCanvases(camera);
+        foreach (var c in _sorted) LayoutCanvas(c, camera);
+        _layoutFrame = GameTime.frameCount;
+    }
+
+    private void EnsureLayout()
+    {
+        if (_layoutFrame != GameTime.frameCount) Layout();
+    }
+
+    private void SortCanvases(Camera? camera)
+    {
+        _sorted.Clear();
+        foreach (var c in _canvases)
+        {
+            if (c.isActiveAndEnabled && c.isRoot && (c.renderMode == CanvasRenderMode.ScreenSpace || camera != null)) _sorted.Add(c);
+        }
+        // Insertion sort: world canvases first, far to near, then screen canvases by sort order; stable, no garbage.
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var item = _sorted[i];
+            float key = SortKey(item, camera);
+            int j = i - 1;
+            while (j >= 0 && SortKey(_sorted[j], camera) > key)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = item;
+        }
+    }
+
+    private static float SortKey(Canvas c, Camera? camera)
+    {
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e9f + c.sortOrder;
+        float depth = camera == null ? 0f : Vector3.Distance(camera.transform.position, c.transform.position);
+        return c.sortOrder * 1e5f - depth;
+    }
+
+    private void LayoutCanvas(Canvas canvas, Camera? camera)
+    {
+        if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
+        {
+            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, 1f, true, true, false, true);
+            return;
+        }
+        var p = camera!.WorldToScreenPoint(canvas.transform.position);
+        if (p.Z <= camera.nearClipPlane) return;
+        float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
+        var rt = canvas.GetComponent<RectTransform>();
+        var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
+        var pivot = rt?.pivot ?? new Vector2(0.5f);
+        var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
+        Walk(canvas.sceneObject, rect, scale, 1f, true, true, true, true);
+    }
+
+    private void Walk(SceneObject obj, Rect rect, float scale, float alpha, bool interactable, bool blocks, bool world, bool isRoot)
+    {
+        var rt = obj.GetComponent<RectTransform>();
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            alpha *= group.alpha;
+            interactable &= group.interactable;
+            blocks &= group.blocksRaycasts;
+        }
+        var selectable = obj.GetComponent<Selectable>();
+        if (selectable != null)
+        {
+            selectable.groupAllows = interactable;
+            // A pressed button dips a little, with everything on it.
+            if (selectable.isPressed && selectable.isInteractable) rect = new Rect(rect.x, rect.y + 3f * scale, rect.width, rect.height);
+            selectable.ApplyTint();
+        }
+        if (rt != null)
+        {
+            rt.screenRect = rect;
+            rt.screenScale = scale;
+            rt.layoutFrame = GameTime.frameCount;
+        }
+        _nodes.Add(new UiNode
+        {
+            obj = obj,
+            graphic = obj.GetComponent<Graphic>(),
+            drawable = obj.GetComponent<IUiDrawable>(),
+            selectable = selectable,
+            rect = rect,
+            alpha = alpha,
+            scale = scale,
+            blocks = blocks,
+            world = world,
+        });
+
+        var layout = obj.GetComponent<LayoutGroup>();
+        float cursor = 0f;
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].sceneObject;
+            if (!child.activeSelf) continue;
+            var childRt = child.GetComponent<RectTransform>();
+            Rect childRect;
+            float childScale = scale;
+            if (layout != null)
+            {
+                childRect = layout.Next(ref cursor, rect, scale, childRt);
+                childScale = scale * child.transform.localScale.Y;
+            }
+            else if (childRt != null)
+            {
+                childRect = childRt.Compute(rect, scale, out float own);
+                childScale = scale * own;
+            }
+            else
+            {
+                childRect = rect;
+            }
+            Walk(child, childRect, childScale, alpha, interactable, blocks, world, false);
+        }
+        _ = isRoot;
+    }
+
+    // ---- hit testing ----
+
+    /// <summary>The top-most graphic under <paramref name="point"/> (screen pixels) that takes the pointer, and its widget.</summary>
+    public UiHit Raycast(Vector2 point)
+    {
+        EnsureLayout();
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (!n.blocks || !n.rect.Contains(point)) continue;
+            bool takes = (n.graphic != null && n.graphic.raycastTarget && n.graphic.isActiveAndEnabled) || n.obj.GetComponent<IPointerTarget>() != null;
+            if (!takes) continue;
+            return new UiHit(n.obj, TargetOf(n.obj));
+        }
+        return default;
+    }
+
+    /// <summary>True when the pointer is over a widget (game code ignores world clicks then).</summary>
+    public bool IsPointerOverUi(Vector2 point) => !Raycast(point).isEmpty;
+
+    private static IPointerTarget? TargetOf(SceneObject obj)
+    {
+        for (var t = obj.transform; t != null; t = t.parent)
+        {
+            var target = t.sceneObject.GetComponent<IPointerTarget>();
+            if (target != null) return target;
+            if (t.sceneObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    // ---- input ----
+
+    public void Update(float dt)
+    {
+        Layout();
+        PressShortcuts();
+        var pos = Input.Input.mousePosition;
+        var hit = Input.Input.cursorLocked ? default : Raycast(pos);
+        var target = hit.target != null && hit.target.acceptsPointer ? hit.target : null;
+        var targetObject = target == null ? hit.hitObject : (target as Component)?.sceneObject;
+        if (target != _hovered)
+        {
+            if (_hovered != null)
+            {
+                _hovered.PointerExit();
+                CallBehaviours(_hoveredObject, static b => b.OnPointerExit());
+            }
+            _hovered = target;
+            _hoveredObject = targetObject;
+            if (target != null)
+            {
+                target.PointerEnter();
+                CallBehaviours(targetObject, static b => b.OnPointerEnter());
+            }
+        }
+        if (Input.Input.GetMouseButtonDown(0) && target != null)
+        {
+            _pressed = target;
+            _pressedObject = targetObject;
+            target.PointerDown(pos);
+            CallBehaviours(targetObject, static b => b.OnPointerDown());
+        }
+        else if (_pressed != null && Input.Input.GetMouseButton(0))
+        {
+            _pressed.PointerDrag(pos);
+        }
+        if (_pressed != null && !Input.Input.GetMouseButton(0))
+        {
+            var pressed = _pressed;
+            var pressedObject = _pressedObject;
+            _pressed = null;
+            _pressedObject = null;
+            pressed.PointerUp(pos);
+            CallBehaviours(pressedObject, static b => b.OnPointerUp());
+            if (pressed == target && pressed.acceptsPointer) pressed.PointerClick();
+        }
+    }
+
+    private void PressShortcuts()
+    {
+        if (!Input.Input.anyKeyDownThisFrame) return;
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].selectable is Button b && b.shortcut != Key.None && b.isInteractable && Input.Input.GetKeyDown(b.shortcut))
+            {
+                b.Press();
+            }
+        }
+    }
+
+    private void CallBehaviours(SceneObject? obj, Action<Behaviour> call)
+    {
+        if (obj == null || obj.destroyed) return;
+        _behaviours.Clear();
+        obj.GetComponents(_behaviours);
+        foreach (var b in _behaviours)
+        {
+            if (b.isActiveAndEnabled && b is not Selectable) call(b);
+        }
+    }
+
+    // ---- drawing ----
+
+    public void DrawWorldSpace(IDraw2D draw, Camera camera)
+    {
+        Layout();
+        DrawNodes(draw, true);
+    }
+
+    public void DrawScreen(IDraw2D draw)
+    {
+        EnsureLayout();
+        DrawNodes(draw, false);
+    }
+
+    private void DrawNodes(IDraw2D draw, bool world)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            if (n.world != world || n.alpha <= 0f || n.obj.destroyed || !n.obj.activeInHierarchy) continue;
+            if (n.graphic != null && n.graphic.isActiveAndEnabled) n.graphic.Draw(draw, n.rect, n.alpha, n.scale);
+            if (n.drawable is Behaviour { isActiveAndEnabled: true }) n.drawable.DrawWidget(draw, n.rect, n.alpha, n.scale);
+        }
+    }
+
+    public void Shutdown()
+    {
+        _canvases.Clear();
+        _sorted.Clear();
+        _nodes.Clear();
+        _hovered = _pressed = null;
+        _hoveredObject = _pressedObject = null;
+    }
+}

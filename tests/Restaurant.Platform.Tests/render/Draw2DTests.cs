@@ -1,0 +1,73 @@
+using System.Numerics;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+namespace Restaurant.Platform.Tests.Render;
+
+public class Draw2DTests
+{
+    [Fact]
+    public void Headless_text_measures_wraps_and_breaks_at_newlines()
+    {
+        using var host = new HeadlessHost();
+        var draw = Draw2D.Current;
+        var one = draw.MeasureText("abcd", 20f);
+        Assert.Equal(4 * 20f * MeasuringDraw2D.AverageGlyphWidth, one.X, 3);
+        Assert.Equal(20f, one.Y, 3);
+        var two = draw.MeasureText("ab\nabcdef", 20f);
+        Assert.Equal(6 * 20f * MeasuringDraw2D.AverageGlyphWidth, two.X, 3);
+        Assert.True(two.Y > one.Y * 2f);
+        var wrapped = draw.MeasureText("one two three four", 10f, 50f);
+        Assert.True(wrapped.X <= 50f);
+        Assert.True(wrapped.Y > 10f);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 40f, 40f)]
+    [InlineData(TextAnchor.LowerRight, 80f, 80f)]
+    public void Lines_are_placed_by_their_anchor(TextAnchor anchor, float x, float y)
+    {
+        var origin = TextLayout.LineOrigin(new Rect(0, 0, 100, 100), anchor, 20f, 20f, 0, 20f);
+        Assert.Equal(new Vector2(x, y), origin);
+    }
+
+    [Fact]
+    public void Unbalanced_scissors_are_reported()
+    {
+        using var host = new HeadlessHost();
+        Draw2D.Current.BeginScissor(new Rect(0, 0, 10, 10));
+        Draw2D.Current.EndScissor();
+        Assert.Throws<InvalidOperationException>(() => Draw2D.Current.EndScissor());
+    }
+
+    [Fact]
+    public void Built_in_icons_and_flags_are_registered_and_game_art_is_cleared_between_hosts()
+    {
+        using (var host = new HeadlessHost())
+        {
+            foreach (var code in BuiltInIcons.FlagLanguages) Assert.True(SpriteArt.IsRegistered(BuiltInIcons.Flag(code)));
+            Assert.True(SpriteArt.IsRegistered(BuiltInIcons.StarGold));
+            var sprite = SpriteArt.Register("dish/soup", p => p.FillCircle(new Vector2(32, 32), 20, Color.Red));
+            Assert.Same(Sprite.Named("dish/soup"), sprite);
+        }
+        using (var host = new HeadlessHost())
+        {
+            Assert.False(SpriteArt.IsRegistered("dish/soup"));
+            Assert.True(SpriteArt.IsRegistered(BuiltInIcons.Lock));
+        }
+    }
+
+    [Fact]
+    public void Thumbnails_are_named_after_their_template_and_kept_apart_when_names_clash()
+    {
+        using var host = new HeadlessHost();
+        var a = new SceneObject("Onion");
+        var b = new SceneObject("Onion");
+        Assert.Equal("thumb:Onion", Thumbnails.Of(a).name);
+        Assert.Same(Thumbnails.Of(a), Thumbnails.Of(a));
+        Assert.Equal("thumb:Onion#2", Thumbnails.Of(b).name);
+        Assert.True(Thumbnails.TryGetTemplate("thumb:Onion#2", out var found) && found == b);
+    }
+}

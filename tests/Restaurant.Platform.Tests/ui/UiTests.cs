@@ -1,0 +1,188 @@
+using System.Numerics;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+namespace Restaurant.Platform.Tests.Ui;
+
+public sealed class UiTests
+{
+    private static (HeadlessHost host, Canvas canvas) Setup()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("Canvas");
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent<Canvas>();
+        host.engine.CreateScene("Test").AddRoot(root);
+        host.Step(1);
+        return (host, canvas);
+    }
+
+    private static SceneObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = SceneObject.Create(name, parent);
+        obj.AddComponent<RectTransform>().Place(anchor, position, size);
+        return obj;
+    }
+
+    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, List<string> clicks)
+    {
+        var obj = Widget(name, parent, new Vector2(0.5f), position, size);
+        obj.AddComponent<Image>();
+        var b = obj.AddComponent<Button>();
+        b.onClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void Screen_canvas_scales_with_the_height_and_anchors_follow_the_screen(int w, int h, float scale)
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        Screen.SetSize(w, h);
+        var corner = Widget("corner", canvas.transform, new Vector2(1, 0), new Vector2(-20, 20), new Vector2(200, 100));
+        var bar = SceneObject.Create("bar", canvas.transform);
+        bar.AddComponent<RectTransform>().Stretch();
+        bar.GetComponent<RectTransform>()!.anchorMin = new Vector2(0, 1);
+        bar.GetComponent<RectTransform>()!.sizeDelta = new Vector2(0, 50);
+        host.Step(1);
+        UiSystem.Require().Layout();
+        Assert.Equal(scale, canvas.scaleFactor, 4);
+        Assert.Equal(new Rect(w - (200 + 20) * scale, 20 * scale, 200 * scale, 100 * scale), corner.GetComponent<RectTransform>()!.screenRect);
+        var barRect = bar.GetComponent<RectTransform>()!.screenRect;
+        Assert.Equal(new Rect(0, h - 25 * scale, w, 50 * scale), barRect);
+    }
+
+    [Fact]
+    public void Click_goes_to_the_top_most_of_overlapping_buttons()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        MakeButton("below", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var above = MakeButton("above", canvas.transform, new Vector2(50, 0), new Vector2(300, 100), clicks);
+        host.Step(1);
+        Assert.Same(above, UiSystem.Require().Raycast(new Vector2(640, 360)).target);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640 - 140, 360)).hitObject?.name);
+        host.ClickUi(above);
+        Assert.Equal(new[] { "above" }, clicks);
+    }
+
+    [Fact]
+    public void A_disabled_button_covers_the_one_below_but_does_not_click()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        MakeButton("below", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var above = MakeButton("above", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        above.interactable = false;
+        host.Step(1);
+        host.MovePointer(new Vector2(640, 360));
+        host.input.ClickPointer();
+        host.Step(3);
+        Assert.Empty(clicks);
+        Assert.Throws<InvalidOperationException>(() => host.ClickUi("below"));
+    }
+
+    [Fact]
+    public void Canvas_group_that_does_not_block_lets_the_pointer_through_and_a_non_interactable_group_disables_its_buttons()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        var below = MakeButton("below", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var panel = Widget("panel", canvas.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 400));
+        panel.AddComponent<Image>();
+        var group = panel.AddComponent<CanvasGroup>();
+        var inPanel = MakeButton("inPanel", panel.transform, new Vector2(0, 150), new Vector2(100, 50), clicks);
+        host.Step(1);
+        Assert.Equal("panel", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        group.blocksRaycasts = false;
+        host.ClickUi(below);
+        Assert.Equal(new[] { "below" }, clicks);
+
+        group.blocksRaycasts = true;
+        group.interactable = false;
+        host.Step(1);
+        Assert.False(inPanel.isInteractable);
+        host.MovePointer(inPanel.GetComponent<RectTransform>()!.screenRect.center);
+        host.input.ClickPointer();
+        host.Step(3);
+        Assert.Equal(new[] { "below" }, clicks);
+    }
+
+    [Fact]
+    public void Shortcut_key_presses_an_interactable_button_only()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        var b = MakeButton("use", canvas.transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        b.shortcut = Key.E;
+        host.Step(1);
+        host.PressKey(Key.E);
+        host.Step(2);
+        b.interactable = false;
+        host.PressKey(Key.E);
+        host.Step(2);
+        Assert.Equal(new[] { "use" }, clicks);
+    }
+
+    [Fact]
+    public void Slider_follows_the_pointer_drag_in_whole_numbers_and_toggle_flips_on_click()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var sliderObj = Widget("slider", canvas.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(400, 40));
+        var slider = sliderObj.AddComponent<Slider>();
+        slider.maxValue = 10;
+        slider.wholeNumbers = true;
+        var seen = new List<float>();
+        slider.onValueChanged.AddListener(seen.Add);
+        var toggleObj = Widget("toggle", canvas.transform, new Vector2(0.5f), new Vector2(0, 100), new Vector2(40, 40));
+        toggleObj.AddComponent<Image>();
+        var toggle = toggleObj.AddComponent<Toggle>();
+        host.Step(1);
+
+        host.MovePointer(new Vector2(440 + 120, 360));
+        host.input.HoldPointer(PointerButton.Left);
+        host.Step(2);
+        host.MovePointer(new Vector2(440 + 290, 360));
+        host.Step(1);
+        host.input.ReleasePointer(PointerButton.Left);
+        host.Step(1);
+        Assert.Equal(7f, slider.value);
+        Assert.Equal(new[] { 3f, 7f }, seen);
+
+        host.ClickUi("toggle");
+        Assert.True(toggle.isOn);
+    }
+
+    [Fact]
+    public void World_space_canvas_is_laid_out_where_its_object_is_seen()
+    {
+        var (host, _) = Setup();
+        using var __ = host;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        host.engine.activeScene.AddRoot(cam);
+        var popup = new SceneObject("popup");
+        popup.transform.position = new Vector3(0, 0, -5);
+        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(100, 50);
+        popup.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var clicks = new List<string>();
+        MakeButton("ok", popup.transform, Vector2.Zero, new Vector2(50, 25), clicks);
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(1);
+        var rect = popup.GetComponent<RectTransform>()!.screenRect;
+        Assert.Equal(640f, rect.center.X, 1);
+        Assert.Equal(360f, rect.center.Y, 1);
+        host.ClickUi("ok");
+        Assert.Equal(new[] { "ok" }, clicks);
+    }
+}

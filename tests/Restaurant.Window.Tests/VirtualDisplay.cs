@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Restaurant.Window.Tests;
+
+/// <summary>
+/// The display the window test draws on: the current one, or an Xvfb server this test starts (and stops) when
+/// there is none and Xvfb is installed. Null display means the test must be skipped, with <see cref="whyNot"/>.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private Process? _server;
+
+    private VirtualDisplay(string? display, string? whyNot, Process? server)
+    {
+        this.display = display;
+        this.whyNot = whyNot;
+        _server = server;
+    }
+
+    public string? display { get; }
+    public string? whyNot { get; }
+
+    public static VirtualDisplay Acquire()
+    {
+        if (!OperatingSystem.IsLinux()) return new VirtualDisplay("", null, null);
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return new VirtualDisplay(current ?? "", null, null);
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null) return new VirtualDisplay(null, "No display (DISPLAY is unset) and Xvfb is not installed; install xvfb to run the window test.", null);
+        for (int n = 99; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !server.HasExited)
+            {
+                if (Path.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", null, server);
+                Thread.Sleep(50);
+            }
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+        return new VirtualDisplay(null, "Xvfb is installed but no virtual display could be started.", null);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_server == null) return;
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server.Dispose();
+        _server = null;
+    }
+}
