@@ -102,6 +102,15 @@ public static class DemoRoom
         labelText.fontSize = 14;
         labelText.color = Color.FromHex("#FFF4E0");
 
+        // A small model kept out of the scene, as a template would be, for the thumbnail in the icon strip.
+        var burger = new SceneObject("Burger");
+        Shape(burger, "Bun", PrimitiveKind.Sphere, new Vector3(0, 0.06f, 0), new Vector3(0.22f, 0.09f, 0.22f), "#D9A066");
+        Shape(burger, "Patty", PrimitiveKind.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.23f, 0.035f, 0.23f), "#7A4A2A");
+        Shape(burger, "Lettuce", PrimitiveKind.Cylinder, new Vector3(0, 0.0f, 0), new Vector3(0.25f, 0.015f, 0.25f), "#6DBE45");
+        Shape(burger, "Base", PrimitiveKind.Cylinder, new Vector3(0, -0.025f, 0), new Vector3(0.22f, 0.04f, 0.22f), "#D9A066");
+        var engine = Engine.Require();
+        if (engine.GetSystem<DemoIconStrip>() == null) engine.AddSystem(new DemoIconStrip(burger));
+
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         scene.AddRoot(cam);
         cam.transform.position = new Vector3(0.4f, 1.6f, 2.6f);

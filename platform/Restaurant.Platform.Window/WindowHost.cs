@@ -59,7 +59,7 @@ public sealed class WindowHost : GameHost
             return NoDisplayExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_window.width, _window.height, _window.title);
         if (!Raylib.IsWindowReady())
         {

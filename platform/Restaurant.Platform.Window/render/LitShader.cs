@@ -70,7 +70,9 @@ internal sealed unsafe class LitShader : IDisposable
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // The inverse transpose of a rotation-and-scale matrix, without inverting: scale each axis by 1/length².
+            vec3 ax = m[0].xyz, ay = m[1].xyz, az = m[2].xyz;
+            fragNormal = mat3(ax / dot(ax, ax), ay / dot(ay, ay), az / dot(az, az)) * vertexNormal;
             gl_Position = mvp * world;
         }
         """;

@@ -15,6 +15,12 @@ namespace Restaurant.Platform.Window.Render;
 /// </summary>
 public sealed class RaylibBackend : IRenderBackend, IDisposable
 {
+    /// <summary>
+    /// Meshes up to this many vertices are drawn instanced. Measured under llvmpipe: instancing wins for boxes and
+    /// quads, while rounder meshes (spheres, cylinders) draw faster one by one.
+    /// </summary>
+    public const int InstancingVertexLimit = 64;
+
     private readonly GpuMeshes _meshes = new();
     private readonly LightSetup _lights = new();
     private readonly Dictionary<(Mesh mesh, Color emission), Batch> _batches = new();
@@ -118,7 +124,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             {
                 _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye), r, mat));
             }
-            else if (batching)
+            else if (batching && r.sharedMesh.vertices.Length <= InstancingVertexLimit)
             {
                 var key = (r.sharedMesh, mat.activeEmission);
                 if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch();

@@ -191,7 +191,8 @@ public static class BuiltInIcons
         {
             Stripes(p, false, "#FFFFFF", "#D7141A");
             p.FillPolygon(new[] { new Vector2(0, 0), new Vector2(48, 32), new Vector2(0, 64) }, Color.FromHex("#11457E"));
-        },
+        }
+        ,
         "de" => p => Stripes(p, false, "#000000", "#DD0000", "#FFCE00"),
         "es" => p => Stripes(p, false, "#AA151B", "#F1BF00", "#F1BF00", "#AA151B"),
         "fr" => p => Stripes(p, true, "#0055A4", "#FFFFFF", "#EF4135"),
@@ -203,7 +204,8 @@ public static class BuiltInIcons
             p.FillRect(new Rect(38, 0, 58, 64), Color.FromHex("#FF0000"));
             p.FillCircle(new Vector2(38, 32), 13, Color.FromHex("#FFCC00"));
             p.FillCircle(new Vector2(38, 32), 8, Color.FromHex("#FF0000"));
-        },
+        }
+        ,
         "ru" => p => Stripes(p, false, "#FFFFFF", "#0039A6", "#D52B1E"),
         "tr" => p =>
         {
@@ -212,7 +214,8 @@ public static class BuiltInIcons
             p.FillCircle(new Vector2(36, 32), 16, Color.White);
             p.FillCircle(new Vector2(40, 32), 13, red);
             p.FillPolygon(StarPoints(new Vector2(58, 32), 8, 3.3f), Color.White);
-        },
+        }
+        ,
         _ => throw new ArgumentException($"No flag for language '{code}'.", nameof(code)),
     };
 

@@ -5,12 +5,13 @@ namespace Restaurant.Platform.Render;
 /// <summary>Builds the vertex data of the built-in shapes (see <see cref="PrimitiveKind"/> for their sizes).</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
+    // Kept low: software OpenGL pays per triangle, and the game's objects are small on screen.
+    private const int Segments = 16;
 
     public static Mesh Build(PrimitiveKind kind) => kind switch
     {
         PrimitiveKind.Cube => Cube(),
-        PrimitiveKind.Sphere => Lathe("Sphere", SphereProfile(0.5f, 0f, 12), Segments),
+        PrimitiveKind.Sphere => Lathe("Sphere", SphereProfile(0.5f, 0f, 8), Segments),
         PrimitiveKind.Capsule => Lathe("Capsule", CapsuleProfile(), Segments),
         PrimitiveKind.Cylinder => Cylinder("Cylinder", 0.5f, 0.5f),
         PrimitiveKind.Cone => Cylinder("Cone", 0.5f, 0f),
@@ -94,8 +95,8 @@ internal static class PrimitiveMeshes
 
     private static List<(float r, float y, Vector2 n)> CapsuleProfile()
     {
-        var list = SphereProfile(0.5f, -0.5f, 6, -90f, 0f);
-        list.AddRange(SphereProfile(0.5f, 0.5f, 6, 0f, 90f));
+        var list = SphereProfile(0.5f, -0.5f, 4, -90f, 0f);
+        list.AddRange(SphereProfile(0.5f, 0.5f, 4, 0f, 90f));
         return list;
     }
 
@@ -164,7 +165,7 @@ internal static class PrimitiveMeshes
     private static Mesh Torus()
     {
         const float major = 0.35f, minor = 0.15f;
-        const int rings = 24, sides = 12;
+        const int rings = 16, sides = 8;
         var b = new Builder();
         for (int i = 0; i <= rings; i++)
         {

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.Window;
+
+namespace Restaurant.RenderBench;
+
+/// <summary>
+/// Draws a room of 1,000 lit meshes at 1280×720 for a few seconds, with and without instanced batching, and
+/// prints frames per second. Run under a display, e.g. xvfb-run -s '-screen 0 1280x720x24'.
+/// </summary>
+public static class Program
+{
+    private const int Meshes = 1000;
+    private const int WarmUpFrames = 30;
+
+    public static int Main(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why != null)
+        {
+            Console.Error.WriteLine($"The render benchmark needs a window. {why}");
+            return WindowHost.NoDisplayExitCode;
+        }
+        Console.WriteLine($"{Meshes} lit meshes, 1280×720, 5 lights, {frames} frames each:");
+        var rooms = new (string name, PrimitiveKind[] kinds)[]
+        {
+            ("boxes", new[] { PrimitiveKind.Cube }),
+            ("boxes, spheres, cylinders", new[] { PrimitiveKind.Cube, PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cube }),
+        };
+        foreach (var (name, kinds) in rooms)
+        {
+            foreach (var batching in new[] { true, false })
+            {
+                var (mean, median) = Measure(batching, frames, kinds);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "  {0,-26} {1,-20} {2,7:F1} fps (mean frame {3:F2} ms, median {4:F2} ms)", name, batching ? "batched" : "one draw per mesh", 1000.0 / mean, mean, median));
+            }
+        }
+        return 0;
+    }
+
+    private static (double mean, double median) Measure(bool batching, int frames, PrimitiveKind[] kinds)
+    {
+        FrameClock? clock = null;
+        var content = new DelegateSceneSource().Add("Bench Room", scene => clock = Build(scene, kinds));
+        using var host = new WindowHost(new WindowOptions { frames = frames + WarmUpFrames, title = "Restaurant render benchmark" }, content, randomSeed: 7);
+        host.backend.batching = batching;
+        host.Run(h =>
+        {
+            GameTime.targetFrameRate = 100_000;
+            h.StartGame();
+        });
+        var stamps = clock!.stamps;
+        var deltas = new List<double>();
+        for (int i = WarmUpFrames + 1; i < stamps.Count; i++) deltas.Add(stamps[i] - stamps[i - 1]);
+        deltas.Sort();
+        return (deltas.Average(), deltas[deltas.Count / 2]);
+    }
+
+    private static FrameClock Build(Scene scene, PrimitiveKind[] kinds)
+    {
+        var root = new SceneObject("Room");
+        scene.AddRoot(root);
+        Add(root, PrimitiveKind.Cube, new Vector3(0, -0.05f, -10), new Vector3(30, 0.1f, 30), "#D9CBB0");
+        string[] colours = { "#E8C547", "#D64545", "#4F86C6", "#3CB371", "#E8A0BF", "#8A6A4F" };
+        for (int i = 0; i < Meshes - 1; i++)
+        {
+            int x = i % 40, z = i / 40;
+            var pos = new Vector3(-10f + x * 0.5f, 0.2f + (i % 3) * 0.15f, -2f - z * 0.7f);
+            Add(root, kinds[i % kinds.Length], pos, new Vector3(0.3f), colours[i % colours.Length]);
+        }
+        var sun = new SceneObject("Sun");
+        scene.AddRoot(sun);
+        sun.transform.rotation = MathUtil.Euler(-50, -35, 0);
+        var l = sun.AddComponent<Light>();
+        l.type = LightType.Directional;
+        l.color = Color.FromHex("#FFE2B8");
+        l.intensity = 0.85f;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = new SceneObject("Lamp");
+            scene.AddRoot(p);
+            p.transform.position = new Vector3(-6 + i * 4, 1.2f, -6);
+            var pl = p.AddComponent<Light>();
+            pl.color = Color.FromHex("#FF8A3D");
+            pl.intensity = 1.5f;
+            pl.range = 4f;
+        }
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        scene.AddRoot(cam);
+        cam.transform.position = new Vector3(0, 4f, 4f);
+        cam.transform.LookAt(new Vector3(0, 0, -8));
+        cam.AddComponent<Camera>();
+        return cam.AddComponent<FrameClock>();
+    }
+
+    private static MeshRenderer Add(SceneObject parent, PrimitiveKind kind, Vector3 position, Vector3 scale, string colour)
+    {
+        var o = new SceneObject(kind.ToString());
+        o.transform.SetParent(parent.transform, false);
+        o.transform.localPosition = position;
+        o.transform.localScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.primitive = kind;
+        r.color = Color.FromHex(colour);
+        return r;
+    }
+}
