@@ -4,12 +4,13 @@ using Restaurant.Platform.Window.Audio;
 using Restaurant.Platform.Window.Input;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Window;
 
 namespace Quillon.Restaurant;
 
-/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead.</summary>
+/// <summary>Starts the game in its window from the authored scenes; <c>--demo</c> shows the renderer's test room instead.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -32,14 +33,14 @@ public static class Program
         {
             // Without a display the game can still prove it starts: run a few frames headless.
             Console.Error.WriteLine($"Restaurant cannot open its window. {why}");
-            using var headless = new HeadlessHost(randomSeed: null);
+            using var headless = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: null);
+            headless.StartGame();
             headless.Step(3);
             Console.WriteLine("The restaurant game started headless and stopped cleanly.");
             return WindowHost.NoDisplayExitCode;
         }
 
-        if (!demo) Console.WriteLine("The authored scenes are not wired into the window yet; showing the demo room.");
-        ISceneContentSource content = DemoRoom.Source();
+        ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() });
