@@ -1,0 +1,5 @@
+namespace Restaurant.Platform.Tests.AiSuite;
+
+public sealed class DerivedRecordingState : RecordingState
+{
+}
