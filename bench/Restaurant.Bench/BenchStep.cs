@@ -1,0 +1,7 @@
+namespace Restaurant.Bench;
+
+public sealed class BenchStep
+{
+    public string ingredient = "";
+    public int amount;
+}

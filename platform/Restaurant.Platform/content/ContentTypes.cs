@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Restaurant.Platform.Content;
+
+/// <summary>
+/// Finds the classes that content names by their simple class name ("NewStove"): components, data assets and the
+/// interfaces a component reference may ask for, among the engine and every loaded assembly that references it.
+/// </summary>
+internal static class ContentTypes
+{
+    private static readonly object Gate = new();
+    private static Dictionary<string, List<Type>> _byName = new();
+    private static int _assemblyCount = -1;
+    private static bool _gameLoadTried;
+
+    /// <summary>The one type of that name that <paramref name="fits"/>; the problem (unknown, ambiguous) otherwise.</summary>
+    public static Type? Find(string name, Func<Type, bool> fits, string kind, out string? problem)
+    {
+        problem = null;
+        var found = Candidates(name).Where(fits).ToList();
+        if (found.Count == 1) return found[0];
+        problem = found.Count == 0
+            ? $"unknown {kind} type '{name}'"
+            : $"the {kind} type name '{name}' is ambiguous: {string.Join(", ", found.Select(t => t.FullName))}";
+        return null;
+    }
+
+    public static bool IsCreatableComponent(Type t) => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract;
+    public static bool IsComponentOrInterface(Type t) => typeof(Component).IsAssignableFrom(t) || t.IsInterface;
+    public static bool IsCreatableDataAsset(Type t) => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract;
+
+    private static List<Type> Candidates(string name)
+    {
+        lock (Gate)
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (assemblies.Length != _assemblyCount) Rebuild(assemblies);
+            if (_byName.TryGetValue(name, out var list)) return list;
+            if (!_gameLoadTried && LoadGameAssembly())
+            {
+                Rebuild(AppDomain.CurrentDomain.GetAssemblies());
+                if (_byName.TryGetValue(name, out list)) return list;
+            }
+            return new List<Type>();
+        }
+    }
+
+    // The game's classes live in Restaurant.dll; a tool that runs from the same folder may not have loaded it yet.
+    private static bool LoadGameAssembly()
+    {
+        _gameLoadTried = true;
+        if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Restaurant")) return false;
+        var path = Path.Combine(AppContext.BaseDirectory, "Restaurant.dll");
+        if (!File.Exists(path)) return false;
+        try
+        {
+            AssemblyLoadContext.Default.LoadFromAssemblyPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is BadImageFormatException or FileLoadException)
+        {
+            return false;
+        }
+    }
+
+    private static void Rebuild(Assembly[] assemblies)
+    {
+        var platform = typeof(Component).Assembly;
+        var platformName = platform.GetName().Name;
+        var byName = new Dictionary<string, List<Type>>();
+        foreach (var assembly in assemblies)
+        {
+            if (assembly.IsDynamic) continue;
+            if (assembly != platform && !assembly.GetReferencedAssemblies().Any(a => a.Name == platformName)) continue;
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types.Where(t => t != null).ToArray()!;
+            }
+            foreach (var t in types)
+            {
+                if (t.IsGenericTypeDefinition || t.Name.Contains('<')) continue;
+                if (!typeof(Component).IsAssignableFrom(t) && !typeof(DataAsset).IsAssignableFrom(t) && !t.IsInterface) continue;
+                if (!byName.TryGetValue(t.Name, out var list)) byName[t.Name] = list = new List<Type>();
+                list.Add(t);
+            }
+        }
+        _byName = byName;
+        _assemblyCount = assemblies.Length;
+    }
+}

@@ -1,0 +1,47 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Content;
+
+namespace Restaurant.Game.Tests.Content;
+
+/// <summary>Loads every scene, template and data asset under resources/, so a broken file never reaches a player.</summary>
+public class ContentLintTests
+{
+    private static readonly ContentLibrary Library = new(ContentLibrary.FindResourcesRoot());
+
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        foreach (var scene in Library.scenes) data.Add($"scene {scene.buildIndex}");
+        foreach (var path in Library.TemplatePaths()) data.Add($"template {path}");
+        foreach (var path in Library.AssetPaths()) data.Add($"asset {path}");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void The_file_loads(string file)
+    {
+        var (kind, path) = (file[..file.IndexOf(' ')], file[(file.IndexOf(' ') + 1)..]);
+        try
+        {
+            switch (kind)
+            {
+                case "scene": Library.ReadScene(int.Parse(path, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "template": Library.GetTemplate(path); break;
+                default: Library.GetAsset<DataAsset>(path); break;
+            }
+        }
+        catch (ContentException e)
+        {
+            Assert.Fail(e.Message);
+        }
+    }
+
+    [Fact]
+    public void The_build_list_has_the_six_scenes_in_order()
+    {
+        Assert.Equal(
+            new[] { "Persistent Scene", "MainMenu", "School Restaurant", "Asian Restaurant", "VovadaDudadi", "Tutorial" },
+            Library.scenes.Select(s => s.name));
+    }
+}
