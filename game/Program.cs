@@ -1,11 +1,13 @@
-using Restaurant.Platform.Audio;
-using Restaurant.Platform.Input;
-using Restaurant.Platform.Window.Audio;
-using Restaurant.Platform.Window.Input;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
 using Restaurant.Platform.Window;
+using Restaurant.Platform.Window.Audio;
+using Restaurant.Platform.Window.Input;
 
 namespace Quillon.Restaurant;
 
@@ -26,23 +28,24 @@ public static class Program
             return 2;
         }
         bool demo = rest.Contains("--demo");
+        ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
         {
             // Without a display the game can still prove it starts: run a few frames headless.
             Console.Error.WriteLine($"Restaurant cannot open its window. {why}");
-            using var headless = new HeadlessHost(randomSeed: null);
+            using var headless = new HeadlessHost(content, randomSeed: null);
+            headless.StartGame();
             headless.Step(3);
             Console.WriteLine("The restaurant game started headless and stopped cleanly.");
             return WindowHost.NoDisplayExitCode;
         }
 
-        if (!demo) Console.WriteLine("The authored scenes are not wired into the window yet; showing the demo room.");
-        ISceneContentSource content = DemoRoom.Source();
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         GameSounds.RegisterAll();
-        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() });
+        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
+            FilePreferencesStore.ForUser("restaurant"));
         return host.Run();
     }
 }

@@ -34,7 +34,16 @@ public class SceneLoadBenchmark
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_folder, true);
 
+    /// <summary>The YAML parse alone, to see how much of a load is the parser's.</summary>
     [Benchmark]
+    public int ParseOnly()
+    {
+        var stream = new YamlDotNet.RepresentationModel.YamlStream();
+        stream.Load(new StringReader(_sceneText));
+        return stream.Documents.Count;
+    }
+
+    [Benchmark(Baseline = true)]
     public IReadOnlyList<SceneObject> Load() => _library.ReadObjects(_sceneText, "resources/scenes/Bench.yaml");
 
     private static string Generate()

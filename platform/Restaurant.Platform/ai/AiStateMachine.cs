@@ -37,7 +37,7 @@ public sealed class AiStateMachine : Behaviour
     /// <summary>Raised with the animation picked when a state is entered; the character animator listens.</summary>
     public event Action<AiAnimation>? animationRequested;
 
-    /// <summary>Raised by <see cref="PlayStateSound"/> with the sound to play on the character's audio source.</summary>
+    /// <summary>Raised by <see cref="PlayStateSound"/> with the sound it played.</summary>
     public event Action<AudioClip>? soundRequested;
 
     public AiState? previousState => _previous;
@@ -206,11 +206,17 @@ public sealed class AiStateMachine : Behaviour
     }
 
     /// <summary>Asks for the active state's sound to be played on the character's audio source. Nothing without a sound.</summary>
+    /// <summary>Plays the active state's sound on the character's audio source, and tells listeners.</summary>
     public void PlayStateSound()
     {
         var clip = _active?.sound;
-        if (clip != null) soundRequested?.Invoke(clip);
+        if (clip == null) return;
+        _audio ??= GetComponent<Restaurant.Platform.Audio.AudioSource>();
+        _audio?.PlayOneShot(clip);
+        soundRequested?.Invoke(clip);
     }
+
+    private Restaurant.Platform.Audio.AudioSource? _audio;
 
     private static bool CanFire(AiTrigger? t) => t != null && t.targetState != null && t.enabled && !t.destroyed;
 }

@@ -50,10 +50,10 @@ public sealed class AnimationClipState
                 case WrapMode.Loop:
                     return Repeat(time, len);
                 case WrapMode.PingPong:
-                {
-                    float t = Repeat(time, 2f * len);
-                    return t <= len ? t : 2f * len - t;
-                }
+                    {
+                        float t = Repeat(time, 2f * len);
+                        return t <= len ? t : 2f * len - t;
+                    }
                 default:
                     return Math.Clamp(time, 0f, len);
             }

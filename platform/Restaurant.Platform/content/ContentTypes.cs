@@ -10,16 +10,33 @@ namespace Restaurant.Platform.Content;
 internal static class ContentTypes
 {
     private static readonly object Gate = new();
+    private static readonly Dictionary<(string name, string kind), Type> Found = new();
     private static Dictionary<string, List<Type>> _byName = new();
-    private static int _assemblyCount = -1;
+    private static bool _stale = true;
     private static bool _gameLoadTried;
+
+    static ContentTypes()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) =>
+        {
+            lock (Gate) _stale = true;
+        };
+    }
 
     /// <summary>The one type of that name that <paramref name="fits"/>; the problem (unknown, ambiguous) otherwise.</summary>
     public static Type? Find(string name, Func<Type, bool> fits, string kind, out string? problem)
     {
         problem = null;
+        lock (Gate)
+        {
+            if (!_stale && Found.TryGetValue((name, kind), out var known)) return known;
+        }
         var found = Candidates(name).Where(fits).ToList();
-        if (found.Count == 1) return found[0];
+        if (found.Count == 1)
+        {
+            lock (Gate) Found[(name, kind)] = found[0];
+            return found[0];
+        }
         problem = found.Count == 0
             ? $"unknown {kind} type '{name}'"
             : $"the {kind} type name '{name}' is ambiguous: {string.Join(", ", found.Select(t => t.FullName))}";
@@ -34,8 +51,7 @@ internal static class ContentTypes
     {
         lock (Gate)
         {
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (assemblies.Length != _assemblyCount) Rebuild(assemblies);
+            if (_stale) Rebuild(AppDomain.CurrentDomain.GetAssemblies());
             if (_byName.TryGetValue(name, out var list)) return list;
             if (!_gameLoadTried && LoadGameAssembly())
             {
@@ -91,6 +107,7 @@ internal static class ContentTypes
             }
         }
         _byName = byName;
-        _assemblyCount = assemblies.Length;
+        Found.Clear();
+        _stale = false;
     }
 }

@@ -85,29 +85,29 @@ internal static class ObjectCloner
             case Delegate:
                 return value;
             case Array array:
-            {
-                var elementType = type.GetElementType()!;
-                var copy = Array.CreateInstance(elementType, array.Length);
-                map[value] = copy;
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map), i);
-                return copy;
-            }
+                {
+                    var elementType = type.GetElementType()!;
+                    var copy = Array.CreateInstance(elementType, array.Length);
+                    map[value] = copy;
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map), i);
+                    return copy;
+                }
             case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var elementType = type.GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-                map[value] = copy;
-                foreach (var item in list) copy.Add(CopyValue(item, elementType, map));
-                return copy;
-            }
+                {
+                    var elementType = type.GetGenericArguments()[0];
+                    var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                    map[value] = copy;
+                    foreach (var item in list) copy.Add(CopyValue(item, elementType, map));
+                    return copy;
+                }
             case IDictionary dict when type.IsGenericType:
-            {
-                var args = type.GetGenericArguments();
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
-                map[value] = copy;
-                foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, args[0], map)!] = CopyValue(e.Value, args[1], map);
-                return copy;
-            }
+                {
+                    var args = type.GetGenericArguments();
+                    var copy = (IDictionary)Activator.CreateInstance(type)!;
+                    map[value] = copy;
+                    foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, args[0], map)!] = CopyValue(e.Value, args[1], map);
+                    return copy;
+                }
         }
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return value;
         var record = Activator.CreateInstance(type, true)!;
