@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
+using Restaurant.Platform.Audio;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.UI;
@@ -18,6 +19,7 @@ internal sealed class CookingFixture : IDisposable
 
     public CookingFixture()
     {
+        GameSounds.RegisterAll();
         scene = host.engine.CreateScene("Kitchen");
         barTemplate = new SceneObject("Bar");
         barTemplate.AddComponent<IngredientProgressBar>();
@@ -82,6 +84,9 @@ internal sealed class CookingFixture : IDisposable
 
     public List<SceneObject> Named(IngredientNames food) =>
         scene.roots.Where(o => !o.destroyed && o.GetComponent<IngredientModular>()?.name == food).ToList();
+
+    /// <summary>An Euler angle in (−180, 180].</summary>
+    public static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     public void Dispose() => host.Dispose();
 }
