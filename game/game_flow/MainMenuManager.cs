@@ -10,6 +10,8 @@ public sealed class MainMenuManager : Behaviour
 
     protected override void Start()
     {
+        // A level may have ended frozen; the menu has no pause controller to undo that.
+        GameTime.timeScale = 1f;
         var flow = FindFirstObjectByType<GameManager>();
         if (flow != null && flow.IsLastSceneTutorial()) ShowLevelSelect();
     }
