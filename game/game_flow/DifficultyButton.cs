@@ -33,6 +33,16 @@ public sealed class DifficultyButton : Behaviour
         }
     }
 
+    protected override void OnEnable() => LocalizationManager.Instance.OnLanguageChange += OnLanguageChange;
+
+    protected override void OnDisable() => LocalizationManager.Instance.OnLanguageChange -= OnLanguageChange;
+
+    // The name follows the language; before the first frame the button has not found its label yet.
+    private void OnLanguageChange()
+    {
+        if (label != null || image != null) UpdateButtonUI();
+    }
+
     protected override void Start()
     {
         image = UiTargets.Sprite(sceneObject);
