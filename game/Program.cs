@@ -1,3 +1,4 @@
+using Quillon.Restaurant.Player;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -11,7 +12,7 @@ using Restaurant.Platform.Window.Input;
 
 namespace Quillon.Restaurant;
 
-/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead.</summary>
+/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -28,6 +29,16 @@ public static class Program
             return 2;
         }
         bool demo = rest.Contains("--demo");
+        string? sceneFile;
+        try
+        {
+            sceneFile = SceneFileOption.Parse(rest);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();
@@ -46,6 +57,10 @@ public static class Program
         GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"));
+        if (sceneFile != null && content is ContentLibrary library)
+        {
+            return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
+        }
         return host.Run();
     }
 }
