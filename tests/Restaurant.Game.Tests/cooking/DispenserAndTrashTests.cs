@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
