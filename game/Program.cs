@@ -11,7 +11,10 @@ using Restaurant.Platform.Window.Input;
 
 namespace Quillon.Restaurant;
 
-/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead.</summary>
+/// <summary>
+/// Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, and <c>--scene NAME</c>
+/// opens one scene of the build list on its own (to look at a restaurant without going through the menu).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -28,7 +31,23 @@ public static class Program
             return 2;
         }
         bool demo = rest.Contains("--demo");
+        string? sceneName = null;
+        int sceneArg = rest.IndexOf("--scene");
+        if (sceneArg >= 0)
+        {
+            if (sceneArg + 1 >= rest.Count)
+            {
+                Console.Error.WriteLine("--scene needs the name of a scene of the build list.");
+                return 2;
+            }
+            sceneName = rest[sceneArg + 1];
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
+        if (sceneName != null && !Enumerable.Range(0, content.SceneCount).Any(i => content.GetSceneName(i) == sceneName))
+        {
+            Console.Error.WriteLine($"--scene: '{sceneName}' is not a scene of the build list.");
+            return 2;
+        }
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -46,6 +65,7 @@ public static class Program
         GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"));
-        return host.Run();
+        if (sceneName == null) return host.Run();
+        return host.Run(h => h.engine.LoadSceneAsync(sceneName, LoadSceneMode.Single));
     }
 }
