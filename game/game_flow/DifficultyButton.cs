@@ -21,7 +21,7 @@ public sealed class DifficultyButton : Behaviour
 
     protected override void Start()
     {
-        image = GetComponent<ISpriteTarget>();
+        image = UiTargets.Sprite(sceneObject);
         label = FirstLabelBelow();
         UpdateButtonUI();
     }
@@ -47,11 +47,15 @@ public sealed class DifficultyButton : Behaviour
         if (label != null) label.text = labelText;
     }
 
-    private ITextTarget? FirstLabelBelow()
+    private ITextTarget? FirstLabelBelow() => FirstLabelIn(transform);
+
+    private static ITextTarget? FirstLabelIn(Transform parent)
     {
-        foreach (var target in GetComponentsInChildren<ITextTarget>())
+        foreach (var child in parent.children)
         {
-            if (target is Component c && c.sceneObject != sceneObject) return target;
+            if (!child.sceneObject.activeInHierarchy) continue;
+            var target = UiTargets.Text(child.sceneObject) ?? FirstLabelIn(child);
+            if (target != null) return target;
         }
         return null;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Restaurant.Platform;
+using Restaurant.Platform.UI;
 
 /// <summary>
 /// The scene flow, in the persistent scene: keeps exactly one content scene (menu, a restaurant or the tutorial)
@@ -10,7 +11,7 @@ public sealed class GameManager : Behaviour
     public static GameManager? instance;
 
     public SceneObject? loadingScreen;
-    public ITextTarget? levelName;
+    public Label? levelName;
 
     [RuntimeState]
     public SceneIndexes currentScene;

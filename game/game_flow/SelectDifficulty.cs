@@ -26,7 +26,7 @@ public sealed class SelectDifficulty : Behaviour
 
     private static void SetToggle(SceneObject holder, bool on)
     {
-        var toggle = holder.GetComponent<IToggleTarget>();
+        var toggle = UiTargets.Toggle(holder);
         if (toggle == null)
         {
             DevLog.Warning($"'{holder.name}' carries no toggle for the difficulty panel.");

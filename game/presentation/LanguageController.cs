@@ -30,7 +30,7 @@ public sealed class LanguageController : Behaviour
 
     protected override void Start()
     {
-        image = GetComponent<ISpriteTarget>();
+        image = UiTargets.Sprite(sceneObject);
         currentLang = Preferences.GetString(ppLanguageKey, "");
         langs.Clear();
         flagDictionary.Clear();

@@ -60,7 +60,7 @@ public sealed class LocalizedLabel : Behaviour
 
     private void FindLabel()
     {
-        labelText = GetComponent<ITextTarget>();
+        labelText = UiTargets.Text(sceneObject);
         if (labelText == null) DevLog.Warning($"LocalizedLabel on '{name}' has no label on its object to show text {m_TextID}.");
     }
 }

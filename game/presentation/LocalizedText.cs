@@ -60,7 +60,7 @@ public sealed class LocalizedText : Behaviour
 
     private void FindLabel()
     {
-        textUpdate = GetComponent<ITextTarget>();
+        textUpdate = UiTargets.Text(sceneObject);
         if (textUpdate == null) DevLog.Warning($"LocalizedText on '{name}' has no text label on its object to show text {m_TextID}.");
     }
 }

@@ -1,6 +1,7 @@
 using Restaurant.Game.Tests.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.UI;
 
 namespace Restaurant.Game.Tests.GameFlow;
 
@@ -27,7 +28,7 @@ public sealed class SceneFlowFixture : IDisposable
     public HeadlessHost host { get; }
     public GameManager manager { get; }
     public SceneObject loadingScreen { get; private set; } = null!;
-    public TestLabel levelName { get; private set; } = null!;
+    public Label levelName { get; private set; } = null!;
 
     /// <summary>Names of the loaded scenes besides the persistent one.</summary>
     public string[] ContentScenes() =>
@@ -44,7 +45,7 @@ public sealed class SceneFlowFixture : IDisposable
         loadingScreen.SetActive(false);
         var label = new SceneObject("LevelName");
         label.transform.SetParent(loadingScreen.transform, false);
-        levelName = label.AddComponent<TestLabel>();
+        levelName = label.AddComponent<Label>();
         var flow = root.AddComponent<GameManager>();
         flow.loadingScreen = loadingScreen;
         flow.levelName = levelName;

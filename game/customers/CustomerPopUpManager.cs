@@ -1,0 +1,133 @@
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Restaurant.Platform;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// The small world-space panel above a customer: a picture and a text on the left, a draining bar on the right. Each
+/// operation shows the parts of one moment of the customer's visit, with its tint, sound and event.
+/// </summary>
+public class CustomerPopUpManager : Behaviour
+{
+    public const int TextChoosing = 2005;
+    public const int TextWaitedTooLong = 2002;
+    public const int TextTooMuchJunk = 2003;
+
+    public static event Action? OnOrderReady;
+    public static event Action? OnFoodWaiting;
+    public static event Action? OnEating;
+    public static event Action? OnEatingDone;
+
+    public Image? image;
+    public Label? label;
+    public Slider? progressBar;
+    public Sprite? leaveJunk;
+    public Sprite? leaveTime;
+    public Sprite? leaveSatisfied;
+    public SceneObject? left;
+    public SceneObject? leftTop;
+    public SceneObject? leftBottom;
+    public SceneObject? right;
+
+    /// <summary>Tints of the picture: plain, a red, a green.</summary>
+    public Color[] colors =
+    {
+        new(1f, 1f, 1f),
+        new(235 / 255f, 77 / 255f, 75 / 255f),
+        new(106 / 255f, 176 / 255f, 76 / 255f),
+    };
+
+    private readonly DurationTimer _timer = new();
+    private CustomerSounds? _customerSounds;
+
+    [StaticReset]
+    private static void ResetStatics()
+    {
+        OnOrderReady = null;
+        OnFoodWaiting = null;
+        OnEating = null;
+        OnEatingDone = null;
+    }
+
+    protected override void Awake() => _customerSounds = GetComponent<CustomerSounds>();
+
+    protected override void Update()
+    {
+        // The timer is never stopped, so after the first wait the bar is written every frame, shown or not.
+        if (_timer.Running() && progressBar != null) progressBar.value = 1f - _timer.GetProgress();
+    }
+
+    public void LookForSeatState() => WindowState(false, false, false, 0);
+
+    public void ChoosingFoodState()
+    {
+        WindowState(false, true, false, 0);
+        SetText(TextChoosing);
+        _customerSounds?.PlayChoosingSound();
+    }
+
+    public void WaitingForOrderState(float time)
+    {
+        WindowState(false, false, true, 0);
+        OnOrderReady?.Invoke();
+        _timer.Run(time);
+    }
+
+    public void WaitingForFoodState(Sprite? picture, RecipeName dish, float time)
+    {
+        WindowState(true, false, true, 0);
+        // Written while the label is hidden: only the picture and the bar show.
+        SetText((int)dish + 10000);
+        if (image != null) image.sprite = picture;
+        _customerSounds?.PlayOrderedSound();
+        OnFoodWaiting?.Invoke();
+        _timer.Run(time);
+    }
+
+    public void EatingState(float time)
+    {
+        WindowState(false, false, true, 0);
+        _customerSounds?.PlayEatingSound();
+        OnEating?.Invoke();
+        _timer.Run(time);
+    }
+
+    public void LeavingState()
+    {
+        WindowState(true, false, false, 1);
+        if (image != null) image.sprite = leaveSatisfied;
+        if (leaveSatisfied == null) return;
+        _customerSounds?.PlayHappySound();
+        OnEatingDone?.Invoke();
+    }
+
+    public void WaitingTooLongState()
+    {
+        WindowState(true, true, false, 2);
+        SetText(TextWaitedTooLong);
+        if (image != null) image.sprite = leaveTime;
+        _customerSounds?.PlayAngrySound();
+    }
+
+    public void TooMuchJunkState()
+    {
+        WindowState(true, true, false, 2);
+        SetText(TextTooMuchJunk);
+        if (image != null) image.sprite = leaveJunk;
+        _customerSounds?.PlayAngrySound();
+    }
+
+    private void WindowState(bool showImage, bool showLabel, bool showProgressBar, int color)
+    {
+        leftTop?.SetActive(showImage);
+        leftBottom?.SetActive(showLabel);
+        right?.SetActive(showProgressBar);
+        left?.SetActive(showImage || showLabel);
+        if (image != null) image.color = colors[color];
+    }
+
+    private void SetText(int id)
+    {
+        if (label != null) label.text = LocalizationManager.Instance.GetText(id);
+    }
+}

@@ -1,0 +1,42 @@
+using Quillon.Restaurant.Customer;
+using Restaurant.Platform;
+
+namespace Quillon.Restaurant.Manager;
+
+/// <summary>Lets a customer in at the entrance every 5 s while fewer than <see cref="customerCount"/> are in the room.</summary>
+public class CustomerSpawnManager : Behaviour
+{
+    public const float SpawnInterval = 5f;
+
+    public int customerCount = 3;
+
+    /// <summary>The tutorial lets in one customer only.</summary>
+    public bool tutorial;
+
+    [RuntimeState] public bool stopSpawning;
+
+    private CustomerHome? customerHome;
+    private CustomerPooler? pooler;
+    private float nextSpawnTime;
+
+    protected override void Awake()
+    {
+        customerHome = FindFirstObjectByType<CustomerHome>();
+        pooler = GetComponent<CustomerPooler>();
+    }
+
+    protected override void Update()
+    {
+        if (stopSpawning) return;
+        float now = GameTime.time;
+        if (nextSpawnTime >= now) return;
+        nextSpawnTime = now + SpawnInterval;
+        // Pooled customers are inactive and not found.
+        if (FindObjectsByType<CustomerScript>().Count >= customerCount) return;
+        var customer = pooler?.Pop();
+        if (customer == null) return;
+        if (customerHome != null) customer.transform.position = customerHome.transform.position;
+        if (!customer.FindSeat()) pooler!.Push(customer);
+        if (tutorial) stopSpawning = true;
+    }
+}

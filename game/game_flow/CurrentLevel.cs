@@ -1,0 +1,148 @@
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Prefs;
+
+/// <summary>
+/// The shift being played in a restaurant or tutorial scene: picks the level's data by the level number, sets up
+/// the kitchen for it, runs the clock on game time and, when the clock runs out, freezes the game, stores the
+/// result and opens the end screen.
+/// </summary>
+public sealed class CurrentLevel : Behaviour
+{
+    public const string PersistentSceneName = "Persistent Scene";
+
+    /// <summary>The level to play; the menu and the end screen set it before the scene loads; 0 in the tutorial.</summary>
+    public static int levelNumber = 1;
+
+    /// <summary>Whether the level set up last is the tutorial.</summary>
+    public static bool tutorial;
+
+    /// <summary>This scene's level data by data index (see <see cref="DataIndex"/>).</summary>
+    public List<LevelData> allLevels = new();
+
+    [RuntimeState] public EndScreenMenu? endScreenMenu;
+    [RuntimeState] public LevelData? levelData;
+    [RuntimeState] public float startedAt = -1f;
+    [RuntimeState] public int currentScore;
+    [RuntimeState] public float levelEndAt;
+    [RuntimeState] public LevelProgressManager? levelProgressManager;
+    [RuntimeState] public bool over;
+    [RuntimeState] public DifficultyData? difficulty;
+
+    [StaticReset]
+    public static void ResetStatics()
+    {
+        levelNumber = 1;
+        tutorial = false;
+    }
+
+    /// <summary>Levels come in tens per restaurant: 1, 11 and 21 use index 0; 10, 20 and 30 index 9.</summary>
+    public static int DataIndex(int level) => Math.Clamp(level - 1, 0, 100) % 10;
+
+    /// <summary>Stars for a score: thresholds tried from the top.</summary>
+    public static int StarCount(int score, LevelData data)
+    {
+        if (score >= data.threeStarScore) return 3;
+        if (score >= data.twoStarScore) return 2;
+        if (score >= data.oneStarScore) return 1;
+        return 0;
+    }
+
+    public static int GetNextLevel() => tutorial ? -1 : levelNumber + 1;
+
+    protected override void Awake()
+    {
+        if (SceneManager.GetSceneByName(PersistentSceneName) == null)
+        {
+            // Opened on its own: start the game properly; this scene goes away with the load.
+            SceneManager.LoadSceneAsync(PersistentSceneName, LoadSceneMode.Single);
+            return;
+        }
+        var difficultyManager = DifficultyManager.Instance;
+        if (difficultyManager == null || difficultyManager.destroyed || difficultyManager.currentDifficulty == null)
+        {
+            throw new InvalidOperationException($"The level in '{sceneObject.scene?.name}' needs the difficulty manager of the persistent scene with a current difficulty.");
+        }
+        difficulty = difficultyManager.currentDifficulty;
+
+        endScreenMenu = FindFirstObjectByType<EndScreenMenu>(true);
+        endScreenMenu?.sceneObject.SetActive(false);
+        levelProgressManager = FindFirstObjectByType<LevelProgressManager>(true);
+
+        int index = DataIndex(levelNumber);
+        if (index >= allLevels.Count || allLevels[index] == null)
+        {
+            throw new InvalidOperationException($"The level of '{name}' has no level data at index {index} (level {levelNumber}); it has {allLevels.Count}.");
+        }
+        levelData = allLevels[index];
+
+        tutorial = levelData.tutorial;
+        if (tutorial) levelNumber = 0;
+
+        ShakeJointBreaker.canDrop = levelData.droppingEnabled;
+        RatSpawnManager.ratsEnabled = levelData.ratsEnabled;
+        RatHome.ratsEnabled = levelData.ratsEnabled;
+        BurntFoodJunk.canJunkFoodBurn = levelData.burningEnabled;
+
+        startedAt = GameTime.time;
+        levelEndAt = startedAt + levelData.timeLimit * difficulty.levelTimeMultiplier;
+    }
+
+    protected override void Start()
+    {
+        var message = levelData?.levelMessage;
+        if (message == null) return;
+        var popup = FindFirstObjectByType<IHintPopup>(true);
+        if (popup == null) return;
+        popup.SetHeadline(message.headlineId);
+        popup.SetImage(message.image);
+        popup.SetMessage(message.textId);
+        popup.Show();
+    }
+
+    protected override void Update()
+    {
+        if (over || startedAt < 0f || levelEndAt - GameTime.time > 0f) return;
+        FinishShift();
+    }
+
+    public int GetLeftSeconds()
+    {
+        if (startedAt < 0f) return 0;
+        return Math.Max(0, (int)MathF.Ceiling(levelEndAt - GameTime.time));
+    }
+
+    public bool TimeLimitDone() => startedAt >= 0f && levelEndAt - GameTime.time <= 0f;
+
+    public bool Ready() => startedAt >= 0f;
+
+    /// <summary>Moves the end of the shift to <paramref name="delay"/> seconds of game time from now; nothing once it is over.</summary>
+    public void EndLevel(float delay)
+    {
+        if (over) return;
+        levelEndAt = GameTime.time + delay;
+    }
+
+    private void FinishShift()
+    {
+        over = true;
+        GameTime.timeScale = 0.0001f;
+        var data = levelData!;
+        int stars = StarCount(currentScore, data);
+        if (levelProgressManager != null)
+        {
+            levelProgressManager.SaveGlobalScore(levelProgressManager.GetGlobalScore() + currentScore);
+            levelProgressManager.SaveLevelProgress(levelNumber, stars);
+        }
+        else
+        {
+            DevLog.Error($"The level in '{sceneObject.scene?.name}' found no progress store; its result of {currentScore} is not saved.");
+        }
+        if (endScreenMenu != null)
+        {
+            endScreenMenu.sceneObject.SetActive(true);
+            endScreenMenu.SetScore(currentScore, data.threeStarScore, stars);
+        }
+        if (stars > 0 && data.tutorial) Preferences.SetInt(LevelProgressManager.TutorialCompletedKey, 1);
+    }
+}

@@ -1,0 +1,45 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+
+/// <summary>
+/// Developer aids for testing progress and money. Ctrl+Shift+D shows and hides the developer panel.
+/// </summary>
+public sealed class Developer : Behaviour
+{
+    public const int BigGlobalScore = 42800000;
+    public const int LevelCount = 30;
+
+    /// <summary>Where test money is placed.</summary>
+    public Transform? spawnTransform;
+
+    /// <summary>The panel with the developer buttons, toggled by Ctrl+Shift+D.</summary>
+    public SceneObject? panel;
+
+    protected override void Update()
+    {
+        bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (ctrl && shift && Input.GetKeyDown(Key.D) && panel != null) panel.SetActive(!panel.activeSelf);
+    }
+
+    /// <summary>Opens all thirty levels with one or two stars each and a big global score.</summary>
+    public void SetBigProgress()
+    {
+        var progress = Progress();
+        if (progress == null) return;
+        progress.ResetProgress(LevelCount);
+        for (int level = 1; level <= LevelCount; level++) progress.SaveLevelProgress(level, GameRandom.Range(1, 3));
+        progress.SaveGlobalScore(BigGlobalScore);
+    }
+
+    /// <summary>Forgets everything stored: progress, difficulty, language, settings, the tutorial.</summary>
+    public void ResetProgress() => Preferences.DeleteAll();
+
+    private LevelProgressManager? Progress()
+    {
+        var progress = FindFirstObjectByType<LevelProgressManager>(true);
+        if (progress == null) DevLog.Error("The developer panel found no progress store.");
+        return progress;
+    }
+}

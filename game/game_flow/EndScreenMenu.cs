@@ -1,0 +1,94 @@
+using System.Collections;
+using Restaurant.Platform;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// The end-of-shift screen: fills the score bar, pops in the earned stars one after another (real time, since the
+/// game is frozen by then), says whether the shift succeeded and offers menu, play again and next level.
+/// </summary>
+public sealed class EndScreenMenu : Behaviour
+{
+    public Label? resultText;
+    public SceneObject? nextLevelButton;
+
+    [RuntimeState] public Dictionary<EndingStarType, EndingStar> starDictionary = new();
+    [RuntimeState] public EndScoreSlider? slider;
+    [RuntimeState] public int score;
+    [RuntimeState] public int scoreMax;
+    [RuntimeState] public int starCount;
+
+    protected override void Awake()
+    {
+        slider = GetComponentInChildren<EndScoreSlider>(true);
+        starDictionary.Clear();
+        foreach (var star in GetComponentsInChildren<EndingStar>(true))
+        {
+            if (!starDictionary.TryAdd(star.starType, star))
+            {
+                throw new InvalidOperationException($"The end screen '{name}' has two stars of type {star.starType}.");
+            }
+        }
+    }
+
+    public void SetScore(int score, int scoreMax, int starCount)
+    {
+        this.score = score;
+        this.scoreMax = scoreMax;
+        this.starCount = starCount;
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        nextLevelButton?.SetActive(starCount != 0);
+        slider?.SetValue(score, scoreMax);
+        StartCoroutine(ActivateStars());
+        if (resultText != null)
+        {
+            resultText.text = LocalizationManager.Instance.GetText(starCount != 0 ? TextIds.ResultWithStars : TextIds.ResultWithoutStars);
+        }
+    }
+
+    public IEnumerator ActivateStars()
+    {
+        if (starCount == 0)
+        {
+            yield return null;
+            yield break;
+        }
+        yield return ShowStar(EndingStarType.FirstStar);
+        if (starCount > 1) yield return ShowStar(EndingStarType.SecondStar);
+        if (starCount > 2) yield return ShowStar(EndingStarType.ThirdStar);
+    }
+
+    private WaitForSecondsRealtime ShowStar(EndingStarType type)
+    {
+        var star = starDictionary[type];
+        star.Show();
+        return new WaitForSecondsRealtime(star.showTime);
+    }
+
+    public void BackToMenu() => Flow()?.LoadScene(SceneIndexes.MENU);
+
+    public void Reset() => Flow()?.RestartLevel();
+
+    public void NextLevel()
+    {
+        var flow = Flow();
+        if (flow == null) return;
+        int next = CurrentLevel.GetNextLevel();
+        if (next == -1)
+        {
+            flow.LoadScene(SceneIndexes.MENU);
+            return;
+        }
+        CurrentLevel.levelNumber = next;
+        flow.RestartLevel();
+    }
+
+    private static GameManager? Flow()
+    {
+        if (GameManager.instance == null) DevLog.Error("The end screen cannot leave the level: there is no scene flow (GameManager) in the persistent scene.");
+        return GameManager.instance;
+    }
+}

@@ -1,0 +1,10 @@
+using Restaurant.Platform;
+using Restaurant.Platform.UI;
+
+/// <summary>The intro pop-up of a level: a headline, a text and a picture.</summary>
+public sealed class LevelMessage : DataAsset
+{
+    public int headlineId;
+    public int textId;
+    public Sprite? image;
+}

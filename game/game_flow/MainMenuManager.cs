@@ -1,0 +1,30 @@
+using Restaurant.Platform;
+
+/// <summary>The main menu: opens on the level-select panel when the player comes back from the tutorial.</summary>
+public sealed class MainMenuManager : Behaviour
+{
+    public SceneObject? levelSelectPanel;
+
+    /// <summary>The menu's first page (title and buttons), hidden while the level-select panel is up.</summary>
+    public SceneObject? mainPanel;
+
+    protected override void Start()
+    {
+        var flow = FindFirstObjectByType<GameManager>();
+        if (flow != null && flow.IsLastSceneTutorial()) ShowLevelSelect();
+    }
+
+    /// <summary>Bound to the play button.</summary>
+    public void ShowLevelSelect()
+    {
+        levelSelectPanel?.SetActive(true);
+        mainPanel?.SetActive(false);
+    }
+
+    /// <summary>Bound to the level-select panel's back button.</summary>
+    public void ShowMainPanel()
+    {
+        levelSelectPanel?.SetActive(false);
+        mainPanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,111 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Physics;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// A hand (of the player, or a rat's mouth) that picks up the first pick-able object its trigger volume touches and
+/// carries it at <see cref="snapPoint"/> until it lets go.
+/// </summary>
+public class StickyHand : Behaviour
+{
+    /// <summary>After letting go the hand stays empty this long.</summary>
+    public const float ReleaseCooldown = 0.2f;
+
+    /// <summary>Raised after this hand has picked something up.</summary>
+    public event Action? OnStick;
+
+    public bool reactToReleaseButton = true;
+
+    /// <summary>The on-screen use button, shown while the carried object can be used in the hand.</summary>
+    public SceneObject? useStuckButton;
+
+    private AudioSource? _audioSource;
+
+    /// <summary>What the hand holds now, or none.</summary>
+    [RuntimeState] public Stickable? recentlyStuck;
+
+    /// <summary>The hand's release button is held down.</summary>
+    [RuntimeState] public bool releasePressed;
+
+    [RuntimeState] public IStuckUsable? recentlyStuckUsable;
+
+    /// <summary>Game time before which the hand picks nothing up.</summary>
+    [RuntimeState] public float nonstickableTill;
+
+    /// <summary>Where carried objects sit; the hand itself when not set.</summary>
+    public Transform? snapPoint;
+
+    protected override void Start()
+    {
+        _audioSource = GetComponent<AudioSource>();
+    }
+
+    public Stickable? GetRecentlyStickable() => recentlyStuck;
+
+    protected override void Update()
+    {
+        if (reactToReleaseButton && releasePressed && recentlyStuck != null) BreakConnection();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => TryStick(other);
+
+    protected override void OnTriggerStay(Collider other) => TryStick(other);
+
+    private void TryStick(Collider other)
+    {
+        if (releasePressed && reactToReleaseButton) return;
+        Run(other);
+    }
+
+    private void Run(Collider other)
+    {
+        // Cheap tests first: this runs for every collider in the volume on every physics step.
+        if (recentlyStuck != null) return;
+        if (nonstickableTill > GameTime.time) return;
+
+        var stickable = other.GetComponent<Stickable>();
+        if (stickable == null)
+        {
+            var parent = other.transform.parent;
+            if (parent != null) stickable = parent.sceneObject.GetComponent<Stickable>();
+        }
+        if (stickable == null || stickable.blocked || !stickable.enabled) return;
+
+        recentlyStuck = stickable;
+        stickable.MarkSticked(this, snapPoint ?? transform);
+
+        recentlyStuckUsable = stickable.GetComponent<IStuckUsable>();
+        if (recentlyStuckUsable != null && useStuckButton != null) useStuckButton.SetActive(true);
+
+        if (OnStick != null)
+        {
+            _audioSource?.Play();
+            OnStick.Invoke();
+        }
+    }
+
+    /// <summary>Lets go of what the hand holds; nothing happens when it is empty.</summary>
+    public void BreakConnection()
+    {
+        var held = recentlyStuck;
+        if (held == null) return;
+        if (recentlyStuckUsable != null)
+        {
+            // The object's Use is not stopped here; the use button's release does that.
+            if (useStuckButton != null) useStuckButton.SetActive(false);
+            recentlyStuckUsable = null;
+        }
+        nonstickableTill = GameTime.time + ReleaseCooldown;
+        recentlyStuck = null;
+        held.MarkUnstuck(this);
+    }
+
+    /// <summary>Starts (true) or stops (false) using the carried object, when it can be used in the hand.</summary>
+    public void UseStuckObject(bool on) => recentlyStuckUsable?.Use(on);
+
+    public void StartReleasing() => releasePressed = true;
+
+    public void StopReleasing() => releasePressed = false;
+}
