@@ -1,3 +1,4 @@
+using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Prefs;
@@ -77,11 +78,15 @@ public sealed class CurrentLevel : Behaviour
         levelData = allLevels[index];
 
         tutorial = levelData.tutorial;
+        Recipe.isTutorial = tutorial;
         if (tutorial) levelNumber = 0;
+
+        foreach (var recipe in levelData.recipes) RecipeManager.EnableRecipe(recipe);
 
         ShakeJointBreaker.canDrop = levelData.droppingEnabled;
         RatSpawnManager.ratsEnabled = levelData.ratsEnabled;
         RatHome.ratsEnabled = levelData.ratsEnabled;
+        Junk.canJunkSpawn = levelData.junkEnabled;
         BurntFoodJunk.canJunkFoodBurn = levelData.burningEnabled;
 
         startedAt = GameTime.time;

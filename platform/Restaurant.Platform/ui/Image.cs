@@ -39,7 +39,8 @@ public sealed class Image : Graphic
             return;
         }
         if (sprite == null) draw.FillRect(rect, c, cornerRadius * scale);
-        else draw.DrawSprite(sprite, rect, c);
+        // A picture turns with its object's roll (the loading wheel); the UI layout itself ignores rotation.
+        else draw.DrawSprite(sprite, rect, c, null, -transform.localEulerAngles.Z);
     }
 
     private void DrawFilled(IDraw2D draw, Rect rect, Color c, float scale)
