@@ -1,0 +1,8 @@
+using Restaurant.Platform;
+
+/// <summary>An unordered list of ingredients (repeats count) and the name of what they make.</summary>
+public class CookingRecipe : DataAsset
+{
+    public List<IngredientNames> ingredients = new();
+    public IngredientNames result = IngredientNames.None;
+}
