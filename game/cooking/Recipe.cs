@@ -113,8 +113,11 @@ public class Recipe : Behaviour
     /// <summary>Destroys <paramref name="obj"/> two physics steps from now, after it has left every trigger.</summary>
     public IEnumerator DestroyIt(SceneObject obj)
     {
-        yield return new WaitForFixedUpdate();
-        yield return new WaitForFixedUpdate();
+        // Counted in steps that start after this one: started from a trigger callback, the first wait would
+        // otherwise end with the very step that accepted the food.
+        float until = GameTime.fixedTime + 2f * GameTime.fixedDeltaTime - 0.5f * GameTime.fixedDeltaTime;
+        do yield return new WaitForFixedUpdate();
+        while (GameTime.fixedTime < until);
         Destroy(obj);
     }
 
