@@ -1,0 +1,81 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
+using Restaurant.Platform.UI;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// The volume in front of the player that offers the device it touches through the on-screen interaction button.
+/// The latest contact wins, even one without a device (which hides the button).
+/// </summary>
+public class InteractionCollider : Behaviour
+{
+    public SceneObject? button;
+    public Image? buttonImage;
+    [RuntimeState] public IUsable? usable;
+    public Sprite? cookBookSprite;
+    public Sprite? powerSprite;
+    public Color turnOnColor = Color.FromHex("#3BB273");
+    public Color turnOffColor = Color.FromHex("#E15554");
+    [RuntimeState] public bool colliding;
+    [RuntimeState] public Collider? lastCollider;
+
+    protected override void Start()
+    {
+        button?.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Offer(other);
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!colliding) Offer(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        lastCollider = null;
+        button?.SetActive(false);
+        usable?.Highlight(false);
+        usable = null;
+        colliding = false;
+    }
+
+    private void Offer(Collider other)
+    {
+        lastCollider = other;
+        Recolor();
+        usable?.Highlight(false);
+        usable = other.GetComponent<IUsable>();
+        usable?.Highlight(true);
+        button?.SetActive(usable != null);
+        colliding = true;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.E)) OnAction();
+    }
+
+    /// <summary>Uses the offered device, if any; the interaction button and the key E call this.</summary>
+    public void OnAction()
+    {
+        usable?.Use();
+        Recolor();
+    }
+
+    private void Recolor()
+    {
+        if (lastCollider == null || buttonImage == null) return;
+        if (lastCollider.CompareTag("Cookbook"))
+        {
+            buttonImage.sprite = cookBookSprite;
+            buttonImage.color = Color.White;
+            return;
+        }
+        buttonImage.sprite = powerSprite;
+        var power = lastCollider.GetComponent<IPowerSwitch>();
+        if (power != null) buttonImage.color = power.isOn ? turnOffColor : turnOnColor;
+    }
+}

@@ -1,0 +1,50 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// Turns the view with the look axes: the body about the vertical axis, the camera up and down. On the desktop the
+/// mouse is captured by a click into the game and let go with Escape (which the pause menu also hears).
+/// </summary>
+public class PlayerLook : Behaviour
+{
+    public Transform? cameraTransform;
+    public float maxPitch = 85f;
+
+    /// <summary>Capture the mouse on a click; off in tests and for a touch screen.</summary>
+    public bool captureMouse = true;
+
+    [RuntimeState] public float pitch;
+    [RuntimeState] public float yaw;
+
+    protected override void Start()
+    {
+        // The stored sensitivity applies from the first frame, not only once the settings screen has been opened.
+        TouchInput.lookSensitivity = Preferences.GetFloat(SensitivitySettings.Key, SensitivitySettings.DefaultSensitivity);
+        yaw = transform.eulerAngles.Y;
+        if (cameraTransform != null) pitch = cameraTransform.localEulerAngles.X;
+    }
+
+    protected override void Update()
+    {
+        if (captureMouse)
+        {
+            if (Input.GetKeyDown(Key.Escape)) Input.cursorLocked = false;
+            else if (!Input.cursorLocked && Input.GetMouseButtonDown(0) && GameTime.timeScale > 0.5f) Input.cursorLocked = true;
+        }
+
+        var look = TouchInput.look;
+        if (look.X == 0f && look.Y == 0f) return;
+        yaw -= look.X;
+        pitch = Math.Clamp(pitch + look.Y, -maxPitch, maxPitch);
+        transform.rotation = MathUtil.Euler(0f, yaw, 0f);
+        if (cameraTransform != null) cameraTransform.localRotation = MathUtil.Euler(pitch, 0f, 0f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (captureMouse) Input.cursorLocked = false;
+    }
+}
