@@ -13,7 +13,8 @@ namespace Quillon.Restaurant;
 
 /// <summary>
 /// Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, and <c>--scene NAME</c>
-/// opens one scene of the build list on its own (to look at a restaurant without going through the menu).
+/// opens one scene of the build list on its own (to look at a restaurant without going through the menu), and
+/// <c>--level N</c> starts the game and plays School Restaurant level N straight away.
 /// </summary>
 public static class Program
 {
@@ -42,6 +43,13 @@ public static class Program
             }
             sceneName = rest[sceneArg + 1];
         }
+        int level = 0;
+        int levelArg = rest.IndexOf("--level");
+        if (levelArg >= 0 && (levelArg + 1 >= rest.Count || !int.TryParse(rest[levelArg + 1], out level) || level < 1 || level > 10))
+        {
+            Console.Error.WriteLine("--level needs a School Restaurant level number from 1 to 10.");
+            return 2;
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
         if (sceneName != null && !Enumerable.Range(0, content.SceneCount).Any(i => content.GetSceneName(i) == sceneName))
         {
@@ -65,7 +73,22 @@ public static class Program
         GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"));
+        if (level > 0) return host.Run(h => StartAtLevel(h, level));
         if (sceneName == null) return host.Run();
         return host.Run(h => h.engine.LoadSceneAsync(sceneName, LoadSceneMode.Single));
+    }
+
+    // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.
+    private static void StartAtLevel(GameHost host, int level)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (GameManager.instance == null) return;
+            SceneManager.sceneLoaded -= OnLoaded;
+            CurrentLevel.levelNumber = level;
+            GameManager.instance.LoadScene(SceneIndexes.SCHOOL);
+        }
+        SceneManager.sceneLoaded += OnLoaded;
+        host.StartGame();
     }
 }
