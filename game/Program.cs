@@ -1,3 +1,4 @@
+using Quillon.Restaurant.Player;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -11,11 +12,8 @@ using Restaurant.Platform.Window.Input;
 
 namespace Quillon.Restaurant;
 
-/// <summary>
-/// Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, and <c>--scene NAME</c>
-/// opens one scene of the build list on its own (to look at a restaurant without going through the menu), and
-/// <c>--level N</c> starts the game and plays School Restaurant level N straight away.
-/// </summary>
+/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
+/// <c>--level N</c> starts the game and plays School Restaurant level N straight away.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -32,16 +30,15 @@ public static class Program
             return 2;
         }
         bool demo = rest.Contains("--demo");
-        string? sceneName = null;
-        int sceneArg = rest.IndexOf("--scene");
-        if (sceneArg >= 0)
+        string? sceneFile;
+        try
         {
-            if (sceneArg + 1 >= rest.Count)
-            {
-                Console.Error.WriteLine("--scene needs the name of a scene of the build list.");
-                return 2;
-            }
-            sceneName = rest[sceneArg + 1];
+            sceneFile = SceneFileOption.Parse(rest);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
         }
         int level = 0;
         int levelArg = rest.IndexOf("--level");
@@ -51,11 +48,6 @@ public static class Program
             return 2;
         }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        if (sceneName != null && !Enumerable.Range(0, content.SceneCount).Any(i => content.GetSceneName(i) == sceneName))
-        {
-            Console.Error.WriteLine($"--scene: '{sceneName}' is not a scene of the build list.");
-            return 2;
-        }
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -73,9 +65,12 @@ public static class Program
         GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"));
+        if (sceneFile != null && content is ContentLibrary library)
+        {
+            return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
+        }
         if (level > 0) return host.Run(h => StartAtLevel(h, level));
-        if (sceneName == null) return host.Run();
-        return host.Run(h => h.engine.LoadSceneAsync(sceneName, LoadSceneMode.Single));
+        return host.Run();
     }
 
     // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.

@@ -81,7 +81,8 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
         _enteredHeld.Remove(other.sceneObject);
         var process = other.sceneObject.GetComponent<T>();
         if (process == null || !ingredients.Contains(process)) return;
-        process.StopCooking();
+        // A food that another utensil has taken over since keeps running there.
+        if (process.currentUtensil == sceneObject) process.StopCooking();
         ingredients.Remove(process);
         OnIngredientRemoved(process);
         OnIngredientsChanged();
@@ -94,7 +95,7 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
         foreach (var ingredient in ingredients)
         {
             if (isOn) ingredient.StartCooking(sceneObject);
-            else ingredient.StopCooking();
+            else if (ingredient.currentUtensil == sceneObject) ingredient.StopCooking();
         }
     }
 }

@@ -48,6 +48,8 @@ public abstract class IngredientProcess : Behaviour
     public void StartCooking(SceneObject utensil)
     {
         EnsureOwnBar();
+        // Taken over while running: the time of the current run is kept, not thrown away.
+        if (timer.Running()) alreadyProcessedFor += timer.GetElapsedTime();
         timer.Run(processTime - alreadyProcessedFor);
         this.utensil = utensil;
         progressCanvas?.Show();

@@ -26,6 +26,8 @@ public class CustomerScript : Behaviour
     {
         seatManager = FindFirstObjectByType<SeatManager>();
         fsm = GetComponent<AiStateMachine>();
+        // Authored inside the customer's template, but it must not walk along with the customer.
+        if (targetTransform != null && targetTransform.IsChildOf(transform)) targetTransform.SetParent(null, true);
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using Quillon.Restaurant;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -21,6 +22,23 @@ public sealed class Developer : Behaviour
         bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (ctrl && shift && Input.GetKeyDown(Key.D) && panel != null) panel.SetActive(!panel.activeSelf);
+    }
+
+    public const int TestMoneyValue = 400;
+
+    /// <summary>Puts a coin worth 400 at the spawn point, when the scene has a money provider with a coin to give.</summary>
+    public void SpawnMoney()
+    {
+        var provider = FindFirstObjectByType<MoneyProvider>();
+        if (provider == null)
+        {
+            DevLog.Warning("The developer panel found no money provider in this scene.");
+            return;
+        }
+        var money = provider.Get(TestMoneyValue);
+        if (money == null) return;
+        if (spawnTransform != null) money.transform.position = spawnTransform.position;
+        money.sceneObject.SetActive(true);
     }
 
     /// <summary>Opens all thirty levels with one or two stars each and a big global score.</summary>

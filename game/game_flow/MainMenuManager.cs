@@ -1,3 +1,4 @@
+using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 
 /// <summary>The main menu: opens on the level-select panel when the player comes back from the tutorial.</summary>
@@ -8,8 +9,13 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The menu's first page (title and buttons), hidden while the level-select panel is up.</summary>
     public SceneObject? mainPanel;
 
+    /// <summary>The settings screen the settings button opens.</summary>
+    public SettingsPanel? settingsPanel;
+
     protected override void Start()
     {
+        // A level may have ended frozen; the menu has no pause controller to undo that.
+        GameTime.timeScale = 1f;
         var flow = FindFirstObjectByType<GameManager>();
         if (flow != null && flow.IsLastSceneTutorial()) ShowLevelSelect();
     }
@@ -26,5 +32,16 @@ public sealed class MainMenuManager : Behaviour
     {
         levelSelectPanel?.SetActive(false);
         mainPanel?.SetActive(true);
+    }
+
+    /// <summary>Bound to the settings button.</summary>
+    public void OpenSettings()
+    {
+        if (settingsPanel == null)
+        {
+            DevLog.Warning($"The menu '{name}' has no settings panel to open.");
+            return;
+        }
+        settingsPanel.Open();
     }
 }

@@ -8,7 +8,7 @@ public class VolumeSettings : GameSettings
     public const float DefaultVolume = 0.75f;
 
     /// <summary>The mixer's exposed parameter and the preferences key, both.</summary>
-    public string key = AudioMixer.Master;
+    public string key = "MasterVolume";
 
     /// <summary>The mixer; the game's main mixer when not set.</summary>
     public AudioMixer? mixer;

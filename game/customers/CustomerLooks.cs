@@ -1,0 +1,32 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+
+namespace Quillon.Restaurant.Customer;
+
+/// <summary>Dresses a customer anew each time it comes in: a shirt, trousers and hair colour drawn from the authored lists.</summary>
+public class CustomerLooks : Behaviour
+{
+    public MeshRenderer[] shirt = Array.Empty<MeshRenderer>();
+    public MeshRenderer[] trousers = Array.Empty<MeshRenderer>();
+    public MeshRenderer[] hair = Array.Empty<MeshRenderer>();
+    public Color[] shirtColors = Array.Empty<Color>();
+    public Color[] trouserColors = Array.Empty<Color>();
+    public Color[] hairColors = Array.Empty<Color>();
+
+    protected override void OnEnable()
+    {
+        Paint(shirt, shirtColors);
+        Paint(trousers, trouserColors);
+        Paint(hair, hairColors);
+    }
+
+    private static void Paint(MeshRenderer[] parts, Color[] colors)
+    {
+        if (colors.Length == 0) return;
+        var color = colors[GameRandom.Range(0, colors.Length)];
+        foreach (var part in parts)
+        {
+            if (part != null) part.color = color;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.UI;
+
+namespace Restaurant.Game.Tests.GameFlow;
+
+/// <summary>The authored persistent scene and main menu, started as the game starts them.</summary>
+public sealed class RealScenesTests
+{
+    private static HeadlessHost StartGame(Action<HeadlessHost>? beforeStart = null)
+    {
+        var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()));
+        beforeStart?.Invoke(host);
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 2f, "the menu after start-up");
+        host.Step(2);
+        return host;
+    }
+
+    private static void OpenLevelSelect(HeadlessHost host)
+    {
+        host.ClickUi("Play");
+        host.Step(2);
+        // Each page's buttons set themselves up when their page first shows.
+        foreach (var tab in new[] { "Tab3", "Tab4", "Tab2" })
+        {
+            host.ClickUi(tab);
+            host.Step(2);
+        }
+    }
+
+    private static SceneObject Find(string name) =>
+        Component.FindObjectsByType<RectTransform>(true).First(r => r.sceneObject.name == name).sceneObject;
+
+    [Fact]
+    public void Start_up_of_the_persistent_scene_brings_up_the_main_menu_without_the_loading_screen()
+    {
+        using var host = StartGame();
+        Assert.NotNull(GameManager.instance);
+        Assert.False(GameManager.instance!.loadingScreen!.activeSelf);
+        Assert.True(Find("MainPanel").activeInHierarchy);
+        Assert.False(Find("LevelSelect").activeSelf);
+        Assert.Equal("Play", Find("Play").GetComponentInChildren<Label>()!.text);
+        Assert.Equal("Easy", Find("Difficulty").transform.Find("Name")!.sceneObject.GetComponent<Label>()!.text);
+        Assert.Empty(host.log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
+    {
+        using var host = StartGame();
+        OpenLevelSelect(host);
+        foreach (var button in Component.FindObjectsByType<LevelButton>(true))
+        {
+            bool first = button.levelNumber % 10 == 1;
+            Assert.Equal(first, button.opened);
+            Assert.Equal(first, button.numberGO!.activeSelf);
+            Assert.Equal(!first, button.lockGO!.activeSelf);
+            if (first) Assert.Equal(LevelButton.GreyStar, button.star1GO!.GetComponent<Image>()!.color);
+        }
+        Assert.Equal(30, Component.FindObjectsByType<LevelButton>(true).Count);
+    }
+
+    [Fact]
+    public void After_big_progress_the_menu_shows_every_level_open_with_one_or_two_stars_and_the_global_score()
+    {
+        // The progress goes into the preferences; the menu loaded next reads it.
+        var prefs = new Restaurant.Platform.Prefs.MemoryPreferencesStore();
+        using (var first = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), preferences: prefs))
+        {
+            first.StartGame();
+            first.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 2f, "the menu");
+            first.Step(2);
+            Component.FindFirstObjectByType<Developer>(true)!.SetBigProgress();
+        }
+        using var host2 = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), preferences: prefs);
+        host2.StartGame();
+        host2.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 2f, "the menu");
+        host2.Step(2);
+        OpenLevelSelect(host2);
+        foreach (var button in Component.FindObjectsByType<LevelButton>(true))
+        {
+            Assert.True(button.opened);
+            Assert.Equal(Color.White, button.star1GO!.GetComponent<Image>()!.color);
+            Assert.Equal(LevelButton.GreyStar, button.star3GO!.GetComponent<Image>()!.color);
+        }
+        Assert.Equal(42800000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Find("GlobalScore").GetComponent<Label>()!.text);
+    }
+}

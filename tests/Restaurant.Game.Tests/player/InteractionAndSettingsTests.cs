@@ -1,0 +1,113 @@
+using Quillon.Restaurant.Player;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+using Restaurant.Platform.UI;
+
+namespace Restaurant.Game.Tests.Player;
+
+public class InteractionAndSettingsTests
+{
+    // A lamp switch 0.9 in front of the player at chest height, where the interaction volume is.
+    private const string Yaml = PlayerWorld.FloorYaml + """
+
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        - name: Switch
+          position: [0, 1.3, -0.9]
+          components:
+            - { type: BoxCollider, size: [0.1, 0.1, 0.1] }
+            - type: LampSwitch
+        """;
+
+    [Fact]
+    public void A_device_in_the_volume_is_offered_and_E_uses_it_and_recolours_the_button()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var lamp = w.Find("Switch").GetComponent<LampSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        var button = w.Find("InteractButton");
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
+        Assert.True(lamp.highlighted);
+        Assert.True(button.activeSelf);
+
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(1, lamp.useCount);
+        Assert.True(lamp.on);
+        Assert.Equal(interaction.turnOffColor, button.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void The_latest_contact_wins_even_without_a_device_and_an_exit_clears_the_offer()
+    {
+        using var w = new PlayerWorld(Yaml + """
+
+            - name: Plain
+              position: [0.3, 1.3, -0.9]
+              active: false
+              components:
+                - { type: BoxCollider, size: [0.1, 0.1, 0.1] }
+            """);
+        var lamp = w.Find("Switch").GetComponent<LampSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
+
+        w.Find("Plain").SetActive(true);
+        w.host.RunFor(0.1f);
+        Assert.Null(interaction.usable);
+        Assert.False(lamp.highlighted);
+        Assert.False(w.Find("InteractButton").activeSelf);
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(0, lamp.useCount);
+
+        // When the plain object leaves, the switch still inside is offered again.
+        w.Find("Plain").transform.position = new System.Numerics.Vector3(5f, 1.3f, 5f);
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered again");
+    }
+
+    [Fact]
+    public void A_fresh_installation_shows_sensitivity_30_and_volumes_at_three_quarters()
+    {
+        using var w = new PlayerWorld(SettingsYaml);
+        w.Find("SettingsPanel").GetComponent<SettingsPanel>()!.Open();
+        Assert.Equal(30f, w.Find("Sensitivity").GetComponent<Slider>()!.value);
+        Assert.Equal(0.75f, w.Find("Music").GetComponent<Slider>()!.value);
+        Assert.Equal(30f, TouchInput.lookSensitivityX);
+        Assert.True(AudioMixer.main.GetFloat("MusicVolume", out float db));
+        Assert.Equal(20f * MathF.Log10(0.75f), db, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.1f, -20f)]
+    public void A_volume_is_set_in_decibels_and_kept_for_the_next_start(float value, float decibels)
+    {
+        using (var w = new PlayerWorld(SettingsYaml))
+        {
+            w.Find("SettingsPanel").GetComponent<SettingsPanel>()!.Open();
+            w.Find("Music").GetComponent<Slider>()!.value = value;
+            Assert.True(AudioMixer.main.GetFloat("MusicVolume", out float db));
+            Assert.Equal(decibels, db, 3);
+            Assert.Equal(value, w.host.preferences.GetFloat("MusicVolume", -1f));
+
+            w.Find("Sensitivity").GetComponent<Slider>()!.value = 55f;
+            Assert.Equal(55f, TouchInput.lookSensitivityY);
+            Assert.Equal(55f, Preferences.GetFloat("sensitivity", -1f));
+
+            // Reopening the screen shows the stored values.
+            var panel = w.Find("SettingsPanel").GetComponent<SettingsPanel>()!;
+            panel.Close();
+            panel.Open();
+            Assert.Equal(value, w.Find("Music").GetComponent<Slider>()!.value);
+        }
+    }
+
+    private const string SettingsYaml = """
+        - name: SettingsPanel
+          template: ui/settings_panel
+        """;
+}

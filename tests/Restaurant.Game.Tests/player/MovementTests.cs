@@ -1,0 +1,75 @@
+using Quillon.Restaurant.Player;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Game.Tests.Player;
+
+public class MovementTests
+{
+    private const string Yaml = PlayerWorld.FloorYaml + """
+
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Fact]
+    public void Holding_jump_takes_off_at_the_root_of_2_jump_height_gravity()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var controls = w.Find("Player").GetComponent<CharacterControls>()!;
+        var body = w.Find("Player").GetComponent<Rigidbody>()!;
+        controls.jumpHeight = 2f;
+        controls.gravity = 10f;
+        w.host.RunFor(0.5f);
+        w.host.HoldKey(Key.Space);
+        float best = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            w.host.Step();
+            best = MathF.Max(best, body.velocity.Y);
+        }
+        Assert.Equal(MathF.Sqrt(40f), controls.JumpSpeed(), 3);
+        Assert.InRange(best, MathF.Sqrt(40f) - 0.25f, MathF.Sqrt(40f) + 0.01f);
+    }
+
+    [Fact]
+    public void Walking_forward_moves_the_body_along_its_view_and_it_stops_when_let_go()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var player = w.Find("Player");
+        var body = player.GetComponent<Rigidbody>()!;
+        w.host.RunFor(0.3f);
+        w.host.HoldAxis("Vertical", 1f);
+        w.host.RunFor(1f);
+        Assert.True(player.transform.position.Z < -2.5f, $"z = {player.transform.position.Z}");
+        w.host.ReleaseAxis("Vertical");
+        w.host.RunFor(0.1f);
+        Assert.True(MathF.Abs(body.velocity.Z) < 0.05f, $"vz = {body.velocity.Z}");
+    }
+
+    [Fact]
+    public void Crouch_twice_quickly_raises_OnCrouch_twice_and_ends_crouched_then_stands()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var crouch = w.Find("Player").GetComponent<CharacterCrouch>()!;
+        var controller = w.Find("Player").GetComponent<CharacterController>()!;
+        int crouches = 0, stands = 0;
+        CharacterCrouch.OnCrouch += () => crouches++;
+        CharacterCrouch.OnStand += () => stands++;
+
+        w.host.PressKey(Key.C);
+        w.host.Step(3);
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => crouch.crouched, 2f, "the crouch to finish");
+        Assert.Equal((2, 0), (crouches, stands));
+        Assert.Equal(crouch.crouchHeight, controller.height);
+        Assert.False(crouch.changingState);
+        Assert.Equal(0f, crouch.interpolator);
+
+        crouch.ToggleCrouch();
+        w.host.RunUntil(() => !crouch.crouched, 2f, "standing up");
+        Assert.Equal(1, stands);
+        Assert.Equal(crouch.baseHeight, controller.height);
+    }
+}

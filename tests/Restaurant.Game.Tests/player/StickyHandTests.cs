@@ -1,0 +1,201 @@
+using System.Numerics;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Game.Tests.Player;
+
+public class StickyHandTests
+{
+    // The right hand of a player standing at the origin, facing −Z: eye 1.6, 0.25 right, 0.25 down, 0.45 ahead.
+    private static readonly Vector3 RightHand = new(0.25f, 1.35f, -0.45f);
+    private static readonly Vector3 LeftHand = new(-0.25f, 1.35f, -0.45f);
+
+    private const string PlayerYaml = """
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    private static PlayerWorld World(string props) => new(PlayerWorld.FloorYaml + "\n" + PlayerYaml + "\n" + props);
+
+    [Fact]
+    public void The_hand_that_touches_an_object_carries_it_at_its_snap_point()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the right hand picks the crate up");
+
+        Assert.Same(w.Hand("Right"), crate.stickedBy);
+        Assert.Same(crate, w.Hand("Right").recentlyStuck);
+        Assert.Null(w.Hand("Left").recentlyStuck);
+        Assert.Equal("Snap", crate.transform.parent!.sceneObject.name);
+        Assert.True(crate.GetRigidbody().isKinematic);
+
+        // Walking carries it along.
+        w.host.HoldAxis("Vertical", 1f);
+        w.host.RunFor(0.5f);
+        Assert.True(crate.transform.position.Z < RightHand.Z - 0.5f, $"the crate moved with the player to z = {crate.transform.position.Z}");
+        Assert.True(crate.Sticked());
+    }
+
+    [Fact]
+    public void Holding_the_release_key_drops_the_object_still_and_keeps_the_hand_empty_then_the_pauses_run_out()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        var hand = w.Hand("Right");
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
+
+        w.host.HoldKey(Key.R);
+        w.host.RunUntil(() => !crate.Sticked(), 0.5f, "the release");
+        float releasedAt = GameTime.time;
+        Assert.Null(crate.transform.parent);
+        Assert.False(crate.GetRigidbody().isKinematic);
+        Assert.Equal(Vector3.Zero, crate.GetRigidbody().velocity);
+        Assert.True(hand.nonstickableTill >= releasedAt + StickyHand.ReleaseCooldown - 0.02f);
+
+        // The crate floats in the hand's volume (no gravity); while R is held the hand stays empty past every pause.
+        w.host.RunFor(1.5f);
+        Assert.Null(hand.recentlyStuck);
+
+        int sticks = 0, unsticks = 0;
+        crate.OnStick += () => sticks++;
+        crate.OnUnstick += () => unsticks++;
+        w.host.ReleaseKey(Key.R);
+        w.host.RunUntil(() => crate.Sticked(), 0.5f, "the pick-up after the button is let go");
+        Assert.Equal((1, 0), (sticks, unsticks));
+    }
+
+    [Fact]
+    public void A_released_object_is_out_of_reach_for_one_second()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
+        w.Hand("Right").BreakConnection();
+        float releasedAt = GameTime.time;
+        Assert.False(crate.enabled);
+
+        w.host.RunUntil(() => crate.Sticked(), 2f, "the second pick-up");
+        float waited = GameTime.time - releasedAt;
+        Assert.InRange(waited, Stickable.ReleasePause, Stickable.ReleasePause + 0.1f);
+    }
+
+    [Fact]
+    public void The_other_hand_takes_a_carried_object_over_and_the_first_hand_waits()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        var right = w.Hand("Right");
+        var left = w.Hand("Left");
+        w.host.RunUntil(() => right.recentlyStuck == crate, 1f, "the right hand's pick-up");
+
+        // Bring the left hand onto the right one.
+        var leftArm = w.Find("LeftArm");
+        leftArm.GetComponent<HandMotion>()!.enabled = false;
+        leftArm.transform.position += new Vector3(0.5f, 0f, 0f);
+        w.host.RunUntil(() => left.recentlyStuck == crate, 0.5f, "the take-over");
+
+        Assert.Same(left, crate.stickedBy);
+        Assert.Null(right.recentlyStuck);
+        Assert.True(right.nonstickableTill > GameTime.time - 0.05f);
+        Assert.False(crate.enabled);   // its 1 s pause runs, and still it stays in the new hand
+        w.host.RunFor(0.5f);
+        Assert.Same(left, crate.stickedBy);
+        Assert.Null(right.recentlyStuck);
+    }
+
+    [Theory]
+    [InlineData("own", true)]
+    [InlineData("child", true)]
+    [InlineData("grandchild", false)]
+    public void Only_the_colliders_object_and_its_direct_parent_are_searched(string where, bool picked)
+    {
+        string yaml = where switch
+        {
+            "own" => PlayerWorld.Crate("Crate", RightHand),
+            "child" => $$"""
+                - name: Crate
+                  position: [{{RightHand.X}}, {{RightHand.Y}}, {{RightHand.Z}}]
+                  components:
+                    - { type: Rigidbody, useGravity: false }
+                    - type: Stickable
+                  children:
+                    - name: Shape
+                      components:
+                        - { type: BoxCollider, size: [0.16, 0.16, 0.16] }
+                """,
+            _ => $$"""
+                - name: Crate
+                  position: [{{RightHand.X}}, {{RightHand.Y}}, {{RightHand.Z}}]
+                  components:
+                    - { type: Rigidbody, useGravity: false }
+                    - type: Stickable
+                  children:
+                    - name: Middle
+                      children:
+                        - name: Shape
+                          components:
+                            - { type: BoxCollider, size: [0.16, 0.16, 0.16] }
+                """,
+        };
+        using var w = World(yaml);
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunFor(0.3f);
+        Assert.Equal(picked, crate.Sticked());
+    }
+
+    [Theory]
+    [InlineData("blocked")]
+    [InlineData("disabled")]
+    public void A_blocked_or_switched_off_object_is_not_picked_up(string how)
+    {
+        using var w = new PlayerWorld(PlayerWorld.FloorYaml + "\n" + PlayerYaml);
+        w.host.RunFor(0.1f);
+        var crateYaml = PlayerWorld.Crate("Crate", RightHand);
+        var content = Restaurant.Platform.Content.ContentLibrary.Current;
+        var crate = content.ReadObjects(crateYaml, "crate.yaml")[0];
+        var stickable = crate.GetComponent<Stickable>()!;
+        if (how == "blocked") stickable.blocked = true;
+        else stickable.enabled = false;
+        w.scene.AddRoot(crate);
+        w.host.RunFor(0.3f);
+        Assert.False(stickable.Sticked());
+        Assert.Null(w.Hand("Right").recentlyStuck);
+    }
+
+    [Fact]
+    public void Deactivating_a_carried_object_releases_it_without_moving_it_to_the_root()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
+        crate.sceneObject.SetActive(false);
+        Assert.False(crate.Sticked());
+        Assert.Null(w.Hand("Right").recentlyStuck);
+        Assert.Equal("Snap", crate.transform.parent!.sceneObject.name);
+        // Back in play (a pooled object) it can be picked up again.
+        crate.transform.SetParent(null, true);
+        crate.sceneObject.SetActive(true);
+        Assert.True(crate.enabled);
+    }
+
+    [Fact]
+    public void The_hand_button_drops_and_hides_the_hand_and_shows_it_again_empty()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
+        var button = w.Find("RightHandButton").GetComponent<HandButton>()!;
+        var arm = w.Find("RightArm");
+
+        button.Clicked();
+        Assert.False(crate.Sticked());
+        Assert.False(arm.activeSelf);
+        button.Clicked();
+        Assert.True(arm.activeSelf);
+        Assert.Null(w.Hand("Right").recentlyStuck);
+    }
+}
