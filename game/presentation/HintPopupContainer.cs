@@ -10,7 +10,7 @@ namespace Quillon.Restaurant.Messages;
 /// The modal hint panel: a headline, a picture and a message. It grows in when shown and shrinks away when hidden,
 /// both on real time, and tells its listeners when it opens and closes. While it is open (and
 /// <see cref="freezeGameWhileOpen"/> is set) game time practically stands still, so a level's intro does not eat the
-/// shift's clock. The close button, Enter or Space close it; O and P open and close it for the developer.
+/// shift's clock. Its close button (with Enter as its key) closes it; O and P open and close it for the developer.
 /// </summary>
 public sealed class HintPopupContainer : Behaviour, IHintPopup
 {
@@ -83,7 +83,6 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     {
         if (Input.GetKeyDown(Key.O)) Show();
         else if (Input.GetKeyDown(Key.P)) Hide();
-        else if (isOpen && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))) Hide();
 
         // The scene's pause controller resumes time before the first frame, and resuming from the pause menu sets
         // normal speed too; while this is still open the game stays frozen.
