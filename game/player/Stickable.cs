@@ -49,15 +49,8 @@ public class Stickable : Behaviour
 
     protected override void Start()
     {
-        // The dish type lives with the food code; a new dish must rest a moment before it can be taken.
-        foreach (var c in sceneObject.components)
-        {
-            if (c.GetType().Name == "Recipe")
-            {
-                DisablePickup(NewDishPause);
-                break;
-            }
-        }
+        // A new dish must rest a moment on the counter before it can be taken.
+        if (GetComponent<Recipe>() != null) DisablePickup(NewDishPause);
     }
 
     /// <summary>Attaches the object to <paramref name="hand"/> at <paramref name="snapPoint"/>. Only a hand calls this.</summary>

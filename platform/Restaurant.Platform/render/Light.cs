@@ -3,7 +3,14 @@ namespace Restaurant.Platform.Render;
 /// <summary>A light. The shader takes the brightest directional light and up to eight point lights nearest the camera.</summary>
 public class Light : Behaviour
 {
-    public LightType type = LightType.Point;
+    /// <summary>Authored as <c>lightType</c>: a component entry's <c>type:</c> key names the component itself.</summary>
+    public LightType lightType = LightType.Point;
+
+    public LightType type
+    {
+        get => lightType;
+        set => lightType = value;
+    }
     public Color color = Color.White;
     public float intensity = 1f;
 
