@@ -12,7 +12,8 @@ using Restaurant.Platform.Window.Input;
 
 namespace Quillon.Restaurant;
 
-/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list.</summary>
+/// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
+/// <c>--level N</c> starts the game and plays School Restaurant level N straight away.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -39,6 +40,13 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        int level = 0;
+        int levelArg = rest.IndexOf("--level");
+        if (levelArg >= 0 && (levelArg + 1 >= rest.Count || !int.TryParse(rest[levelArg + 1], out level) || level < 1 || level > 10))
+        {
+            Console.Error.WriteLine("--level needs a School Restaurant level number from 1 to 10.");
+            return 2;
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();
@@ -61,6 +69,21 @@ public static class Program
         {
             return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
         }
+        if (level > 0) return host.Run(h => StartAtLevel(h, level));
         return host.Run();
+    }
+
+    // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.
+    private static void StartAtLevel(GameHost host, int level)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (GameManager.instance == null) return;
+            SceneManager.sceneLoaded -= OnLoaded;
+            CurrentLevel.levelNumber = level;
+            GameManager.instance.LoadScene(SceneIndexes.SCHOOL);
+        }
+        SceneManager.sceneLoaded += OnLoaded;
+        host.StartGame();
     }
 }

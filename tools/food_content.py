@@ -263,3 +263,45 @@ def main():
 
 if __name__ == "__main__":
     main()
+
+
+UTENSIL = {"Sliceable": "Knife", "Cookable": "Pan", "Fryable": "Fryer", "Boilable": "Pot", "Bakeable": "Oven"}
+
+
+def icon_code():
+    """game/cooking/FoodIcons.cs: the models' parts as flat data for the recipe pictures, and where food comes from."""
+    out = ["// Written by tools/food_content.py from the food models; edit the models there.\n",
+           "using Restaurant.Platform;\n\n",
+           "/// <summary>The food models' parts as flat data (for painting recipe pictures) and how each food is made.</summary>\n",
+           "public static class FoodIcons\n{\n",
+           "    /// <summary>One primitive of a food model: kind (S sphere, Y cylinder, C cube, K capsule, N cone, T torus), centre, size, colour.</summary>\n",
+           "    public readonly record struct Shape(char kind, float x, float y, float z, float sx, float sy, float sz, Color color);\n\n",
+           "    /// <summary>How a processed food is made: from which raw food, with which utensil (Knife, Pan, Fryer, Pot, Oven).</summary>\n",
+           "    public readonly record struct Origin(IngredientNames raw, string utensil);\n\n",
+           "    public static readonly IReadOnlyDictionary<IngredientNames, Shape[]> Shapes = new Dictionary<IngredientNames, Shape[]>\n    {\n"]
+    kinds = {"Sphere": "S", "Cylinder": "Y", "Cube": "C", "Capsule": "K", "Cone": "N", "Torus": "T"}
+    for name in sorted(MODELS):
+        out.append(f"        [IngredientNames.{name}] = new Shape[]\n        {{\n")
+        for prim, c, s, col, rot in MODELS[name]:
+            sx, sy, sz = s
+            if prim == "Capsule":
+                sy *= 2
+            if rot and abs(rot[2]) == 90:
+                sx, sy = sy, sx
+            if rot and abs(rot[0]) == 90:
+                sy, sz = sz, sy
+            out.append(f"            new('{kinds[prim]}', {num(c[0])}f, {num(c[1])}f, {num(c[2])}f, {num(sx)}f, {num(sy)}f, {num(sz)}f, Color.FromHex(\"{col}\")),\n")
+        out.append("        },\n")
+    out.append("    };\n\n")
+    out.append("    public static readonly IReadOnlyDictionary<IngredientNames, Origin> Origins = new Dictionary<IngredientNames, Origin>\n    {\n")
+    for raw, (comp, result, _, _) in sorted(PROCESSES.items(), key=lambda kv: kv[1][1]):
+        out.append(f"        [IngredientNames.{result}] = new(IngredientNames.{raw}, \"{UTENSIL[comp]}\"),\n")
+    for soup, raw in (("OnionSoup", "Onion"), ("TomatoSoup", "Tomato"), ("PotatoSoup", "Potato")):
+        out.append(f"        [IngredientNames.{soup}] = new(IngredientNames.{raw}, \"SoupPot\"),\n")
+    out.append("    };\n}\n")
+    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "game", "cooking", "FoodIcons.cs")
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("".join(out))
+
+
+icon_code()

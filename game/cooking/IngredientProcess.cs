@@ -1,5 +1,6 @@
 using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Physics;
 
 /// <summary>
@@ -9,6 +10,9 @@ using Restaurant.Platform.Physics;
 /// </summary>
 public abstract class IngredientProcess : Behaviour
 {
+    /// <summary>The bar a food gets when its template names none.</summary>
+    public const string DefaultProgressBar = "utensils/ProgressBar";
+
     public delegate void IngredientCooked(IngredientProcess ingredient);
 
     /// <summary>What this food turns into; the utensil spawns a copy of it.</summary>
@@ -87,6 +91,7 @@ public abstract class IngredientProcess : Behaviour
     {
         if (_barIsOwnCopy) return;
         _barIsOwnCopy = true;
+        progressCanvas ??= DefaultBar();
         if (progressCanvas == null) return;
         // A bar already among this food's children is its own (a copy of a food carries its bar along).
         if (IsInMyTree(progressCanvas.transform))
@@ -106,5 +111,11 @@ public abstract class IngredientProcess : Behaviour
             if (at == transform) return true;
         }
         return false;
+    }
+
+    private static IngredientProgressBar? DefaultBar()
+    {
+        if (Engine.Current?.content is not ContentLibrary library) return null;
+        return library.GetTemplate(DefaultProgressBar).GetComponent<IngredientProgressBar>();
     }
 }

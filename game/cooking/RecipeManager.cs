@@ -1,4 +1,5 @@
 using Restaurant.Platform;
+using Restaurant.Platform.Render;
 
 /// <summary>
 /// The restaurant's recipe catalogue: its children are the dish templates of every dish the scene can serve. The
@@ -18,7 +19,11 @@ public class RecipeManager : Behaviour
         {
             child.sceneObject.SetActive(false);
             var recipe = child.sceneObject.GetComponent<Recipe>();
-            if (recipe != null) allRecipes[recipe.name] = recipe;
+            if (recipe == null) continue;
+            allRecipes[recipe.name] = recipe;
+            // Pictures the content leaves unset are made here, before customers and the book show them.
+            recipe.foodSprite ??= DishPictures.Of(recipe);
+            if (recipe.recipeSprite == null || !SpriteArt.IsRegistered(recipe.recipeSprite.name)) recipe.recipeSprite = RecipeArt.Register(recipe);
         }
     }
 

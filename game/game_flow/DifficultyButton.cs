@@ -1,4 +1,5 @@
 using Restaurant.Platform;
+using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
 /// <summary>
@@ -18,6 +19,29 @@ public sealed class DifficultyButton : Behaviour
 
     /// <summary>What the button's image shows.</summary>
     public Sprite? background { get; private set; }
+
+    protected override void Awake() => RegisterPictures();
+
+    // The difficulty pictures are plain rounded plates: green, amber and red.
+    private static void RegisterPictures()
+    {
+        foreach (var (picture, colour) in new[] { ("button_difficulty_easy", "#7BC96F"), ("button_difficulty_normal", "#F2B823"), ("button_difficulty_hard", "#E0623F") })
+        {
+            if (SpriteArt.IsRegistered(picture)) continue;
+            var c = Color.FromHex(colour);
+            SpriteArt.Register(picture, p => p.FillRect(new Rect(0, 0, p.width, p.height), c, p.height * 0.2f), 256, 80);
+        }
+    }
+
+    protected override void OnEnable() => LocalizationManager.Instance.OnLanguageChange += OnLanguageChange;
+
+    protected override void OnDisable() => LocalizationManager.Instance.OnLanguageChange -= OnLanguageChange;
+
+    // The name follows the language; before the first frame the button has not found its label yet.
+    private void OnLanguageChange()
+    {
+        if (label != null || image != null) UpdateButtonUI();
+    }
 
     protected override void Start()
     {

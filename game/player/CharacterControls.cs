@@ -21,9 +21,11 @@ public class CharacterControls : Behaviour
     [RuntimeState] public bool grounded;
 
     private Rigidbody? _rigidbody;
+    private CharacterController? _controller;
 
     protected override void Awake()
     {
+        _controller = GetComponent<CharacterController>();
         _rigidbody = GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"CharacterControls on '{name}' needs a Rigidbody on the same object.");
         _rigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
@@ -37,8 +39,10 @@ public class CharacterControls : Behaviour
         var body = _rigidbody!;
         if (grounded)
         {
-            float h = TouchInput.GetAxis(InputBindings.Horizontal);
-            float v = TouchInput.GetAxis(InputBindings.Vertical);
+            // A switched-off controller (the recipe book is open) holds the player where it stands.
+            bool canWalk = _controller == null || _controller.enabled;
+            float h = canWalk ? TouchInput.GetAxis(InputBindings.Horizontal) : 0f;
+            float v = canWalk ? TouchInput.GetAxis(InputBindings.Vertical) : 0f;
             var target = (transform.right * h + Flat(transform.forward) * v) * speed;
             var velocity = body.velocity;
             var change = target - velocity;
@@ -47,7 +51,7 @@ public class CharacterControls : Behaviour
             change.Y = 0f;
             body.AddForce(change, ForceMode.VelocityChange);
 
-            if (canJump && TouchInput.GetButton("Jump"))
+            if (canWalk && canJump && TouchInput.GetButton("Jump"))
             {
                 body.velocity = new Vector3(velocity.X, JumpSpeed(), velocity.Z);
             }

@@ -1,5 +1,6 @@
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
 
 namespace Quillon.Restaurant.Player;
@@ -19,16 +20,25 @@ public class PlayerLook : Behaviour
     [RuntimeState] public float pitch;
     [RuntimeState] public float yaw;
 
+    private CharacterController? _controller;
+
     protected override void Start()
     {
         // The stored sensitivity applies from the first frame, not only once the settings screen has been opened.
         TouchInput.lookSensitivity = Preferences.GetFloat(SensitivitySettings.Key, SensitivitySettings.DefaultSensitivity);
+        _controller = GetComponent<CharacterController>();
         yaw = transform.eulerAngles.Y;
         if (cameraTransform != null) pitch = cameraTransform.localEulerAngles.X;
     }
 
     protected override void Update()
     {
+        // While a panel such as the recipe book holds the player, the mouse belongs to the panel.
+        if (_controller != null && !_controller.enabled)
+        {
+            if (captureMouse) Input.cursorLocked = false;
+            return;
+        }
         if (captureMouse)
         {
             if (Input.GetKeyDown(Key.Escape)) Input.cursorLocked = false;

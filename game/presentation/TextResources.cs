@@ -35,6 +35,8 @@ public static class TextResources
     public static string? ResourcesRoot()
     {
         if (root != null) return root;
+        // A running game reads its texts from the same resources as its scenes.
+        if (Engine.Current?.content is Restaurant.Platform.Content.ContentLibrary library) return library.root;
         if (_foundRoot != null) return _foundRoot;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

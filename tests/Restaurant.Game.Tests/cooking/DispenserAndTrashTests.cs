@@ -84,7 +84,7 @@ public sealed class DispenserAndTrashTests
         k.Utensil<TrashCan>(Inside, "Trash");
         var obj = k.Loose(CookingFixture.Away, what, what.EndsWith("food") ? IngredientNames.Tomato : IngredientNames.None);
         if (what == "held food") obj.GetComponent<Stickable>()!.stickedBy = k.Hand(new Vector3(0f, 20f, 0f));
-        if (what == "dropped junk") obj.AddComponent<Junk>();
+        if (what == "dropped junk") obj.AddComponent<Quillon.Restaurant.Junk>();
         k.host.Step(1);
         obj.transform.position = Inside;
         k.host.Step(3);

@@ -47,6 +47,19 @@ public sealed class RealScenesTests
     }
 
     [Fact]
+    public void The_language_button_switches_every_menu_label_to_the_next_language()
+    {
+        using var host = StartGame();
+        host.ClickUi("Language");
+        host.Step(2);
+        var texts = LocalizationManager.Instance;
+        Assert.Equal("cs", Component.FindFirstObjectByType<LanguageController>()!.currentLang);
+        Assert.Equal(texts.GetText(1100), Find("Play").GetComponentInChildren<Label>()!.text);
+        Assert.Equal(texts.GetText(1200), Find("Difficulty").transform.Find("Name")!.sceneObject.GetComponent<Label>()!.text);
+        Assert.NotEqual("Play", texts.GetText(1100));
+    }
+
+    [Fact]
     public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
     {
         using var host = StartGame();

@@ -49,6 +49,19 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_switched_off_controller_holds_the_player_in_place()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var player = w.Find("Player");
+        w.host.RunFor(0.3f);
+        player.GetComponent<CharacterController>()!.enabled = false; // the recipe book is open
+        float z = player.transform.position.Z;
+        w.host.HoldAxis("Vertical", 1f);
+        w.host.RunFor(1f);
+        Assert.InRange(player.transform.position.Z, z - 0.05f, z + 0.05f);
+    }
+
+    [Fact]
     public void Crouch_twice_quickly_raises_OnCrouch_twice_and_ends_crouched_then_stands()
     {
         using var w = new PlayerWorld(Yaml);

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// Paints a dish's recipe picture: one tile per ingredient in assembly order, each showing the food, and for
+/// processed food the raw form it starts as and the utensil that makes it (knife, pan, fryer, pot, oven).
+/// </summary>
+public static class RecipeArt
+{
+    public const string Prefix = "recipe_";
+    private const int Tile = 80;
+    private const int Columns = 4;
+    private const int Margin = 8;
+
+    private static readonly Color Paper = Color.FromHex("#FFF8E7");
+    private static readonly Color Ink = Color.FromHex("#2B2D42");
+
+    /// <summary>Registers the picture "recipe_" + the dish name for <paramref name="recipe"/> and returns it.</summary>
+    public static Sprite Register(Recipe recipe)
+    {
+        var items = Ingredients(recipe);
+        int rows = Math.Max(1, (items.Count + Columns - 1) / Columns);
+        return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
+    }
+
+    /// <summary>The ingredients of every part, in assembly order, each kind once.</summary>
+    public static List<IngredientNames> Ingredients(Recipe recipe)
+    {
+        var list = new List<IngredientNames>();
+        foreach (var step in recipe.recipe)
+        {
+            foreach (var part in step.steps)
+            {
+                if (part.ingredient != IngredientNames.None && !list.Contains(part.ingredient)) list.Add(part.ingredient);
+            }
+        }
+        return list;
+    }
+
+    private static void Paint(ICanvasPainter p, List<IngredientNames> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var cell = new Rect(Margin + i % Columns * Tile + 3, Margin + i / Columns * Tile + 3, Tile - 6, Tile - 6);
+            p.FillRect(cell, Paper, 10);
+            var food = items[i];
+            if (FoodIcons.Origins.TryGetValue(food, out var origin))
+            {
+                PaintFood(p, food, new Rect(cell.x + 14, cell.y + 14, cell.width - 18, cell.height - 18));
+                p.FillCircle(new Vector2(cell.x + 15, cell.y + 15), 14, Color.White);
+                PaintFood(p, origin.raw, new Rect(cell.x + 4, cell.y + 4, 22, 22));
+                p.FillCircle(new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14), 14, Ink);
+                PaintUtensil(p, origin.utensil, new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14));
+            }
+            else
+            {
+                PaintFood(p, food, new Rect(cell.x + 6, cell.y + 6, cell.width - 12, cell.height - 12));
+            }
+            if (i + 1 < items.Count && (i + 1) % Columns != 0)
+            {
+                var mid = new Vector2(cell.x + cell.width + 3, cell.y + cell.height / 2);
+                p.FillPolygon(new[] { mid + new Vector2(-3, -5), mid + new Vector2(3, 0), mid + new Vector2(-3, 5) }, Ink);
+            }
+        }
+    }
+
+    /// <summary>The food's model seen from the front and a little above, fitted into <paramref name="area"/>.</summary>
+    public static void PaintFood(ICanvasPainter p, IngredientNames food, Rect area)
+    {
+        if (!FoodIcons.Shapes.TryGetValue(food, out var shapes)) return;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var s in shapes)
+        {
+            minX = MathF.Min(minX, s.x - s.sx / 2);
+            maxX = MathF.Max(maxX, s.x + s.sx / 2);
+            minY = MathF.Min(minY, ScreenY(s.y - s.sy / 2, s.z + s.sz / 2));
+            maxY = MathF.Max(maxY, ScreenY(s.y + s.sy / 2, s.z - s.sz / 2));
+        }
+        float scale = MathF.Min(area.width / MathF.Max(0.01f, maxX - minX), area.height / MathF.Max(0.01f, maxY - minY));
+        var centre = new Vector2(area.x + area.width / 2, area.y + area.height / 2);
+        var mid = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
+        Vector2 At(float x, float y, float z) => centre + (new Vector2(x, -ScreenY(y, z)) - new Vector2(mid.X, -mid.Y)) * scale;
+        foreach (var s in shapes.OrderBy(s => s.z).ThenBy(s => s.y))
+        {
+            var top = Lighter(s.color);
+            var side = s.color * new Color(0.82f, 0.82f, 0.82f);
+            var c = At(s.x, s.y, s.z);
+            float w = s.sx * scale, h = s.sy * scale, d = s.sz * 0.5f * scale;
+            switch (s.kind)
+            {
+                case 'Y':
+                    Ellipse(p, c + new Vector2(0, h / 2), w / 2, d / 2, side);
+                    p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2, w, h), side);
+                    Ellipse(p, c - new Vector2(0, h / 2), w / 2, d / 2, top);
+                    break;
+                case 'C':
+                    p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2 + d / 2, w, h), side);
+                    p.FillPolygon(new[] { new Vector2(c.X - w / 2, c.Y - h / 2 + d / 2), new Vector2(c.X - w / 2 + d * 0.3f, c.Y - h / 2 - d / 2),
+                        new Vector2(c.X + w / 2 + d * 0.3f, c.Y - h / 2 - d / 2), new Vector2(c.X + w / 2, c.Y - h / 2 + d / 2) }, top);
+                    break;
+                case 'K':
+                    p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2, w, h), s.color, MathF.Min(w, h) / 2);
+                    break;
+                case 'N':
+                    float ht = MathF.Max(h, d);
+                    p.FillPolygon(new[] { c + new Vector2(-w / 2, ht / 2), c + new Vector2(0, -ht / 2), c + new Vector2(w / 2, ht / 2) }, s.color);
+                    break;
+                case 'T':
+                    Ellipse(p, c, w / 2, MathF.Max(d / 2, h), s.color);
+                    Ellipse(p, c, w / 4, MathF.Max(d / 4, h / 2), Paper);
+                    break;
+                default:
+                    Ellipse(p, c, w / 2, MathF.Max(h / 2, d * 0.6f), s.color);
+                    Ellipse(p, c - new Vector2(w * 0.12f, MathF.Max(h, d) * 0.15f), w * 0.2f, MathF.Max(h / 2, d * 0.6f) * 0.3f, top);
+                    break;
+            }
+        }
+    }
+
+    // Depth moves things down the picture a little: a view from the front and above.
+    private static float ScreenY(float y, float z) => y - z * 0.5f;
+
+    private static Color Lighter(Color c) => Color.Lerp(c, Color.White, 0.25f) with { a = c.a };
+
+    private static void Ellipse(ICanvasPainter p, Vector2 c, float rx, float ry, Color color)
+    {
+        if (rx < 0.3f || ry < 0.3f)
+        {
+            p.FillRect(new Rect(c.X - rx, c.Y - MathF.Max(ry, 0.5f), 2 * rx, 2 * MathF.Max(ry, 0.5f)), color);
+            return;
+        }
+        var pts = new Vector2[20];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float a = i * MathF.Tau / pts.Length;
+            pts[i] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+        p.FillPolygon(pts, color);
+    }
+
+    /// <summary>A small white icon of a utensil, centred on <paramref name="c"/> (about 20 units across).</summary>
+    public static void PaintUtensil(ICanvasPainter p, string utensil, Vector2 c)
+    {
+        var white = Color.White;
+        switch (utensil)
+        {
+            case "Knife":
+                p.FillPolygon(new[] { c + new Vector2(-9, 3), c + new Vector2(6, -8), c + new Vector2(8, -6), c + new Vector2(-3, 5) }, white);
+                p.Line(c + new Vector2(-3, 5), c + new Vector2(-9, 9), 4, Color.FromHex("#C8901E"));
+                break;
+            case "Pan":
+                p.FillCircle(c + new Vector2(-2, 1), 7, white);
+                p.Line(c + new Vector2(4, -1), c + new Vector2(10, -6), 3, white);
+                break;
+            case "Fryer":
+                p.FillRect(new Rect(c.X - 8, c.Y - 4, 16, 11), white, 2);
+                p.FillRect(new Rect(c.X - 6, c.Y + 1, 12, 4), Color.FromHex("#F5C542"), 1);
+                p.Line(c + new Vector2(0, -4), c + new Vector2(0, -10), 2, white);
+                break;
+            case "Pot":
+            case "SoupPot":
+                p.FillRect(new Rect(c.X - 8, c.Y - 3, 16, 11), white, 3);
+                p.Line(c + new Vector2(-11, -1), c + new Vector2(11, -1), 2, white);
+                if (utensil == "SoupPot") p.FillRect(new Rect(c.X - 6, c.Y - 1, 12, 3), Color.FromHex("#E98A3A"));
+                p.Line(c + new Vector2(-3, -6), c + new Vector2(-3, -10), 1.5f, white);
+                p.Line(c + new Vector2(3, -6), c + new Vector2(3, -10), 1.5f, white);
+                break;
+            default:
+                p.FillRect(new Rect(c.X - 9, c.Y - 8, 18, 16), white, 2);
+                p.FillRect(new Rect(c.X - 6, c.Y - 3, 12, 8), Color.FromHex("#E98A3A"), 1);
+                p.FillRect(new Rect(c.X - 6, c.Y - 6.5f, 12, 1.5f), Ink);
+                break;
+        }
+    }
+}

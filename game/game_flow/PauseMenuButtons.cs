@@ -1,0 +1,35 @@
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+
+/// <summary>
+/// The buttons of the shared pause menu and HUD templates: they call the pause controller of whatever level
+/// scene the template was placed in, which a template cannot reference itself.
+/// </summary>
+public sealed class PauseMenuButtons : Behaviour
+{
+    public void Pause() => Controller()?.Pause();
+
+    public void Resume() => Controller()?.Unpause();
+
+    public void Restart() => Controller()?.Reset();
+
+    public void BackToMenu() => Controller()?.BackToMenu();
+
+    public void OpenSettings()
+    {
+        var settings = FindFirstObjectByType<SettingsPanel>(true);
+        if (settings == null)
+        {
+            DevLog.Warning("The pause menu found no settings panel in this scene.");
+            return;
+        }
+        settings.Open();
+    }
+
+    private static PauseManager? Controller()
+    {
+        var pause = FindFirstObjectByType<PauseManager>(true);
+        if (pause == null) DevLog.Warning("The pause menu found no pause controller (PauseManager) in this scene.");
+        return pause;
+    }
+}

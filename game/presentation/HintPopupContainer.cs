@@ -1,0 +1,91 @@
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Tween;
+using Restaurant.Platform.UI;
+
+namespace Quillon.Restaurant.Messages;
+
+/// <summary>
+/// The modal hint panel: a headline, a picture and a message. It grows in when shown and shrinks away when hidden,
+/// both on real time, and tells its listeners when it opens and closes. While it is open (and
+/// <see cref="freezeGameWhileOpen"/> is set) game time practically stands still, so a level's intro does not eat the
+/// shift's clock. Its close button (with Enter as its key) closes it; O and P open and close it for the developer.
+/// </summary>
+public sealed class HintPopupContainer : Behaviour, IHintPopup
+{
+    public const float FrozenTimeScale = 0.0001f;
+    public const float AnimationSeconds = 0.25f;
+
+    public delegate void ModalEvents();
+
+    /// <summary>Raised when any hint pop-up starts opening.</summary>
+    public static event ModalEvents? OnShow;
+
+    /// <summary>Raised when any hint pop-up starts closing.</summary>
+    public static event ModalEvents? OnHide;
+
+    public Label? headlineTMP;
+    public Label? messageTMP;
+    public Image? image;
+
+    /// <summary>Freeze game time while open; the tutorial freezes on its own and may switch this off.</summary>
+    public bool freezeGameWhileOpen = true;
+
+    [RuntimeState] public bool isOpen;
+
+    [StaticReset]
+    public static void ResetListeners()
+    {
+        OnShow = null;
+        OnHide = null;
+    }
+
+    protected override void Awake() => transform.localScale = Vector3.Zero;
+
+    public void SetHeadline(int id)
+    {
+        if (headlineTMP != null) headlineTMP.text = LocalizationManager.Instance.GetText(id);
+    }
+
+    public void SetMessage(int id)
+    {
+        if (messageTMP != null) messageTMP.text = LocalizationManager.Instance.GetText(id);
+    }
+
+    public void SetImage(Sprite? sprite)
+    {
+        if (image == null) return;
+        image.sprite = sprite;
+        image.enabled = sprite != null;
+    }
+
+    public void Show()
+    {
+        isOpen = true;
+        if (freezeGameWhileOpen) GameTime.timeScale = FrozenTimeScale;
+        Tween.Kill(sceneObject);
+        Tween.Scale(sceneObject, 1f, AnimationSeconds).SetEase(Ease.InOutElastic).SetIgnoreTimeScale(true);
+        OnShow?.Invoke();
+    }
+
+    public void Hide()
+    {
+        bool wasOpen = isOpen;
+        isOpen = false;
+        if (freezeGameWhileOpen && wasOpen) GameTime.timeScale = 1f;
+        Tween.Kill(sceneObject);
+        Tween.Scale(sceneObject, 0f, AnimationSeconds).SetEase(Ease.InCubic).SetIgnoreTimeScale(true);
+        OnHide?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.O)) Show();
+        else if (Input.GetKeyDown(Key.P)) Hide();
+
+        // The scene's pause controller resumes time before the first frame, and resuming from the pause menu sets
+        // normal speed too; while this is still open the game stays frozen.
+        if (isOpen && freezeGameWhileOpen && GameTime.timeScale > FrozenTimeScale) GameTime.timeScale = FrozenTimeScale;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Game.Tests.Cooking;
+
+/// <summary>The authored cooking kitchen: food from its crates goes through its utensils as a player would carry it.</summary>
+public sealed class KitchenPlayTests : IDisposable
+{
+    private readonly ContentLibrary _library = new(ContentLibrary.FindResourcesRoot());
+    private readonly HeadlessHost _host;
+    private readonly Scene _scene;
+    private readonly StickyHand _hand;
+
+    public KitchenPlayTests()
+    {
+        GameSounds.RegisterAll();
+        _host = new HeadlessHost(_library);
+        _scene = Quillon.Restaurant.Player.SceneFileOption.Load(_host.engine, _library, "CookingKitchen");
+        var hand = new SceneObject("Hand");
+        hand.transform.position = new Vector3(0f, 5f, 0f);
+        hand.AddComponent<Rigidbody>().isKinematic = true;
+        hand.AddComponent<SphereCollider>().radius = 0.05f;
+        _hand = hand.AddComponent<StickyHand>();
+        _scene.AddRoot(hand);
+        // The food laid out for show would finish alongside ours.
+        foreach (var demo in _scene.roots.Where(o => o.name.StartsWith("Demo", StringComparison.Ordinal)).ToList()) SceneObject.DestroyImmediate(demo);
+        _host.Step(2);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private SceneObject Root(string name) => _scene.roots.First(o => o.name == name && !o.destroyed);
+
+    private List<SceneObject> Loose(IngredientNames n) =>
+        _scene.roots.Where(o => !o.destroyed && o.GetComponent<IngredientModular>()?.name == n).ToList();
+
+    /// <summary>Reaches into the crate with the empty hand and takes the new object out of it.</summary>
+    private SceneObject Take(IngredientNames n)
+    {
+        var before = Loose(n);
+        _hand.transform.position = Root(n + "Crate").transform.position + new Vector3(0f, 0.3f, 0f);
+        _host.Step(2);
+        var got = Assert.Single(Loose(n).Except(before));
+        got.GetComponent<Stickable>()!.ForceBreakConnection();
+        _hand.transform.position = new Vector3(0f, 5f, 0f);
+        _host.Step(2);
+        return got;
+    }
+
+    private void DropOnto(SceneObject food, string station, float height = 0.35f)
+    {
+        food.GetComponent<Stickable>()!.ForceBreakConnection();
+        food.transform.position = Root(station).transform.position + new Vector3(0f, height, 0f);
+        food.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+    }
+
+    [Theory]
+    [InlineData(IngredientNames.Onion, "CuttingBoard", IngredientNames.OnionSliced)]
+    [InlineData(IngredientNames.Tomato, "CuttingBoard2", IngredientNames.TomatoSliced)]
+    [InlineData(IngredientNames.PattyRaw, "Stove", IngredientNames.Patty)]
+    [InlineData(IngredientNames.FriesRaw, "Fryer", IngredientNames.Fries)]
+    [InlineData(IngredientNames.Potato, "TableStove", IngredientNames.PotatoBoiled)]
+    [InlineData(IngredientNames.ToastSliceRaw, "Oven", IngredientNames.ToastSlice)]
+    public void Raw_food_from_its_crate_comes_out_of_its_utensil_processed(IngredientNames raw, string station, IngredientNames processed)
+    {
+        int already = Loose(processed).Count;
+        var food = Take(raw);
+        DropOnto(food, station);
+        _host.RunUntil(() => food.destroyed, 30f, $"{raw} to be processed on the {station}");
+        Assert.Equal(already + 1, Loose(processed).Count);
+    }
+
+    [Fact]
+    public void Two_sliced_onions_in_the_pot_make_onion_soup_that_finishes_an_onion_soup_dish()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var onion = Take(IngredientNames.Onion);
+            DropOnto(onion, "CuttingBoard");
+            _host.RunUntil(() => onion.destroyed, 10f, "the onion to be sliced");
+        }
+        _host.RunFor(4f);
+        var slices = Loose(IngredientNames.OnionSliced);
+        Assert.True(slices.Count >= 2);
+        var pot = Root("Pot").GetComponent<NewPot>()!;
+        foreach (var slice in slices.Take(2))
+        {
+            DropOnto(slice, "Pot", 0.3f);
+            _host.Step(5);
+        }
+        _host.RunUntil(() => pot.soup != null, 3f, "the pot to make soup");
+        Assert.Equal(IngredientNames.OnionSoup, pot.soup!.GetComponent<Soup>()!.name);
+
+        var dish = SceneObject.Instantiate(_library.GetTemplate("dishes/school/OnionSoup"), new Vector3(0f, 1.2f, 0.5f), Quaternion.Identity);
+        var recipe = dish.GetComponent<Recipe>()!;
+        dish.GetComponent<Rigidbody>()!.isKinematic = true;
+        var plate = Take(IngredientNames.PlateDeep);
+        plate.transform.position = dish.transform.position;
+        _host.Step(10);
+        Assert.False(recipe.isDone);
+
+        dish.transform.position = pot.soup.transform.position;
+        _host.RunUntil(() => recipe.isDone, 3f, "the soup dish to be done");
+        _host.Step(5);
+        Assert.Null(pot.soup);
+        Assert.Null(pot.chosenRecipe);
+    }
+}

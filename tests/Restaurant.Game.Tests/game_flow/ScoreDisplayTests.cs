@@ -1,0 +1,128 @@
+using System.Globalization;
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.UI;
+
+namespace Restaurant.Game.Tests.GameFlow;
+
+public sealed class ScoreDisplayTests
+{
+    [Theory]
+    [InlineData(605, "10:05")]
+    [InlineData(59, "00:59")]
+    [InlineData(3725, "02:05")]
+    [InlineData(0, "00:00")]
+    public void The_clock_shows_minutes_and_seconds(int seconds, string shown) => Assert.Equal(shown, LeftTimeText.Format(seconds));
+
+    [Theory]
+    [InlineData(200, 150)]
+    [InlineData(300, 225)]
+    [InlineData(399, 299)]
+    public void Markers_sit_at_their_share_of_a_300_wide_bar(int score, int x) => Assert.Equal(x, StarScoreManager.MarkerPosition(score, 400, 300f));
+
+    private static EndingStar Star(EndingStarType type) => Component.FindObjectsByType<EndingStar>(true).Single(s => s.starType == type);
+
+    [Fact]
+    public void Zero_stars_hide_next_level_show_the_failure_text_and_no_star_while_frozen()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        level.currentScore = 30;
+        level.EndLevel(0f);
+        f.host.Step();
+        var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
+        Assert.Equal(0.0001f, GameTime.timeScale);
+        f.host.RunFor(3.5f);
+        Assert.False(end.nextLevelButton!.activeSelf);
+        Assert.Equal(LocalizationManager.Instance.GetText(1003), end.resultText!.text);
+        Assert.All(new[] { EndingStarType.FirstStar, EndingStarType.SecondStar, EndingStarType.ThirdStar }, t => Assert.Equal(0f, Star(t).transform.localScale.X));
+        Assert.Equal(30f, end.slider!.GetComponent<Slider>()!.value);
+    }
+
+    [Fact]
+    public void Three_stars_pop_in_one_second_apart_in_real_time_while_frozen()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        level.currentScore = 130;
+        level.EndLevel(0f);
+        f.host.Step();
+        f.host.RunFor(0.5f);
+        float Scale(EndingStarType t) => Star(t).transform.localScale.X;
+        Assert.InRange(Scale(EndingStarType.FirstStar), 0.05f, 0.95f);
+        Assert.Equal(0f, Scale(EndingStarType.SecondStar));
+        f.host.RunFor(1f);
+        Assert.Equal(1f, Scale(EndingStarType.FirstStar), 3);
+        Assert.InRange(Scale(EndingStarType.SecondStar), 0.05f, 0.95f);
+        Assert.Equal(0f, Scale(EndingStarType.ThirdStar));
+        f.host.RunFor(1f);
+        Assert.InRange(Scale(EndingStarType.ThirdStar), 0.05f, 0.95f);
+        f.host.RunFor(1f);
+        Assert.Equal(1f, Scale(EndingStarType.ThirdStar), 3);
+        var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
+        Assert.True(end.nextLevelButton!.activeSelf);
+        Assert.Equal(LocalizationManager.Instance.GetText(1002), end.resultText!.text);
+    }
+
+    [Fact]
+    public void A_score_above_the_scale_fills_the_bar_and_the_label_ends_at_520_of_400()
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(1);
+        var end = Component.FindFirstObjectByType<EndScreenMenu>(true)!;
+        end.sceneObject.SetActive(true);
+        end.SetScore(520, 400, 3);
+        f.host.RunFor(3.2f);
+        var bar = end.slider!.GetComponent<Slider>()!;
+        Assert.Equal(bar.maxValue, bar.value);
+        Assert.Equal(GroupedNumber.Format(520) + "/400", end.slider._scoreText!.text);
+    }
+
+    [Fact]
+    public void The_hud_places_the_markers_shows_the_level_and_K_raises_the_score_with_an_animation()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(3);
+        var bar = Component.FindFirstObjectByType<StarScoreManager>()!;
+        var data = level.levelData!;
+        Assert.Equal(StarScoreManager.MarkerPosition(data.oneStarScore, data.threeStarScore, 300f), bar.star1!.rectTransform!.anchoredPosition.X);
+        Assert.Equal(StarScoreManager.MarkerPosition(data.twoStarScore, data.threeStarScore, 300f), bar.star2!.rectTransform!.anchoredPosition.X);
+        Assert.Equal("Level 3", Component.FindFirstObjectByType<LevelLabelScript>()!.labelTMP!.text);
+        f.host.PressKey(Key.K);
+        f.host.Step();
+        Assert.Equal(100, level.currentScore);
+        f.host.RunFor(0.3f);
+        Assert.InRange(float.Parse(bar.scoreText!.text, NumberStyles.Number, CultureInfo.CurrentCulture), 1f, 99f);
+        f.host.RunFor(1f);
+        Assert.Equal(GroupedNumber.Format(100), bar.scoreText.text);
+        Assert.Equal(Color.White, bar.star1.color);
+        var scoreLabel = Component.FindFirstObjectByType<LevelScoreText>()!.uiLabel!;
+        Assert.Equal(GroupedNumber.Format(100) + " / " + GroupedNumber.Format(data.oneStarScore), scoreLabel.text);
+        var clock = Component.FindFirstObjectByType<LeftTimeText>()!.uiLabel!;
+        Assert.Equal(LeftTimeText.Format(level.GetLeftSeconds()), clock.text);
+    }
+
+    [Fact]
+    public void Next_level_replays_the_scene_with_the_next_number_and_the_menu_shows_the_new_stars()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        level.currentScore = 90;
+        level.EndLevel(0f);
+        f.host.Step(2);
+        Component.FindFirstObjectByType<EndScreenMenu>()!.NextLevel();
+        level = f.WaitForLevel();
+        Assert.Equal(2, CurrentLevel.levelNumber);
+        Assert.Equal(1f, GameTime.timeScale);
+        Assert.Same(level.allLevels[1], level.levelData);
+        Component.FindFirstObjectByType<PauseManager>()!.BackToMenu();
+        f.host.RunUntil(() => !f.flow.loadingScreen!.activeSelf, 3f, "the menu");
+        f.host.ClickUi("Play");
+        f.host.Step(2);
+        var buttons = Component.FindObjectsByType<LevelButton>().ToDictionary(b => b.levelNumber);
+        Assert.True(buttons[2].opened);
+        Assert.False(buttons[3].opened);
+        Assert.Equal(Color.White, buttons[1].star2GO!.GetComponent<Image>()!.color);
+        Assert.Equal(LevelButton.GreyStar, buttons[1].star3GO!.GetComponent<Image>()!.color);
+    }
+}

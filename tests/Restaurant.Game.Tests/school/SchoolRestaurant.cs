@@ -1,0 +1,25 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
+
+namespace Restaurant.Game.Tests.School;
+
+/// <summary>The real game started as a player starts it, then switched to a School Restaurant level by the scene flow.</summary>
+public static class SchoolRestaurant
+{
+    public const string SceneName = "School Restaurant";
+
+    public static HeadlessHost StartLevel(int level, int? seed = 7)
+    {
+        var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
+        GameSounds.RegisterAll();
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
+        CurrentLevel.levelNumber = level;
+        GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
+        host.RunUntil(() => SceneManager.GetSceneByName(SceneName) != null && Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the school level to start");
+        host.Step(2);
+        return host;
+    }
+}
