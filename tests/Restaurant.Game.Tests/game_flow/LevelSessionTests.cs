@@ -69,7 +69,7 @@ public sealed class LevelSessionTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 60;
+        level.currentScore = level.levelData!.oneStarScore;
         level.EndLevel(2f);
         f.host.RunFor(1.9f);
         Assert.False(level.over);
@@ -80,7 +80,7 @@ public sealed class LevelSessionTests
         level.EndLevel(100f);
         Assert.Equal(endedAt, level.levelEndAt);
         f.host.RunFor(1f);
-        Assert.Equal(60, Preferences.GetInt("globalScore"));
+        Assert.Equal(level.levelData.oneStarScore, Preferences.GetInt("globalScore"));
         Assert.Equal(1, Preferences.GetInt("level1.starCount"));
         Assert.Equal(1, Preferences.GetInt("level2.unlocked"));
         Assert.True(Component.FindFirstObjectByType<EndScreenMenu>()!.sceneObject.activeInHierarchy);

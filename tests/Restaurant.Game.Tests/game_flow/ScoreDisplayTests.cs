@@ -27,7 +27,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 30;
+        level.currentScore = level.levelData!.oneStarScore - 1;
         level.EndLevel(0f);
         f.host.Step();
         var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
@@ -36,7 +36,7 @@ public sealed class ScoreDisplayTests
         Assert.False(end.nextLevelButton!.activeSelf);
         Assert.Equal(LocalizationManager.Instance.GetText(1003), end.resultText!.text);
         Assert.All(new[] { EndingStarType.FirstStar, EndingStarType.SecondStar, EndingStarType.ThirdStar }, t => Assert.Equal(0f, Star(t).transform.localScale.X));
-        Assert.Equal(30f, end.slider!.GetComponent<Slider>()!.value);
+        Assert.Equal(level.currentScore, end.slider!.GetComponent<Slider>()!.value);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 130;
+        level.currentScore = level.levelData!.threeStarScore;
         level.EndLevel(0f);
         f.host.Step();
         f.host.RunFor(0.5f);
@@ -107,7 +107,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 90;
+        level.currentScore = level.levelData!.twoStarScore;
         level.EndLevel(0f);
         f.host.Step(2);
         Component.FindFirstObjectByType<EndScreenMenu>()!.NextLevel();
