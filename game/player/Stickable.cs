@@ -31,6 +31,10 @@ public class Stickable : Behaviour
 
     private Rigidbody? _rigidbody;
 
+    // While carried, the object takes the hand's layer: the player's body ignores its own layer, so something held
+    // low (looking down at a counter) does not shove the player away.
+    [RuntimeState] public int layerWhenFree;
+
     /// <summary>The hand that holds the object, or none.</summary>
     [RuntimeState] public StickyHand? stickedBy;
 
@@ -63,6 +67,8 @@ public class Stickable : Behaviour
         transform.localPosition = System.Numerics.Vector3.Zero;
         transform.localRotation = System.Numerics.Quaternion.Identity;
         GetRigidbody().isKinematic = true;
+        if (stickedBy == null) layerWhenFree = sceneObject.layer;
+        sceneObject.layer = hand.sceneObject.layer;
         stickedBy = hand;
         OnStick?.Invoke();
     }
@@ -72,6 +78,7 @@ public class Stickable : Behaviour
     {
         if (stickedBy != unstickedBy) return;
         stickedBy = null;
+        sceneObject.layer = layerWhenFree;
         // An object being deactivated keeps its parent, so it goes away with what it belonged to.
         if (sceneObject.activeInHierarchy) transform.SetParent(null, true);
         if (resetRotationOnUnstuck) transform.rotation = System.Numerics.Quaternion.Identity;
