@@ -4,7 +4,14 @@ namespace Restaurant.Platform.Audio;
 public static class SoundSynth
 {
     private static readonly Dictionary<string, (Func<float[]> make, int version)> Generators = new();
+    private static readonly HashSet<string> Unknown = new();
     private static int _nextVersion;
+
+    [StaticReset]
+    public static void ForgetUnknownNames()
+    {
+        lock (Generators) Unknown.Clear();
+    }
 
     public static void Register(string name, Func<float[]> samples)
     {
@@ -38,7 +45,9 @@ public static class SoundSynth
         {
             if (!Generators.TryGetValue(name, out var g))
             {
-                throw new InvalidOperationException($"No sound is registered under the name '{name}' (SoundSynth.Register it, or check the clip name).");
+                // A misspelt clip in content must not stop the game: it plays as silence and says so once.
+                if (Unknown.Add(name)) DevLog.Error($"No sound is registered under the name '{name}' (SoundSynth.Register it, or check the clip name).");
+                return new float[1];
             }
             make = g.make;
         }

@@ -28,6 +28,8 @@ public class GameHost : IDisposable
         if (options.randomSeed is int seed) GameRandom.Seed(seed);
         engine = new Engine(options.content);
         Engine.Current = engine;
+        // Sounds are made on first play, so registering them all costs nothing up front.
+        Audio.GameSounds.RegisterAll();
     }
 
     public Engine engine { get; }

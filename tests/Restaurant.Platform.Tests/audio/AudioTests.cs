@@ -80,9 +80,12 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void A_clip_without_a_generator_fails_naming_it()
+    public void A_clip_without_a_generator_plays_silence_and_logs_its_name_once()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => AudioClip.Named("no_such_sound").samples);
-        Assert.Contains("no_such_sound", e.Message);
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost();
+        var clip = AudioClip.Named("no_such_sound");
+        Assert.All(clip.samples, v => Assert.Equal(0f, v));
+        _ = AudioClip.Named("no_such_sound").samples;
+        Assert.Single(host.log.Messages(LogLevel.Error), m => m.Contains("no_such_sound"));
     }
 }
