@@ -98,6 +98,24 @@ public class InteractionAndSettingsTests
         Assert.Equal(0, lamp.useCount);
     }
 
+    [Theory]
+    [InlineData("MusicVolume", 0.5f, -6.0206f)]
+    [InlineData("EffectsVolume", 1f, 0f)]
+    [InlineData("MasterVolume", null, -2.4988f)]
+    public void Stored_volumes_reach_the_mixer_when_the_game_starts(string key, float? stored, float decibels)
+    {
+        var prefs = new MemoryPreferencesStore();
+        if (stored is float v) prefs.SetFloat(key, v);
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(preferences: prefs);
+        var root = new SceneObject("Persistent");
+        root.AddComponent<StoredVolumes>();
+        host.engine.CreateScene("P").AddRoot(root);
+        host.Step(1);
+
+        Assert.True(AudioMixer.main.GetFloat(key, out float db));
+        Assert.Equal(decibels, db, 3);
+    }
+
     [Fact]
     public void A_fresh_installation_shows_sensitivity_30_and_volumes_at_three_quarters()
     {
