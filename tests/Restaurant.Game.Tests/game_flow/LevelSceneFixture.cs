@@ -29,6 +29,7 @@ public sealed class LevelSceneFixture : IDisposable
         - { name: HUD, template: ui/hud }
         - { name: EndScreen, template: ui/end_screen }
         - { name: PauseMenu, template: ui/pause_menu }
+        - { name: SettingsPanel, template: ui/settings_panel }
         """;
 
     /// <summary>The same kitchen playing the tutorial's data at every index.</summary>

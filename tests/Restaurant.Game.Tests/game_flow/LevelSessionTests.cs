@@ -140,4 +140,30 @@ public sealed class LevelSessionTests
         Assert.Equal(1f, GameTime.timeScale);
         Assert.InRange(left - (level.levelEndAt - GameTime.time), 0f, 0.05f);
     }
+
+    [Fact]
+    public void The_pause_menu_makes_way_for_the_settings_panel_and_escape_brings_it_back_still_paused()
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(1);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<Quillon.Restaurant.Player.SettingsPanel>(true)!;
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        f.host.ClickUi("Settings");
+        f.host.Step();
+        Assert.True(settings.isOpen);
+        Assert.False(pause.pauseMenuGO!.activeSelf);
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO.activeSelf);
+        Assert.Equal(PauseManager.FrozenTimeScale, GameTime.timeScale);
+        f.host.ClickUi("Settings");
+        f.host.Step();
+        f.host.ClickUi("Back");
+        f.host.Step();
+        Assert.False(settings.isOpen);
+        Assert.True(pause.pauseMenuGO.activeSelf);
+    }
 }
