@@ -104,6 +104,9 @@ public class CustomerController : Behaviour
     {
         customer!.state = CustomerState.GoingHome;
         goHomeTimer.Stop();
+        // Sent home while still choosing: an order made on the way out would leave it FoodBubble, and the entrance
+        // takes back only customers going home, so it would stay in the room for good.
+        makeOrderTimer.Stop();
         customer.RestoreSeat();
         if (customer.targetTransform == null || customerHome == null) return;
         var home = customerHome.transform.position;

@@ -45,12 +45,12 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
 
     public void SetHeadline(int id)
     {
-        if (headlineTMP != null) headlineTMP.text = LocalizationManager.Instance.GetText(id);
+        if (headlineTMP != null) headlineTMP.text = DisplayText.BreakLines(LocalizationManager.Instance.GetText(id));
     }
 
     public void SetMessage(int id)
     {
-        if (messageTMP != null) messageTMP.text = LocalizationManager.Instance.GetText(id);
+        if (messageTMP != null) messageTMP.text = DisplayText.BreakLines(LocalizationManager.Instance.GetText(id));
     }
 
     public void SetImage(Sprite? sprite)

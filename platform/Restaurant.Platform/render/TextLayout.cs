@@ -12,7 +12,8 @@ public static class TextLayout
     public static List<string> Lines(string text, float fontSize, float maxWidth, Func<string, float, float> widthOf)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        // Carriage returns carry no meaning on screen; texts may pair them with line feeds either way round.
+        foreach (var paragraph in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
         {
             if (maxWidth <= 0f || widthOf(paragraph, fontSize) <= maxWidth)
             {

@@ -33,6 +33,16 @@ public class Draw2DTests
         Assert.Equal(new Vector2(x, y), origin);
     }
 
+    [Theory]
+    [InlineData("top\nbottom")]
+    [InlineData("top\r\nbottom")]
+    [InlineData("top\n\rbottom")]
+    public void Line_breaks_split_lines_whichever_way_carriage_returns_pair_with_them(string text)
+    {
+        var lines = TextLayout.Lines(text, 20f, 0f, (t, size) => t.Length * size);
+        Assert.Equal(new[] { "top", "bottom" }, lines);
+    }
+
     [Fact]
     public void Unbalanced_scissors_are_reported()
     {

@@ -1,0 +1,90 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
+
+namespace Restaurant.Game.Tests.Customers;
+
+/// <summary>
+/// A headless game with the real content, the persistent objects a level needs (a scene "Persistent Scene" with a
+/// difficulty manager) and a level scene made of a few lines of YAML around the test diner's level session.
+/// </summary>
+internal sealed class DinerWorld : IDisposable
+{
+    /// <summary>
+    /// The test diner's catalogue (EggAndToast and Sandwich, registered first) and level session (waits 20 s and 40 s,
+    /// only EggAndToast ordered), junk and coins.
+    /// </summary>
+    public const string LevelYaml = """
+        - name: Catalogue
+          components:
+            - type: RecipeManager
+          children:
+            - template: dishes/school/EggAndToast
+            - template: dishes/school/Sandwich
+        - name: Level
+          components:
+            - type: CurrentLevel
+              allLevels: [{ asset: customers/test_diner }]
+        - name: Junk
+          components:
+            - type: JunkManager
+              junkTemplate: { template: hazards/junk_paper }
+        - name: MoneyProvider
+          components:
+            - type: CreativePooler
+              pooledTemplate: { template: customers/coin }
+              prefillCount: 2
+            - type: MoneyProvider
+        """;
+
+    public readonly HeadlessHost host;
+    public readonly ContentLibrary content;
+    public readonly Scene scene;
+
+    public DinerWorld(string yaml, int randomSeed = 1)
+    {
+        Restaurant.Platform.Audio.GameSounds.RegisterAll();
+        content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+        host = new HeadlessHost(content, randomSeed: randomSeed);
+        var persistent = host.engine.CreateScene(CurrentLevel.PersistentSceneName);
+        content.LoadObjectsInto("""
+            - name: GameRoot
+              components:
+                - type: DifficultyManager
+                  difficulties: [{ asset: difficulty/easy }]
+                  currentDifficulty: { asset: difficulty/easy }
+            """, "persistent fixture", persistent);
+        scene = host.engine.CreateScene("Diner");
+        host.engine.SetActiveScene(scene);
+        content.LoadObjectsInto(yaml, "diner fixture", scene);
+        host.Step(1);
+    }
+
+    public CurrentLevel Level => Component.FindFirstObjectByType<CurrentLevel>()!;
+
+    public SceneObject Find(string name)
+    {
+        foreach (var root in scene.roots)
+        {
+            var found = Find(root.transform, name);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException($"No object '{name}' in the diner.");
+    }
+
+    private static SceneObject? Find(Transform t, string name)
+    {
+        if (t.sceneObject.name == name) return t.sceneObject;
+        foreach (var child in t.children)
+        {
+            var found = Find(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T Get<T>(string name) where T : Component => Find(name).GetComponent<T>()
+        ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
+
+    public void Dispose() => host.Dispose();
+}
