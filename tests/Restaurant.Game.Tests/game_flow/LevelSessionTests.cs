@@ -1,3 +1,4 @@
+using System.Numerics;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -165,5 +166,30 @@ public sealed class LevelSessionTests
         f.host.Step();
         Assert.False(settings.isOpen);
         Assert.True(pause.pauseMenuGO.activeSelf);
+    }
+
+    [Fact]
+    public void Ctrl_shift_D_on_the_pause_menu_opens_the_developer_panel_whose_spawn_money_puts_a_400_coin_before_the_camera()
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(1);
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        var developer = Component.FindFirstObjectByType<Developer>()!;
+        Assert.False(developer.panel!.activeSelf);
+        f.host.HoldKey(Key.LeftControl);
+        f.host.HoldKey(Key.LeftShift);
+        f.host.PressKey(Key.D);
+        f.host.Step();
+        f.host.input.ReleaseAll();
+        Assert.True(developer.panel.activeInHierarchy);
+        int coinsBefore = Component.FindObjectsByType<Quillon.Restaurant.Money>().Count;
+        f.host.ClickUi("SpawnMoney");
+        f.host.Step();
+        var coins = Component.FindObjectsByType<Quillon.Restaurant.Money>();
+        Assert.Equal(coinsBefore + 1, coins.Count);
+        var coin = coins.Single(m => m.value == Developer.TestMoneyValue);
+        var camera = Restaurant.Platform.Render.Camera.main!.transform;
+        Assert.True(Vector3.Distance(camera.position + camera.forward * Developer.SpawnDistance, coin.transform.position) < 0.05f);
     }
 }
