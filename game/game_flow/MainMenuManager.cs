@@ -34,7 +34,7 @@ public sealed class MainMenuManager : Behaviour
         mainPanel?.SetActive(true);
     }
 
-    /// <summary>Bound to the settings button.</summary>
+    /// <summary>Bound to the settings button: the title page makes way for the settings screen until it closes.</summary>
     public void OpenSettings()
     {
         if (settingsPanel == null)
@@ -42,6 +42,20 @@ public sealed class MainMenuManager : Behaviour
             DevLog.Warning($"The menu '{name}' has no settings panel to open.");
             return;
         }
+        settingsPanel.OnClosed -= ShowMainPanelAfterSettings;
+        settingsPanel.OnClosed += ShowMainPanelAfterSettings;
+        mainPanel?.SetActive(false);
         settingsPanel.Open();
+    }
+
+    private void ShowMainPanelAfterSettings()
+    {
+        if (settingsPanel != null) settingsPanel.OnClosed -= ShowMainPanelAfterSettings;
+        mainPanel?.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (settingsPanel != null) settingsPanel.OnClosed -= ShowMainPanelAfterSettings;
     }
 }

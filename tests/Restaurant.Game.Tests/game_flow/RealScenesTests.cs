@@ -60,6 +60,23 @@ public sealed class RealScenesTests
     }
 
     [Fact]
+    public void Settings_opens_the_settings_panel_over_the_title_page_and_back_returns_to_it()
+    {
+        using var host = StartGame();
+        var settings = Component.FindFirstObjectByType<Quillon.Restaurant.Player.SettingsPanel>(true)!;
+        Assert.False(settings.isOpen);
+        host.ClickUi("Settings");
+        host.Step(2);
+        Assert.True(settings.isOpen);
+        Assert.False(Find("MainPanel").activeSelf);
+        host.ClickUi("Back");
+        host.Step(2);
+        Assert.False(settings.isOpen);
+        Assert.True(Find("MainPanel").activeInHierarchy);
+        Assert.Empty(host.log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
     public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
     {
         using var host = StartGame();

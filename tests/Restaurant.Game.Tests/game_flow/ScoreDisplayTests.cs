@@ -27,7 +27,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 30;
+        level.currentScore = level.levelData!.oneStarScore - 1;
         level.EndLevel(0f);
         f.host.Step();
         var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
@@ -36,7 +36,7 @@ public sealed class ScoreDisplayTests
         Assert.False(end.nextLevelButton!.activeSelf);
         Assert.Equal(LocalizationManager.Instance.GetText(1003), end.resultText!.text);
         Assert.All(new[] { EndingStarType.FirstStar, EndingStarType.SecondStar, EndingStarType.ThirdStar }, t => Assert.Equal(0f, Star(t).transform.localScale.X));
-        Assert.Equal(30f, end.slider!.GetComponent<Slider>()!.value);
+        Assert.Equal(level.currentScore, end.slider!.GetComponent<Slider>()!.value);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 130;
+        level.currentScore = level.levelData!.threeStarScore;
         level.EndLevel(0f);
         f.host.Step();
         f.host.RunFor(0.5f);
@@ -62,6 +62,33 @@ public sealed class ScoreDisplayTests
         var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
         Assert.True(end.nextLevelButton!.activeSelf);
         Assert.Equal(LocalizationManager.Instance.GetText(1002), end.resultText!.text);
+    }
+
+    [Fact]
+    public void A_star_pop_sprays_sparkles_across_the_canvas_in_real_time_while_frozen()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        level.currentScore = level.levelData!.oneStarScore;
+        level.EndLevel(0f);
+        f.host.Step();
+        float frozenAt = GameTime.time;
+        var star = Star(EndingStarType.FirstStar);
+        List<Image> Sparkles() => star.GetComponentsInChildren<Image>(true).Where(i => i.name == "Sparkle").ToList();
+        f.host.RunFor(0.9f);
+        Assert.Empty(Sparkles());
+        f.host.RunFor(0.2f);
+        Assert.Equal(EndingStar.BurstParticles, star._sparkles!.live);
+        Assert.Equal(EndingStar.BurstParticles, Sparkles().Count);
+        f.host.RunFor(0.4f);
+        var flying = Sparkles();
+        Assert.True(flying.Average(s => s.rectTransform!.anchoredPosition.Length()) > 40f, "the sparkles stay at the star");
+        Assert.All(flying, s => Assert.InRange(s.color.a, 0f, 0.9f));
+        Assert.Contains(flying, s => s.color.a > 0.1f);
+        f.host.RunFor(1f);
+        Assert.Equal(0, star._sparkles.live);
+        Assert.Empty(Sparkles());
+        Assert.InRange(GameTime.time - frozenAt, 0f, 0.01f);
     }
 
     [Fact]
@@ -107,7 +134,7 @@ public sealed class ScoreDisplayTests
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(1);
-        level.currentScore = 90;
+        level.currentScore = level.levelData!.twoStarScore;
         level.EndLevel(0f);
         f.host.Step(2);
         Component.FindFirstObjectByType<EndScreenMenu>()!.NextLevel();
