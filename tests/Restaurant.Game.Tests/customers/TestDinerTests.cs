@@ -64,12 +64,25 @@ public sealed class TestDinerTests
         host.RunUntil(() => customer.state == CustomerState.FoodOrderedBubble, 10f, "the order taken by walking up");
         host.ReleaseAxis("Vertical");
 
-        // The dish appears on the counter as the book makes it, and its parts are dropped onto it.
-        var counterTop = SceneManager.GetActiveScene().roots.First(r => r.name == "Counter").transform.position + new Vector3(0, 0.95f, 0);
-        var dishObj = SceneObject.Instantiate(RecipeManager.GetTemplate(RecipeName.EggAndToast)!.sceneObject, counterTop, Quaternion.Identity);
-        dishObj.SetActive(true);
-        var dish = dishObj.GetComponent<Recipe>()!;
-        host.Step(5);
+        // At the counter, E opens the recipe book; choosing its page puts a new dish on the counter.
+        var book = Component.FindFirstObjectByType<CookBook>()!;
+        TurnTo(host, player, new Vector3(book.transform.position.X, 0, 0));
+        host.HoldAxis("Vertical", 1);
+        host.RunUntil(() => player.transform.position.X <= book.transform.position.X + 0.1f, 10f, "the player at the book's side of the room");
+        host.ReleaseAxis("Vertical");
+        TurnTo(host, player, book.transform.position);
+        // Close enough for the book to be in reach, not so close that the wall behind it is.
+        host.HoldAxis("Vertical", 1);
+        host.RunUntil(() => player.transform.position.Z <= -2.5f, 10f, "the player in front of the book");
+        host.ReleaseAxis("Vertical");
+        host.Step(2);
+        host.PressKey(Key.E);
+        host.Step(2);
+        Assert.True(SceneManager.GetActiveScene().roots.First(r => r.name == "CookBookPanel").activeSelf);
+        host.ClickUi("Choose");
+        host.RunFor(0.5f);
+        var dish = Component.FindObjectsByType<Recipe>().Single();
+        Assert.Equal(RecipeName.EggAndToast, dish.name);
         foreach (var part in new[] { "food/Plate", "food/ToastSlice", "food/EggFried" })
         {
             SceneObject.Instantiate(content.GetTemplate(part), dish.transform.position + new Vector3(0, 0.12f, 0), Quaternion.Identity).SetActive(true);
