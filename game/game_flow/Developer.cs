@@ -1,17 +1,21 @@
+using System.Numerics;
 using Quillon.Restaurant;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
+using Restaurant.Platform.Render;
 
 /// <summary>
-/// Developer aids for testing progress and money. Ctrl+Shift+D shows and hides the developer panel.
+/// Developer aids for testing progress and money. Ctrl+Shift+D shows and hides the developer panel: in the main
+/// menu, and in a level on the pause menu (where the mouse is free to click it).
 /// </summary>
 public sealed class Developer : Behaviour
 {
     public const int BigGlobalScore = 42800000;
     public const int LevelCount = 30;
 
-    /// <summary>Where test money is placed.</summary>
+    /// <summary>Where test money is placed; without one, just in front of the camera, where the player can grab it.</summary>
     public Transform? spawnTransform;
 
     /// <summary>The panel with the developer buttons, toggled by Ctrl+Shift+D.</summary>
@@ -26,19 +30,37 @@ public sealed class Developer : Behaviour
 
     public const int TestMoneyValue = 400;
 
+    /// <summary>How far in front of the camera a coin appears when no spawn point is set.</summary>
+    public const float SpawnDistance = 0.8f;
+
     /// <summary>Puts a coin worth 400 at the spawn point, when the scene has a money provider with a coin to give.</summary>
-    public void SpawnMoney()
+    public Money? SpawnMoney()
     {
         var provider = FindFirstObjectByType<MoneyProvider>();
         if (provider == null)
         {
             DevLog.Warning("The developer panel found no money provider in this scene.");
-            return;
+            return null;
         }
         var money = provider.Get(TestMoneyValue);
-        if (money == null) return;
-        if (spawnTransform != null) money.transform.position = spawnTransform.position;
+        if (money == null)
+        {
+            DevLog.Warning("The money provider has no coin left to give.");
+            return null;
+        }
+        money.transform.position = SpawnPosition(provider);
+        var body = money.GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vector3.Zero;
         money.sceneObject.SetActive(true);
+        return money;
+    }
+
+    private Vector3 SpawnPosition(MoneyProvider provider)
+    {
+        if (spawnTransform != null) return spawnTransform.position;
+        var camera = Camera.main;
+        if (camera != null) return camera.transform.position + camera.transform.forward * SpawnDistance;
+        return provider.transform.position;
     }
 
     /// <summary>Opens all thirty levels with one or two stars each and a big global score.</summary>

@@ -1,3 +1,4 @@
+using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 
@@ -14,6 +15,9 @@ public sealed class PauseManager : Behaviour
 
     [RuntimeState] public bool paused;
 
+    /// <summary>The settings screen opened from the pause menu while it is up; Escape closes it before it unpauses.</summary>
+    [RuntimeState] public SettingsPanel? openSettings;
+
     protected override void Awake() => pauseMenuGO?.SetActive(false);
 
     protected override void Start() => GameTime.timeScale = 1f;
@@ -21,7 +25,8 @@ public sealed class PauseManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (paused) Unpause();
+        if (openSettings != null && openSettings.isOpen) openSettings.Close();
+        else if (paused) Unpause();
         else Pause();
     }
 
@@ -39,6 +44,28 @@ public sealed class PauseManager : Behaviour
         controlUI?.SetActive(true);
         GameTime.timeScale = 1f;
         paused = false;
+    }
+
+    /// <summary>The pause menu makes way for the settings screen (which draws below it) and comes back when it closes.</summary>
+    public void OpenSettings(SettingsPanel settings)
+    {
+        if (openSettings != null) openSettings.OnClosed -= SettingsClosed;
+        openSettings = settings;
+        settings.OnClosed += SettingsClosed;
+        pauseMenuGO?.SetActive(false);
+        settings.Open();
+    }
+
+    private void SettingsClosed()
+    {
+        if (openSettings != null) openSettings.OnClosed -= SettingsClosed;
+        openSettings = null;
+        if (paused) pauseMenuGO?.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (openSettings != null) openSettings.OnClosed -= SettingsClosed;
     }
 
     public void BackToMenu() => GameManager.instance?.LoadScene(SceneIndexes.MENU);

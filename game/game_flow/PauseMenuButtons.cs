@@ -23,7 +23,9 @@ public sealed class PauseMenuButtons : Behaviour
             DevLog.Warning("The pause menu found no settings panel in this scene.");
             return;
         }
-        settings.Open();
+        var pause = Controller();
+        if (pause != null) pause.OpenSettings(settings);
+        else settings.Open();
     }
 
     private static PauseManager? Controller()

@@ -7,7 +7,7 @@ namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>
 /// The game's real resources with a small school restaurant of our own: the level session with the school's
-/// level data, the pause controller, and the shared HUD, end-screen and pause-menu templates.
+/// level data, the pause controller, a coin pool, and the shared HUD, end-screen, pause-menu and settings templates.
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
@@ -26,9 +26,14 @@ public sealed class LevelSceneFixture : IDisposable
             - type: PauseManager
               pauseMenuGO: { ref: /PauseMenu }
               controlUI: { ref: /HUD }
+        - name: Money
+          components:
+            - { type: CreativePooler, pooledTemplate: { template: customers/coin }, prefillCount: 3 }
+            - { type: MoneyProvider }
         - { name: HUD, template: ui/hud }
         - { name: EndScreen, template: ui/end_screen }
         - { name: PauseMenu, template: ui/pause_menu }
+        - { name: SettingsPanel, template: ui/settings_panel }
         """;
 
     /// <summary>The same kitchen playing the tutorial's data at every index.</summary>

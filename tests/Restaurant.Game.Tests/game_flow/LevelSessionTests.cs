@@ -1,3 +1,4 @@
+using System.Numerics;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -139,5 +140,56 @@ public sealed class LevelSessionTests
         Assert.False(pause.paused || pause.pauseMenuGO!.activeSelf);
         Assert.Equal(1f, GameTime.timeScale);
         Assert.InRange(left - (level.levelEndAt - GameTime.time), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void The_pause_menu_makes_way_for_the_settings_panel_and_escape_brings_it_back_still_paused()
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(1);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<Quillon.Restaurant.Player.SettingsPanel>(true)!;
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        f.host.ClickUi("Settings");
+        f.host.Step();
+        Assert.True(settings.isOpen);
+        Assert.False(pause.pauseMenuGO!.activeSelf);
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO.activeSelf);
+        Assert.Equal(PauseManager.FrozenTimeScale, GameTime.timeScale);
+        f.host.ClickUi("Settings");
+        f.host.Step();
+        f.host.ClickUi("Back");
+        f.host.Step();
+        Assert.False(settings.isOpen);
+        Assert.True(pause.pauseMenuGO.activeSelf);
+    }
+
+    [Fact]
+    public void Ctrl_shift_D_on_the_pause_menu_opens_the_developer_panel_whose_spawn_money_puts_a_400_coin_before_the_camera()
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(1);
+        f.host.PressKey(Key.Escape);
+        f.host.Step();
+        var developer = Component.FindFirstObjectByType<Developer>()!;
+        Assert.False(developer.panel!.activeSelf);
+        f.host.HoldKey(Key.LeftControl);
+        f.host.HoldKey(Key.LeftShift);
+        f.host.PressKey(Key.D);
+        f.host.Step();
+        f.host.input.ReleaseAll();
+        Assert.True(developer.panel.activeInHierarchy);
+        int coinsBefore = Component.FindObjectsByType<Quillon.Restaurant.Money>().Count;
+        f.host.ClickUi("SpawnMoney");
+        f.host.Step();
+        var coins = Component.FindObjectsByType<Quillon.Restaurant.Money>();
+        Assert.Equal(coinsBefore + 1, coins.Count);
+        var coin = coins.Single(m => m.value == Developer.TestMoneyValue);
+        var camera = Restaurant.Platform.Render.Camera.main!.transform;
+        Assert.True(Vector3.Distance(camera.position + camera.forward * Developer.SpawnDistance, coin.transform.position) < 0.05f);
     }
 }

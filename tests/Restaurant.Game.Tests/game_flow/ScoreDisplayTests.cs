@@ -65,6 +65,33 @@ public sealed class ScoreDisplayTests
     }
 
     [Fact]
+    public void A_star_pop_sprays_sparkles_across_the_canvas_in_real_time_while_frozen()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        level.currentScore = level.levelData!.oneStarScore;
+        level.EndLevel(0f);
+        f.host.Step();
+        float frozenAt = GameTime.time;
+        var star = Star(EndingStarType.FirstStar);
+        List<Image> Sparkles() => star.GetComponentsInChildren<Image>(true).Where(i => i.name == "Sparkle").ToList();
+        f.host.RunFor(0.9f);
+        Assert.Empty(Sparkles());
+        f.host.RunFor(0.2f);
+        Assert.Equal(EndingStar.BurstParticles, star._sparkles!.live);
+        Assert.Equal(EndingStar.BurstParticles, Sparkles().Count);
+        f.host.RunFor(0.4f);
+        var flying = Sparkles();
+        Assert.True(flying.Average(s => s.rectTransform!.anchoredPosition.Length()) > 40f, "the sparkles stay at the star");
+        Assert.All(flying, s => Assert.InRange(s.color.a, 0f, 0.9f));
+        Assert.Contains(flying, s => s.color.a > 0.1f);
+        f.host.RunFor(1f);
+        Assert.Equal(0, star._sparkles.live);
+        Assert.Empty(Sparkles());
+        Assert.InRange(GameTime.time - frozenAt, 0f, 0.01f);
+    }
+
+    [Fact]
     public void A_score_above_the_scale_fills_the_bar_and_the_label_ends_at_520_of_400()
     {
         using var f = new LevelSceneFixture();
