@@ -36,7 +36,6 @@ public sealed class ScriptedPlayer
 
     public Vector3 position => body.position;
 
-    public Action<string>? trace;
 
     private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
@@ -100,7 +99,6 @@ public sealed class ScriptedPlayer
             if (until != null && until()) return true;
             var err = point - hand.transform.position;
             if (new Vector2(err.X, err.Z).Length() <= within && MathF.Abs(err.Y) < 0.1f) return true;
-            trace?.Invoke($"hand {hand.transform.position} body {position} yaw {_look.yaw} pitch {_look.pitch} err {err} fwd {body.forward} v {Input.GetAxis("Vertical")} h {Input.GetAxis("Horizontal")} vel {body.sceneObject.GetComponent<Restaurant.Platform.Physics.Rigidbody>()!.velocity}");
             // The hand swings on a 0.45 m arm from the shoulder: a height error is an angle on that arm.
             float step = Math.Clamp(MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg, -6f, 6f);
             // Looking down steeply would bring a carried object into the body, which shoves the player away.
@@ -165,6 +163,23 @@ public sealed class ScriptedPlayer
         _host.RunFor(seconds);
         _host.ReleaseAxis("Vertical");
         _host.Step(5);
+    }
+
+    /// <summary>Crouches or stands up with the crouch key and waits until the body has finished moving.</summary>
+    public void ToggleCrouch()
+    {
+        var crouch = body.sceneObject.GetComponent<CharacterCrouch>()!;
+        bool wasCrouched = crouch.crouched;
+        Press(Key.C);
+        _host.RunUntil(() => crouch.crouched != wasCrouched && !crouch.changingState, 3f, "the crouch to finish");
+    }
+
+    /// <summary>Clicks into the game, which captures the mouse for the look as in the window.</summary>
+    public void CaptureMouse()
+    {
+        _host.input.ClickPointer();
+        _host.Step(2);
+        if (!Input.cursorLocked) throw new Xunit.Sdk.XunitException("A click into the game did not capture the mouse.");
     }
 
     /// <summary>Presses a key for one frame and lets a couple of frames pass.</summary>
