@@ -2,8 +2,19 @@ using BenchmarkDotNet.Running;
 
 namespace Restaurant.Bench;
 
-/// <summary>Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*SceneLoad*'.</summary>
+/// <summary>
+/// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
+/// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--probe")
+        {
+            FrameProbe.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
