@@ -8,12 +8,14 @@ namespace Restaurant.Bench;
 /// </summary>
 public static class FrameProbe
 {
-    public static void Run()
+    public static void Run(bool sampleAllocations)
     {
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var setup = Stopwatch.StartNew();
         using var busy = new BusyHost();
         Console.WriteLine($"setup and warm-up: {setup.Elapsed.TotalMilliseconds:0} ms");
-        const int frames = 600;
+        int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 600;
+        sampler?.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) busy.Frame();
@@ -24,6 +26,7 @@ public static class FrameProbe
         foreach (var z in Restaurant.Platform.Component.FindObjectsByType<BusyZone>()) entered += z.entered;
         foreach (var a in Restaurant.Platform.Component.FindObjectsByType<Restaurant.Platform.Navigation.NavAgent>()) if (a.hasPath) walking++;
         foreach (var b in Restaurant.Platform.Component.FindObjectsByType<Restaurant.Platform.Physics.Rigidbody>()) if (!b.isSleeping) awake++;
+        if (sampler != null) foreach (var kv in sampler.Top()) Console.WriteLine($"  {kv.Value,5}  {kv.Key}");
         Console.WriteLine($"zone entries {entered}, walkers with a path {walking}, awake bodies {awake}");
     }
 }

@@ -14,14 +14,14 @@ public sealed class BusyBlinker : Behaviour
     private WaitForSeconds? _wait;
     private MeshRenderer? _renderer;
 
-    protected override void Start()
+    protected internal override void Start()
     {
         _renderer = GetComponent<MeshRenderer>();
         _wait = new WaitForSeconds(period);
         StartCoroutine(Blink());
     }
 
-    protected override void Update() => transform.Rotate(new System.Numerics.Vector3(0f, spinSpeed * GameTime.deltaTime, 0f));
+    protected internal override void Update() => transform.Rotate(new System.Numerics.Vector3(0f, spinSpeed * GameTime.deltaTime, 0f));
 
     private IEnumerator Blink()
     {

@@ -129,7 +129,7 @@ public static class BusyScene
         scene.AddRoot(Hud());
     }
 
-    /// <summary>Starts the tweens a busy level has running; call once the scene is live.</summary>
+    /// <summary>Starts the tweens a busy level has running (lamps bob, some pulse); call once the scene is live.</summary>
     public static void StartTweens(Scene scene)
     {
         int n = 0;
@@ -137,7 +137,8 @@ public static class BusyScene
         {
             if (!root.name.StartsWith("Lamp ", StringComparison.Ordinal) || n++ % 5 != 1) continue;
             TweenFacility.MoveLocalY(root, root.transform.localPosition.Y - 0.3f, 1.5f).SetLoopPingPong();
-            TweenFacility.Scale(root, 0.35f, 0.8f).SetLoops(-1, Restaurant.Platform.Tween.LoopType.PingPong);
+            // Only lamps without a collider pulse: a static collider that changes size is rebuilt each step.
+            if (root.GetComponent<BoxCollider>() == null) TweenFacility.Scale(root, 0.35f, 0.8f).SetLoops(-1, Restaurant.Platform.Tween.LoopType.PingPong);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class BusyWalker : Behaviour
 
     private NavAgent? _agent;
 
-    protected override void Start()
+    protected internal override void Start()
     {
         _agent = GetComponent<NavAgent>();
         PickDestination();

@@ -9,11 +9,11 @@ public sealed class BusyZone : Behaviour
     public int inside;
     public int entered;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected internal override void OnTriggerEnter(Collider other)
     {
         inside++;
         entered++;
     }
 
-    protected override void OnTriggerExit(Collider other) => inside--;
+    protected internal override void OnTriggerExit(Collider other) => inside--;
 }
