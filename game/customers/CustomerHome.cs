@@ -15,6 +15,8 @@ public class CustomerHome : Behaviour
         var customer = other.sceneObject.GetComponent<CustomerScript>();
         // A customer just placed here to walk in is ReachingSeat and stays.
         if (customer == null || customer.state != CustomerState.GoingHome) return;
+        // Objects of a scene file wake one by one; the pool may come after the entrance.
+        pooler ??= FindFirstObjectByType<CustomerPooler>();
         pooler?.Push(customer);
     }
 }

@@ -35,6 +35,7 @@ public class CustomerSpawnManager : Behaviour
         if (FindObjectsByType<CustomerScript>().Count >= customerCount) return;
         var customer = pooler?.Pop();
         if (customer == null) return;
+        customerHome ??= FindFirstObjectByType<CustomerHome>();
         if (customerHome != null) customer.transform.position = customerHome.transform.position;
         if (!customer.FindSeat()) pooler!.Push(customer);
         if (tutorial) stopSpawning = true;

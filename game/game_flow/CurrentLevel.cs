@@ -53,7 +53,8 @@ public sealed class CurrentLevel : Behaviour
 
     protected override void Awake()
     {
-        if (SceneManager.GetSceneByName(PersistentSceneName) == null)
+        // A test scene opened on its own may bring its own difficulty manager (the test diner) and runs as it is.
+        if (SceneManager.GetSceneByName(PersistentSceneName) == null && DifficultyManager.Instance == null)
         {
             // Opened on its own: start the game properly; this scene goes away with the load.
             SceneManager.LoadSceneAsync(PersistentSceneName, LoadSceneMode.Single);

@@ -33,7 +33,9 @@ public class InteractionCollider : Behaviour
         if (!colliding) Offer(other);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other) => EndContact();
+
+    private void EndContact()
     {
         lastCollider = null;
         button?.SetActive(false);
@@ -55,12 +57,21 @@ public class InteractionCollider : Behaviour
 
     protected override void Update()
     {
+        DropStaleContact();
         if (Input.GetKeyDown(Key.E)) OnAction();
+    }
+
+    // A collider switched off, deactivated or destroyed inside the volume sends no exit; without this the button
+    // would keep offering a device that is gone.
+    private void DropStaleContact()
+    {
+        if (lastCollider != null && !lastCollider.isActiveAndEnabled) EndContact();
     }
 
     /// <summary>Uses the offered device, if any; the interaction button and the key E call this.</summary>
     public void OnAction()
     {
+        DropStaleContact();
         usable?.Use();
         Recolor();
     }

@@ -45,8 +45,17 @@ public class InteractiveObject : Behaviour
         }
     }
 
+    // The version tag: small and quiet in the corner, and drawn once however many doors the scene has.
+    private static readonly GuiStyle VersionStyle = new() { fontSize = 12f, textColor = Color.White.WithAlpha(0.6f) };
+    private static int _versionDrawnFrame = -1;
+
+    [StaticReset]
+    public static void ResetStatics() => _versionDrawnFrame = -1;
+
     protected override void OnGui()
     {
-        Gui.Label(new Rect(10, 10, 100, 20), "Asian Restaurant  Version 1.0");
+        if (_versionDrawnFrame == GameTime.frameCount) return;
+        _versionDrawnFrame = GameTime.frameCount;
+        Gui.Label(new Rect(10, 10, 100, 20), "Asian Restaurant  Version 1.0", VersionStyle);
     }
 }

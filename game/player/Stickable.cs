@@ -31,6 +31,9 @@ public class Stickable : Behaviour
 
     private Rigidbody? _rigidbody;
 
+    // The layers the object's tree had before a hand gave it its carry layer, to put back on release.
+    private readonly List<(SceneObject obj, int layer)> _layersBeforeCarry = new();
+
     /// <summary>The hand that holds the object, or none.</summary>
     [RuntimeState] public StickyHand? stickedBy;
 
@@ -63,6 +66,7 @@ public class Stickable : Behaviour
         transform.localPosition = System.Numerics.Vector3.Zero;
         transform.localRotation = System.Numerics.Quaternion.Identity;
         GetRigidbody().isKinematic = true;
+        if (hand.carryLayer >= 0) TakeCarryLayer(hand.carryLayer);
         stickedBy = hand;
         OnStick?.Invoke();
     }
@@ -72,6 +76,7 @@ public class Stickable : Behaviour
     {
         if (stickedBy != unstickedBy) return;
         stickedBy = null;
+        RestoreLayers();
         // An object being deactivated keeps its parent, so it goes away with what it belonged to.
         if (sceneObject.activeInHierarchy) transform.SetParent(null, true);
         if (resetRotationOnUnstuck) transform.rotation = System.Numerics.Quaternion.Identity;
@@ -110,6 +115,30 @@ public class Stickable : Behaviour
     {
         ForceBreakConnection();
         ZeroVelocity();
+    }
+
+    // A kinematic object in the player's hand would shove the player's own body (looking straight down, say): while
+    // carried it shares the body's layer, which ignores itself.
+    private void TakeCarryLayer(int layer)
+    {
+        RestoreLayers();
+        Collect(sceneObject, layer);
+    }
+
+    private void Collect(SceneObject obj, int layer)
+    {
+        _layersBeforeCarry.Add((obj, obj.layer));
+        obj.layer = layer;
+        foreach (var child in obj.transform.children) Collect(child.sceneObject, layer);
+    }
+
+    private void RestoreLayers()
+    {
+        foreach (var (obj, layer) in _layersBeforeCarry)
+        {
+            if (!obj.destroyed) obj.layer = layer;
+        }
+        _layersBeforeCarry.Clear();
     }
 
     private void ZeroVelocity()

@@ -34,6 +34,12 @@ public class StickyHand : Behaviour
     /// <summary>Game time before which the hand picks nothing up.</summary>
     [RuntimeState] public float nonstickableTill;
 
+    /// <summary>
+    /// The layer a carried object (and everything below it) is put on while this hand holds it, or −1 to leave it:
+    /// the player's hands carry on the body's layer, so what they hold never pushes the body.
+    /// </summary>
+    public int carryLayer = -1;
+
     /// <summary>Where carried objects sit; the hand itself when not set.</summary>
     public Transform? snapPoint;
 

@@ -1,4 +1,5 @@
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Prefs;
 
 namespace Quillon.Restaurant.Player;
 
@@ -13,13 +14,20 @@ public class VolumeSettings : GameSettings
     /// <summary>The mixer; the game's main mixer when not set.</summary>
     public AudioMixer? mixer;
 
-    public override float StoredValue() => GetValueFloat(key, DefaultVolume);
+    public override float StoredValue() => StoredVolume(key);
 
     public void SetVolume(float value)
     {
-        (mixer ?? AudioMixer.main).SetFloat(key, ToDecibels(value));
+        ApplyToMixer(mixer ?? AudioMixer.main, key, value);
         SetValueFloat(key, value);
     }
+
+    /// <summary>The linear volume stored under <paramref name="key"/>, or the default.</summary>
+    public static float StoredVolume(string key) =>
+        Preferences.HasKey(key) ? Preferences.GetFloat(key, DefaultVolume) : DefaultVolume;
+
+    /// <summary>Sets the mixer parameter <paramref name="key"/> to the linear volume <paramref name="value"/>, in decibels.</summary>
+    public static void ApplyToMixer(AudioMixer mixer, string key, float value) => mixer.SetFloat(key, ToDecibels(value));
 
     /// <summary>20·log10 of the linear volume; 1 is 0 dB, 0.5 about −6 dB. Silence at 0, where the logarithm has no value.</summary>
     public static float ToDecibels(float value) => value > 0f ? 20f * MathF.Log10(value) : AudioMixer.SilentDecibels;

@@ -33,7 +33,7 @@ public sealed class WindowHost : GameHost
         {
             content = content,
             renderer = backend,
-            inputDevices = inputDevices ?? Array.Empty<IInputDevice>(),
+            inputDevices = WithScript(inputDevices, window.inputScript),
             preferences = preferences ?? new MemoryPreferencesStore(),
             log = log ?? new ConsoleLogSink(),
             randomSeed = randomSeed,
@@ -44,6 +44,14 @@ public sealed class WindowHost : GameHost
     }
 
     public RaylibBackend backend => _backend;
+
+    // The script plays after the real devices, so its keys add to whatever else is held.
+    private static IReadOnlyList<IInputDevice> WithScript(IReadOnlyList<IInputDevice>? devices, InputScript? script)
+    {
+        var list = new List<IInputDevice>(devices ?? Array.Empty<IInputDevice>());
+        if (script != null) list.Add(script);
+        return list;
+    }
 
     /// <summary>
     /// Opens the window and runs frames until it closes (or, with a screenshot requested, until the frames are done).
@@ -84,7 +92,9 @@ public sealed class WindowHost : GameHost
 
     private int Loop()
     {
-        bool capturing = _window.screenshotPath != null;
+        var script = _window.inputScript;
+        // A script runs at the fixed step too, so the same script gives the same pictures.
+        bool capturing = _window.screenshotPath != null || script != null;
         int appliedRate = int.MinValue;
         int frame = 0;
         var clock = Stopwatch.StartNew();
@@ -106,9 +116,10 @@ public sealed class WindowHost : GameHost
             if (frame == 0 && !capturing) delta = 1f / DefaultFrameRate;
             frame++;
             bool lastFrame = _window.frames > 0 && frame >= _window.frames;
-            _backend.beforePresent = lastFrame && capturing ? SaveScreenshot : null;
+            _backend.beforePresent = lastFrame && _window.screenshotPath != null ? () => SaveScreenshot(_window.screenshotPath) : null;
+            if (script != null) _backend.beforePresent ??= SaveScriptScreenshot;
             RunFrame(delta);
-            if (lastFrame) break;
+            if (lastFrame || (script != null && script.finished)) break;
         }
         return 0;
     }
@@ -130,9 +141,13 @@ public sealed class WindowHost : GameHost
         Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
     }
 
-    private void SaveScreenshot()
+    private void SaveScriptScreenshot()
     {
-        var path = _window.screenshotPath!;
+        if (_window.inputScript?.screenshotDue is string path) SaveScreenshot(path);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Platform.Window;
 
 /// <summary>
 /// How the window runs. <c>--screenshot &lt;file.png&gt; --frames N</c> (or the environment variables
 /// RESTAURANT_SCREENSHOT and RESTAURANT_FRAMES) run N frames at a fixed 1/60 s step, save the last one as a PNG
-/// and quit: for the window test and for looking at the game from a script.
+/// and quit: for the window test and for looking at the game from a script. <c>--input-script &lt;file&gt;</c> plays
+/// a script of timed input (see <see cref="InputScriptParser"/>) at the same fixed step, saving the screenshots it asks
+/// for next to the script, and quits when the script ends.
 /// </summary>
 public sealed class WindowOptions
 {
@@ -19,6 +22,9 @@ public sealed class WindowOptions
     /// <summary>Frames to run before the screenshot; 0 runs until the window closes.</summary>
     public int frames { get; init; }
 
+    /// <summary>Scripted input played by the window, or none.</summary>
+    public InputScript? inputScript { get; init; }
+
     /// <summary>The font file; by default fonts/Inter-Regular.ttf next to the executable.</summary>
     public string? fontPath { get; init; }
 
@@ -31,6 +37,7 @@ public sealed class WindowOptions
         rest = new List<string>();
         string? screenshot = Environment.GetEnvironmentVariable("RESTAURANT_SCREENSHOT");
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
+        string? scriptPath = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -40,6 +47,9 @@ public sealed class WindowOptions
                     break;
                 case "--frames":
                     framesText = Value(args, ref i);
+                    break;
+                case "--input-script":
+                    scriptPath = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -60,7 +70,19 @@ public sealed class WindowOptions
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
             if (frames == 0) frames = DefaultScreenshotFrames;
         }
-        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames };
+        InputScript? script = null;
+        if (scriptPath != null)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                throw new ArgumentException($"--input-script: {e.Message}", e);
+            }
+        }
+        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -1,4 +1,6 @@
 using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Physics;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -66,6 +68,52 @@ public class InteractionAndSettingsTests
         // When the plain object leaves, the switch still inside is offered again.
         w.Find("Plain").transform.position = new System.Numerics.Vector3(5f, 1.3f, 5f);
         w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered again");
+    }
+
+    [Theory]
+    [InlineData("deactivated")]
+    [InlineData("collider switched off")]
+    [InlineData("destroyed")]
+    public void A_device_that_goes_away_inside_the_volume_is_no_longer_offered(string how)
+    {
+        using var w = new PlayerWorld(Yaml);
+        var sw = w.Find("Switch");
+        var lamp = sw.GetComponent<LampSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
+
+        // None of these sends an exit.
+        switch (how)
+        {
+            case "deactivated": sw.SetActive(false); break;
+            case "collider switched off": sw.GetComponent<BoxCollider>()!.enabled = false; break;
+            default: SceneObject.Destroy(sw); break;
+        }
+        w.host.Step(2);
+        Assert.Null(interaction.usable);
+        Assert.Null(interaction.lastCollider);
+        Assert.False(w.Find("InteractButton").activeSelf);
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(0, lamp.useCount);
+    }
+
+    [Theory]
+    [InlineData("MusicVolume", 0.5f, -6.0206f)]
+    [InlineData("EffectsVolume", 1f, 0f)]
+    [InlineData("MasterVolume", null, -2.4988f)]
+    public void Stored_volumes_reach_the_mixer_when_the_game_starts(string key, float? stored, float decibels)
+    {
+        var prefs = new MemoryPreferencesStore();
+        if (stored is float v) prefs.SetFloat(key, v);
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(preferences: prefs);
+        var root = new SceneObject("Persistent");
+        root.AddComponent<StoredVolumes>();
+        host.engine.CreateScene("P").AddRoot(root);
+        host.Step(1);
+
+        Assert.True(AudioMixer.main.GetFloat(key, out float db));
+        Assert.Equal(decibels, db, 3);
     }
 
     [Fact]

@@ -107,6 +107,32 @@ public class StickyHandTests
         Assert.Null(right.recentlyStuck);
     }
 
+    [Fact]
+    public void A_carried_object_does_not_shove_the_body_when_looking_straight_down_and_gets_its_layers_back_on_release()
+    {
+        using var w = World(PlayerWorld.Crate("Crate", RightHand, """
+              layer: 11
+              children:
+                - name: Lid
+                  layer: 12
+            """));
+        var crate = w.Find("Crate").GetComponent<Stickable>()!;
+        w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
+        Assert.Equal((14, 14), (crate.sceneObject.layer, w.Find("Lid").layer));
+
+        // Looking straight down puts the hand, and the crate in it, inside the body's capsule.
+        var player = w.Find("Player");
+        w.Find("Camera").transform.localRotation = MathUtil.Euler(-85f, 0f, 0f);
+        var before = player.transform.position;
+        w.host.RunFor(1f);
+        var drift = player.transform.position - before;
+        Assert.True(MathF.Abs(drift.X) < 0.01f && MathF.Abs(drift.Z) < 0.01f, $"the body was pushed by {drift}");
+        Assert.True(crate.Sticked());
+
+        w.Hand("Right").BreakConnection();
+        Assert.Equal((11, 12), (crate.sceneObject.layer, w.Find("Lid").layer));
+    }
+
     [Theory]
     [InlineData("own", true)]
     [InlineData("child", true)]

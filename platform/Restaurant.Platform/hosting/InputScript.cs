@@ -1,0 +1,86 @@
+using System.Numerics;
+using Restaurant.Platform.Input;
+
+namespace Restaurant.Platform.Hosting;
+
+/// <summary>
+/// An input device that plays a script of timed key, button, pointer and look commands (see
+/// <see cref="InputScriptParser"/>), one frame per poll: a developer aid for trying the game in the window without
+/// hands on the keyboard. The host asks <see cref="screenshotDue"/> after the poll and <see cref="finished"/> after the frame.
+/// </summary>
+public sealed class InputScript : IInputDevice
+{
+    private readonly List<InputScriptCommand> _commands;
+    private readonly ScriptedInput _input = new();
+    private readonly List<(Vector2 perFrame, int left)> _looks = new();
+    private int _next;
+
+    public InputScript(IEnumerable<InputScriptCommand> commands)
+    {
+        _commands = commands.OrderBy(c => c.frame).ToList();
+    }
+
+    /// <summary>Reads a script file; screenshots go to <paramref name="outputFolder"/> (by default the script's folder).</summary>
+    public static InputScript Load(string path, string? outputFolder = null)
+    {
+        string full = Path.GetFullPath(path);
+        if (!File.Exists(full)) throw new FileNotFoundException($"The input script {full} does not exist.", full);
+        var folder = outputFolder ?? Path.GetDirectoryName(full) ?? ".";
+        return new InputScript(InputScriptParser.Parse(File.ReadAllText(full), full, folder));
+    }
+
+    public IReadOnlyList<InputScriptCommand> commands => _commands;
+
+    /// <summary>Frames polled so far; the frame being run now.</summary>
+    public int frame { get; private set; }
+
+    /// <summary>The file to save this frame's picture to, or none.</summary>
+    public string? screenshotDue { get; private set; }
+
+    /// <summary>A quit command has run, or every command has and nothing is still being played.</summary>
+    public bool finished { get; private set; }
+
+    public void Poll(InputState state)
+    {
+        frame++;
+        screenshotDue = null;
+        while (_next < _commands.Count && _commands[_next].frame <= frame)
+        {
+            Apply(_commands[_next]);
+            _next++;
+        }
+        var look = Vector2.Zero;
+        for (int i = _looks.Count - 1; i >= 0; i--)
+        {
+            var (perFrame, left) = _looks[i];
+            look += perFrame;
+            if (left <= 1) _looks.RemoveAt(i);
+            else _looks[i] = (perFrame, left - 1);
+        }
+        _input.Poll(state);
+        // Look motion as a look pad gives it: it turns the view whether or not the mouse is captured.
+        if (look != Vector2.Zero) state.AddLookPixels(look);
+        if (_next >= _commands.Count && _looks.Count == 0) finished = true;
+    }
+
+    private void Apply(InputScriptCommand c)
+    {
+        switch (c.action)
+        {
+            case InputScriptAction.HoldKey: _input.HoldKey(c.key); break;
+            case InputScriptAction.ReleaseKey: _input.ReleaseKey(c.key); break;
+            case InputScriptAction.PressKey: _input.PressKey(c.key); break;
+            case InputScriptAction.HoldButton: _input.HoldButton(c.name); break;
+            case InputScriptAction.ReleaseButton: _input.ReleaseButton(c.name); break;
+            case InputScriptAction.PressButton: _input.PressButton(c.name); break;
+            case InputScriptAction.Click: _input.ClickPointer(c.pointer); break;
+            case InputScriptAction.Look: _looks.Add((c.look / c.frames, c.frames)); break;
+            case InputScriptAction.Screenshot: screenshotDue = c.path; break;
+            case InputScriptAction.Quit:
+                _next = _commands.Count;
+                _looks.Clear();
+                finished = true;
+                break;
+        }
+    }
+}
