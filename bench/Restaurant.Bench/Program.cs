@@ -2,8 +2,25 @@ using BenchmarkDotNet.Running;
 
 namespace Restaurant.Bench;
 
-/// <summary>Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*SceneLoad*'.</summary>
+/// <summary>
+/// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
+/// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet;
+/// with --sections, where the frame's time goes.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--probe")
+        {
+            FrameProbe.Run(args.Length > 1 && args[1] == "--allocations");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--sections")
+        {
+            FrameSections.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

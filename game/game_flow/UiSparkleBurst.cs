@@ -14,14 +14,14 @@ public sealed class UiSparkleBurst : Behaviour
     public Color color = Color.FromHex("#FFE27A");
 
     /// <summary>Pixels (of the reference layout) a sparkle travels, chosen per sparkle.</summary>
-    public float distanceMin = 70f;
-    public float distanceMax = 170f;
+    public float distanceMin = 90f;
+    public float distanceMax = 220f;
 
-    public float sizeMin = 10f;
-    public float sizeMax = 24f;
+    public float sizeMin = 14f;
+    public float sizeMax = 30f;
 
     /// <summary>Seconds of real time a sparkle lives.</summary>
-    public float lifetime = 0.8f;
+    public float lifetime = 0.9f;
 
     /// <summary>Sparkles still in flight.</summary>
     [RuntimeState] public int live;

@@ -30,26 +30,22 @@ public sealed class VirtualDisplay : IDisposable
         }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) return new VirtualDisplay(null, "No display (DISPLAY is unset) and Xvfb is not installed; install xvfb to run the window test.", null);
-        for (int n = 99; n < 140; n++)
+        // Xvfb picks a free display itself and writes its number to standard output: killed servers of earlier
+        // runs leave sockets behind, so guessing numbers is not reliable.
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (Path.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", null, server);
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        server.BeginErrorReadLine();
+        var read = server.StandardOutput.ReadLineAsync();
+        if (read.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(read.Result, out int number) && Path.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            return new VirtualDisplay($":{number}", null, server);
         }
+        if (!server.HasExited) server.Kill();
+        server.Dispose();
         return new VirtualDisplay(null, "Xvfb is installed but no virtual display could be started.", null);
     }
 
@@ -68,8 +64,9 @@ public sealed class VirtualDisplay : IDisposable
         if (_server == null) return;
         if (!_server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // A polite stop lets Xvfb remove its socket and lock file; a kill would leave them behind.
+            using (var term = Process.Start("kill", $"-TERM {_server.Id}")) term?.WaitForExit(2000);
+            if (!_server.WaitForExit(5000)) _server.Kill();
         }
         _server.Dispose();
         _server = null;

@@ -35,6 +35,11 @@ internal static class GameFont
         for (int c = 0x400; c <= 0x4FF; c++) set.Add(c);
         for (int c = 0x2010; c <= 0x2027; c++) set.Add(c);
         set.Add(0x20AC);
+        // Key caps on buttons draw their key's short name, some of which are symbols (arrows, backspace).
+        foreach (var key in Enum.GetValues<Restaurant.Platform.Input.Key>())
+        {
+            foreach (var ch in Restaurant.Platform.Input.KeyNames.Display(key)) set.Add(ch);
+        }
         if (textsFolder != null && Directory.Exists(textsFolder))
         {
             foreach (var file in Directory.EnumerateFiles(textsFolder, "*.txt"))

@@ -48,8 +48,8 @@ internal sealed unsafe class LitShader : IDisposable
             }
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(v - dirDirection);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, diffuse);
-            vec3 c = fragColor.rgb * light + dirColor * spec + emission;
+            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, diffuse);
+            vec3 c = fragColor.rgb * light + dirColor * shine + emission;
             finalColor = vec4(c, fragColor.a);
         }
         """;

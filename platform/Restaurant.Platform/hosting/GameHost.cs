@@ -14,6 +14,7 @@ public class GameHost : IDisposable
 {
     private static readonly Dictionary<Assembly, MethodInfo[]> ResetMethods = new();
     private readonly HostOptions _options;
+    private readonly Action _runGui;
     private bool _disposed;
 
     public GameHost(HostOptions options)
@@ -28,6 +29,8 @@ public class GameHost : IDisposable
         if (options.randomSeed is int seed) GameRandom.Seed(seed);
         engine = new Engine(options.content);
         Engine.Current = engine;
+        // Made once: a method group passed each frame would be a new delegate each frame.
+        _runGui = engine.RunGui;
         // Sounds are made on first play, so registering them all costs nothing up front.
         Audio.GameSounds.RegisterAll();
     }
@@ -52,7 +55,8 @@ public class GameHost : IDisposable
         Engine.Current = engine;
         var input = Input.Input.state;
         input.BeginFrame();
-        foreach (var device in _options.inputDevices) device.Poll(input);
+        var devices = _options.inputDevices;
+        for (int i = 0; i < devices.Count; i++) devices[i].Poll(input);
 
         engine.AdvanceSceneOperations();
         GameTime.BeginFrame(realDelta);
@@ -82,7 +86,7 @@ public class GameHost : IDisposable
         engine.RunSystemsUpdate(GameTime.deltaTime);
         engine.RunLateUpdate();
         engine.RunSystemsLateUpdate();
-        _options.renderer.RenderFrame(engine, engine.RunGui);
+        _options.renderer.RenderFrame(engine, _runGui);
         engine.EndFrame();
     }
 

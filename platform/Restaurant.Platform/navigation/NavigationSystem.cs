@@ -25,8 +25,9 @@ public sealed class NavigationSystem : IEngineSystem
 
     public static NavigationSystem Require()
     {
+        // Looked up first: the factory captures the engine, so handing it over would allocate on every call.
         var engine = Engine.Require();
-        return engine.GetOrAddSystem(() => new NavigationSystem(engine));
+        return engine.GetSystem<NavigationSystem>() ?? engine.AddSystem(new NavigationSystem(engine));
     }
 
     /// <summary>How many cells of the baked floor an agent can stand on.</summary>
