@@ -25,6 +25,9 @@ public sealed class WindowOptions
     /// <summary>Scripted input played by the window, or none.</summary>
     public InputScript? inputScript { get; init; }
 
+    /// <summary>The game's random seed (<c>--seed N</c>), so a script meets the same customers every run; none picks one.</summary>
+    public int? seed { get; init; }
+
     /// <summary>The font file; by default fonts/Inter-Regular.ttf next to the executable.</summary>
     public string? fontPath { get; init; }
 
@@ -38,6 +41,7 @@ public sealed class WindowOptions
         string? screenshot = Environment.GetEnvironmentVariable("RESTAURANT_SCREENSHOT");
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
         string? scriptPath = null;
+        string? seedText = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -50,6 +54,9 @@ public sealed class WindowOptions
                     break;
                 case "--input-script":
                     scriptPath = Value(args, ref i);
+                    break;
+                case "--seed":
+                    seedText = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -70,6 +77,12 @@ public sealed class WindowOptions
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
             if (frames == 0) frames = DefaultScreenshotFrames;
         }
+        int? seed = null;
+        if (seedText != null)
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) throw new ArgumentException($"--seed needs a whole number, not '{seedText}'.");
+            seed = s;
+        }
         InputScript? script = null;
         if (scriptPath != null)
         {
@@ -82,7 +95,7 @@ public sealed class WindowOptions
                 throw new ArgumentException($"--input-script: {e.Message}", e);
             }
         }
-        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script };
+        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script, seed = seed };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

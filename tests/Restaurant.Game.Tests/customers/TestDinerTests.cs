@@ -12,7 +12,9 @@ namespace Restaurant.Game.Tests.Customers;
 
 /// <summary>
 /// The test diner scene as the game opens it with --scene TestDiner: one order from the door to the score, the
-/// player's part played with keys, axes, the look and clicks only.
+/// player's part played with keys, axes, the look and clicks only. To watch it in the window, run it with
+/// RESTAURANT_RECORD_SCRIPT=/some/folder/diner.script, then
+/// <c>dotnet run --project game -- --scene TestDiner --seed 3 --input-script /some/folder/diner.script</c>.
 /// </summary>
 public sealed class TestDinerTests
 {
@@ -35,6 +37,7 @@ public sealed class TestDinerTests
         using var host = new HeadlessHost(content, randomSeed: 3);
         SceneFileOption.Load(host.engine, content, "TestDiner");
         host.Step(1);
+        var recorder = InputRecorder.StartIfAsked();
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         Assert.True(level.Ready());
         var scene = SceneManager.GetActiveScene();
@@ -49,6 +52,8 @@ public sealed class TestDinerTests
         Assert.True(new Vector2(flat.X, flat.Z).Length() < 0.05f);
         Assert.InRange(MathF.Abs(Wrap(customer.transform.eulerAngles.Y - seat.GetSitYAngle())), 0f, 5f);
         Assert.Equal(RecipeName.EggAndToast, customer.orderedRecipe!.name);
+
+        recorder?.Screenshot("diner_order.png");
 
         // Walking up to it from behind its chair takes the order.
         var player = new ScriptedPlayer(host);
@@ -81,7 +86,7 @@ public sealed class TestDinerTests
         host.Step(3);
         player.Press(Restaurant.Platform.Input.Key.E);
         Assert.True(CookBook.isOpen, $"E in front of the book opens it; the player is at {player.position}");
-        host.ClickUi("Choose");
+        player.Press(Restaurant.Platform.Input.Key.Enter);
         host.RunFor(0.5f);
         if (CookBook.isOpen) player.Press(Restaurant.Platform.Input.Key.Escape);
         Assert.False(CookBook.isOpen);
@@ -102,6 +107,7 @@ public sealed class TestDinerTests
         host.RunUntil(() => dish.recipe[1].steps.All(s => s.isDone), 3f, "the toast to go onto the dish");
         player.DropOnto(player.left, spot, North);
         host.RunUntil(() => dish.isDone, 3f, "the egg to finish the dish");
+        recorder?.Screenshot("diner_dish_done.png");
 
         // The finished dish carried to the customer's place at the table, from the table's west side.
         host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the finished dish to be ready to take");
@@ -114,6 +120,8 @@ public sealed class TestDinerTests
             $"the dish reaches {customer.name}'s place; the hand is at {player.right.transform.position}, the place at {place}");
         Assert.Null(player.right.recentlyStuck);
         player.StepBack();
+        host.RunFor(1f);
+        recorder?.Screenshot("diner_eating.png");
 
         // Eaten and paid: a coin worth the dish on the table, and junk left behind.
         host.RunUntil(() => customer.done, 20f, "the meal paid");
@@ -123,6 +131,7 @@ public sealed class TestDinerTests
         host.RunFor(0.5f);
         var at = coin.transform.position;
         _out.WriteLine($"the coin lies at {at}, the place is {place}");
+        recorder?.Screenshot("diner_coin.png");
 
         // The coin, on the table top below a standing player's reach, taken crouching and dropped into the cash desk.
         player.ToggleCrouch();
@@ -136,11 +145,14 @@ public sealed class TestDinerTests
         host.RunUntil(() => level.currentScore > before, 3f, "the coin dropped into the cash desk's tray to count");
         Assert.Equal(before + dish.price, level.currentScore);
         Assert.False(coin.sceneObject.activeInHierarchy);
+        host.Step(10);
+        recorder?.Screenshot("diner_paid.png");
 
         // The customer has walked out and is idle in the pool again.
         host.RunUntil(() => !customer.sceneObject.activeInHierarchy, 40f, "the customer back in the pool at the entrance");
         var pool = Component.FindFirstObjectByType<CustomerPooler>()!;
         Assert.Same(pool.transform, customer.transform.parent?.parent);
+        recorder?.Save();
     }
 
     private static float Wrap(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
