@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Restaurant.Platform.Render;
@@ -51,14 +52,41 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         _draw.SetFont(_font);
     }
 
+    /// <summary>How long the last <see cref="RenderFrame"/> took, presenting included, in milliseconds.</summary>
+    public double lastRenderMs { get; private set; }
+
+    /// <summary>Wait for the GPU after the 3D view and after the 2D passes, so <see cref="lastSceneMs"/> and <see cref="lastGuiMs"/> mean something.</summary>
+    public bool measureGpu { get; set; }
+
+    /// <summary>How long clearing and drawing the 3D view of the last frame took, in milliseconds (with <see cref="measureGpu"/>).</summary>
+    public double lastSceneMs { get; private set; }
+
+    /// <summary>How long the texts, screen drawers and GUI of the last frame took, in milliseconds (with <see cref="measureGpu"/>).</summary>
+    public double lastGuiMs { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame's 3D view.</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Triangles the last frame's 3D view sent to the GPU.</summary>
+    public int trianglesDrawn { get; private set; }
+
     public void RenderFrame(Engine engine, Action runGui)
     {
+        long started = Stopwatch.GetTimestamp();
         if (_shader == null || _draw == null) throw new InvalidOperationException("The window's renderer was used before the window opened.");
         var world = RenderWorld.Of(engine);
         var camera = Camera.main;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(camera?.backgroundColor ?? Color.Black));
+        drawCalls = 0;
+        trianglesDrawn = 0;
         if (camera != null) Draw3D(world, camera);
+        if (measureGpu)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
+            lastSceneMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
 
         var previous = Draw2D.Current;
         Draw2D.Current = _draw;
@@ -79,8 +107,14 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             Draw2D.Current = previous;
         }
         Rlgl.DrawRenderBatchActive();
+        if (measureGpu)
+        {
+            GlFinish.Wait();
+            lastGuiMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds - lastSceneMs;
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
+        lastRenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void CollectDrawers(Engine engine)
@@ -145,12 +179,16 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private void DrawBatch(Batch b)
     {
         _shader!.SetEmissionInstanced(b.emission);
+        drawCalls++;
+        trianglesDrawn += b.mesh!.triangles.Length / 3 * b.count;
         Raylib.DrawMeshInstanced(_meshes.Get(b.mesh!), _shader.instancedMaterial, b.matrices, b.count);
     }
 
     private void DrawSingle(Mesh mesh, Matrix4x4 model, Color color, Color emission)
     {
         _shader!.SetSurfaceSingle(color, emission);
+        drawCalls++;
+        trianglesDrawn += mesh.triangles.Length / 3;
         Raylib.DrawMesh(_meshes.Get(mesh), _shader.singleMaterial, ToRl(model));
     }
 
