@@ -28,6 +28,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly List<Batch> _activeBatches = new();
     private readonly List<(float distance, MeshRenderer renderer, Material material)> _transparent = new();
     private readonly List<IScreenDrawer> _drawers = new();
+    private readonly List<Opaque> _opaque = new();
+    private readonly StaticBatcher _static = new();
+    private readonly MergedMeshes _merged = new();
     private readonly Batch _particleCubes = new();
     private readonly Batch _particleQuads = new();
     private LitShader? _shader;
@@ -38,8 +41,30 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>When false every mesh is drawn on its own (for measuring what batching gains).</summary>
     public bool batching { get; set; } = true;
 
+    /// <summary>When false nothing is merged into static batches (for measuring what merging gains).</summary>
+    public bool staticBatching { get; set; } = true;
+
+    /// <summary>When false renderers outside the camera's view are drawn too.</summary>
+    public bool culling { get; set; } = true;
+
+    /// <summary>When false opaque meshes are drawn in scene order rather than nearest first.</summary>
+    public bool frontToBack { get; set; } = true;
+
     /// <summary>Called after everything is drawn and before the frame is shown (screenshots).</summary>
     public Action? beforePresent { get; set; }
+
+    /// <summary>
+    /// RESTAURANT_RENDER_OFF lists optimisations to switch off for measuring, comma-separated: instancing, static,
+    /// culling, sorting.
+    /// </summary>
+    public RaylibBackend()
+    {
+        var off = (Environment.GetEnvironmentVariable("RESTAURANT_RENDER_OFF") ?? "").Split(',', StringSplitOptions.TrimEntries);
+        batching = !off.Contains("instancing");
+        staticBatching = !off.Contains("static");
+        culling = !off.Contains("culling");
+        frontToBack = !off.Contains("sorting");
+    }
 
     /// <summary>Loads the shader and the font. Needs the window to be open.</summary>
     public void Initialise(string fontPath, string? textsFolder)
@@ -138,25 +163,33 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib.BeginMode3D(ToCamera3D(eye, t.forward, t.up, camera.fieldOfView));
         _lights.Gather(world.liveLights, eye);
         _shader!.SetLights(_lights, eye);
-        DrawRenderers(world.liveRenderers, eye);
+        DrawRenderers(world.liveRenderers, camera, eye);
         DrawParticles(world.liveParticleSystems, t.rotation);
         DrawTransparent();
         Raylib.EndMode3D();
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera, Vector3 eye)
     {
         foreach (var b in _activeBatches) b.count = 0;
         _activeBatches.Clear();
         _transparent.Clear();
+        _opaque.Clear();
+        var frustum = Frustum.Of(camera);
+        if (staticBatching) _static.Update(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var bounds = r.bounds;
+            if (culling && !frustum.Intersects(bounds)) continue;
             var mat = r.sharedMaterial;
-            var model = r.transform.localToWorldMatrix;
             if (mat.isTransparent)
             {
                 _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye), r, mat));
+            }
+            else if (staticBatching && _static.IsBatched(r))
+            {
+                // Drawn with its batch below.
             }
             else if (batching && r.sharedMesh.vertices.Length <= InstancingVertexLimit)
             {
@@ -165,15 +198,46 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 if (batch.count == 0) _activeBatches.Add(batch);
                 batch.mesh = key.Item1;
                 batch.emission = key.Item2;
-                batch.Add(InstanceMatrix(model, mat.color));
+                batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
             }
             else
             {
-                DrawSingle(r.sharedMesh, model, mat.color, mat.activeEmission);
+                _opaque.Add(new Opaque(bounds.DistanceSquared(eye), r, null, null));
             }
             if (r.overlayMaterial is { } overlay) _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye) - 0.001f, r, overlay));
         }
-        foreach (var b in _activeBatches) DrawBatch(b);
+        if (staticBatching)
+        {
+            foreach (var sb in _static.batches)
+            {
+                if (sb.members.Count == 0) continue;
+                var bounds = sb.bounds;
+                if (culling && !frustum.Intersects(bounds)) continue;
+                _opaque.Add(new Opaque(bounds.DistanceSquared(eye), null, null, sb));
+            }
+        }
+        foreach (var b in _activeBatches)
+        {
+            if (frontToBack) Array.Sort(b.distances, b.matrices, 0, b.count);
+            _opaque.Add(new Opaque(b.nearest, null, b, null));
+        }
+        // Nearest first, so software OpenGL's early depth test skips shading what is hidden behind.
+        if (frontToBack) _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        foreach (var o in _opaque)
+        {
+            if (o.batch != null) DrawBatch(o.batch);
+            else if (o.merged != null) DrawMerged(o.merged);
+            else DrawSingle(o.renderer!.sharedMesh, o.renderer.transform.localToWorldMatrix, o.renderer.sharedMaterial.color, o.renderer.sharedMaterial.activeEmission);
+        }
+    }
+
+    private void DrawMerged(StaticBatch sb)
+    {
+        _shader!.SetEmissionBatched(sb.emission);
+        drawCalls++;
+        var mesh = _merged.Get(sb);
+        trianglesDrawn += mesh.TriangleCount;
+        Raylib.DrawMesh(mesh, _shader.batchedMaterial, Matrix4x4.Identity);
     }
 
     private void DrawBatch(Batch b)
@@ -314,20 +378,31 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         _sprites?.Dispose();
         _meshes.Dispose();
+        _merged.Dispose();
         _shader?.Dispose();
         if (_font.GlyphCount > 0) Raylib.UnloadFont(_font);
     }
+
+    private readonly record struct Opaque(float distance, MeshRenderer? renderer, Batch? batch, StaticBatch? merged);
 
     private sealed class Batch
     {
         public Mesh? mesh;
         public Color emission;
         public Matrix4x4[] matrices = new Matrix4x4[64];
+        public float[] distances = new float[64];
         public int count;
+        public float nearest;
 
-        public void Add(Matrix4x4 m)
+        public void Add(Matrix4x4 m, float distance = 0f)
         {
-            if (count == matrices.Length) Array.Resize(ref matrices, count * 2);
+            if (count == matrices.Length)
+            {
+                Array.Resize(ref matrices, count * 2);
+                Array.Resize(ref distances, count * 2);
+            }
+            nearest = count == 0 ? distance : MathF.Min(nearest, distance);
+            distances[count] = distance;
             matrices[count++] = m;
         }
     }
