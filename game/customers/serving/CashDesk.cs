@@ -18,11 +18,13 @@ public class CashDesk : Behaviour
     [StaticReset]
     private static void ResetStatics() => OnMoneyAccepted = null;
 
-    protected override void Awake()
+    protected override void Awake() => audioSource = GetComponent<AudioSource>();
+
+    // Looked up when the first coin comes: the level and the coin pool may be loaded after the desk.
+    private void FindLevelAndPool()
     {
-        audioSource = GetComponent<AudioSource>();
-        moneyProvider = FindFirstObjectByType<MoneyProvider>();
-        currentLevel = FindFirstObjectByType<CurrentLevel>();
+        if (moneyProvider == null || moneyProvider.destroyed) moneyProvider = FindFirstObjectByType<MoneyProvider>();
+        if (currentLevel == null || currentLevel.destroyed) currentLevel = FindFirstObjectByType<CurrentLevel>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -30,6 +32,7 @@ public class CashDesk : Behaviour
         var money = other.sceneObject.GetComponent<Money>();
         // A pooled coin is inactive; a coin can only be counted while it is in play.
         if (money == null || !money.sceneObject.activeInHierarchy) return;
+        FindLevelAndPool();
         if (currentLevel != null) currentLevel.currentScore += money.value;
         audioSource?.Play();
         other.sceneObject.GetComponent<Stickable>()?.ForceBreakConnection();

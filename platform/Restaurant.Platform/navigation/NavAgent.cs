@@ -169,7 +169,9 @@ public class NavAgent : Behaviour
 
         var step = _velocity * dt;
         var next = position + step;
-        if (!grid.IsWalkable(next) && grid.IsWalkable(position))
+        // The last leg to an end beside the floor (a seat at a table) may leave it; everything else keeps to it.
+        bool toEndBesideFloor = _hasPath && _corner == _path.cornerList.Count - 1 && !grid.IsWalkable(_path.cornerList[^1]);
+        if (!toEndBesideFloor && !grid.IsWalkable(next) && grid.IsWalkable(position))
         {
             // Slide along the edge of the floor rather than leave it.
             var alongX = position + new Vector3(step.X, 0f, 0f);

@@ -264,7 +264,9 @@ internal sealed class NavGrid
         _cells.Reverse();
 
         var startPoint = Snap(from, start);
-        var endPoint = reached ? Snap(to, goal) : CellPoint(end);
+        // A reached goal ends on the asked point itself, even when it lies beside the walkable floor within the
+        // tolerance (a seat at a table): stopping at the nearest cell instead would leave the agent short of it.
+        var endPoint = reached ? new Vector3(to.X, _height[goal], to.Z) : CellPoint(end);
         corners.Add(startPoint);
         var anchor = startPoint;
         for (int i = 1; i < _cells.Count - 1; i++)

@@ -4,12 +4,12 @@ using Restaurant.Platform.Hosting;
 namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>
-/// The star thresholds of every shipped level against the pace model of docs/levels.md, computed from the real
+/// The star thresholds of every shipped level against the pace model in the README's level section, computed from the real
 /// dish prices and recipes: three stars must be within an excellent player's reach, and the stars must rise.
 /// </summary>
 public sealed class LevelThresholdTests
 {
-    // The pace model of an excellent player (docs/levels.md).
+    // The pace model of an excellent player (the README's level section).
     private const float FixedSecondsPerDish = 25f;
     private const float SecondsPerPart = 10f;
     private const float LearningPerLevel = 0.95f;

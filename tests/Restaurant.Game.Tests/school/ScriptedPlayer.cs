@@ -7,24 +7,37 @@ using Restaurant.Platform.Input;
 namespace Restaurant.Game.Tests.School;
 
 /// <summary>
-/// Plays with the game's own input: turns the look toward a point and holds "Vertical" until the player stands
-/// there. Nothing but keys, axes and the look reach the game.
+/// Plays with the game's own input: turns the look toward a point, holds the walk axes, lets go of a hand with its
+/// button and opens the book with E. Nothing but keys, axes, buttons and the look reach the game; the helpers only
+/// read where things are to steer.
 /// </summary>
 public sealed class ScriptedPlayer
 {
     private readonly HeadlessHost _host;
+    private readonly PlayerLook _look;
 
     public ScriptedPlayer(HeadlessHost host)
     {
         _host = host;
         body = Component.FindFirstObjectByType<CharacterControls>()!.transform;
+        _look = body.sceneObject.GetComponent<PlayerLook>()!;
+        var hands = body.sceneObject.GetComponentsInChildren<StickyHand>();
+        left = hands.Single(h => h.transform.parent!.name == "LeftArm");
+        right = hands.Single(h => h.transform.parent!.name == "RightArm");
         // The look pad reads the pointer only while the cursor is captured, as after the first click in the window.
         Input.cursorLocked = true;
     }
 
     public Transform body { get; }
 
+    public StickyHand left { get; }
+
+    public StickyHand right { get; }
+
     public Vector3 position => body.position;
+
+
+    private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
     /// <summary>Turns the look so the body faces <paramref name="target"/> (on the floor plane).</summary>
     public void Face(Vector3 target)
@@ -34,8 +47,14 @@ public sealed class ScriptedPlayer
         float wanted = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
         float current = MathUtil.ToEuler(body.rotation).Y;
         float turn = ((wanted - current) % 360f + 540f) % 360f - 180f;
-        float pixels = -turn / (TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel);
-        _host.input.Look(new Vector2(pixels, 0f));
+        _host.input.Look(new Vector2(-turn / DegreesPerPixel, 0f));
+    }
+
+    /// <summary>Tilts the view to <paramref name="degrees"/> above the horizon (negative looks down).</summary>
+    public void Pitch(float degrees)
+    {
+        float turn = degrees - _look.pitch;
+        if (MathF.Abs(turn) > 0.01f) _host.input.Look(new Vector2(0f, -turn / DegreesPerPixel));
     }
 
     /// <summary>
@@ -57,5 +76,116 @@ public sealed class ScriptedPlayer
         _host.ReleaseAxis("Vertical");
         _host.Step();
         return arrived;
+    }
+
+    /// <summary>Walks along the points in turn; false, with where it stopped, as soon as one is not reached.</summary>
+    public void WalkPath(params Vector3[] points)
+    {
+        foreach (var p in points)
+        {
+            if (!WalkTo(p)) throw new Xunit.Sdk.XunitException($"The player did not reach {p} on its way; it stopped at {position}.");
+        }
+    }
+
+    /// <summary>
+    /// Moves <paramref name="hand"/> over <paramref name="point"/>: tilts the view for the height and steps forward or
+    /// aside with the walk axes until the hand is within <paramref name="within"/> of it on the floor plane and at most
+    /// 0.1 m off in height, or until <paramref name="until"/> holds.
+    /// </summary>
+    public bool Reach(StickyHand hand, Vector3 point, float within = 0.05f, float timeout = 6f, Func<bool>? until = null)
+    {
+        bool done = _host.TryRunUntil(() =>
+        {
+            if (until != null && until()) return true;
+            var err = point - hand.transform.position;
+            if (new Vector2(err.X, err.Z).Length() <= within && MathF.Abs(err.Y) < 0.1f) return true;
+            // The hand swings on a 0.45 m arm from the shoulder: a height error is an angle on that arm.
+            float step = Math.Clamp(MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg, -6f, 6f);
+            // Looking down steeply would bring a carried object into the body, which shoves the player away.
+            Pitch(Math.Clamp(_look.pitch + step, -40f, 30f));
+            var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
+            var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
+            _host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 3f, -1f, 1f));
+            _host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 3f, -1f, 1f));
+            return false;
+        }, timeout);
+        _host.ReleaseAxis("Vertical");
+        _host.ReleaseAxis("Horizontal");
+        _host.Step();
+        return done;
+    }
+
+    /// <summary>
+    /// Walks to where <paramref name="hand"/> is straight in front of <paramref name="point"/> with the body facing
+    /// <paramref name="facing"/> (a direction on the floor), <paramref name="back"/> metres short of it.
+    /// </summary>
+    public bool StandFor(StickyHand hand, Vector3 point, Vector3 facing, float back = 0.7f)
+    {
+        facing = Vector3.Normalize(new Vector3(facing.X, 0f, facing.Z));
+        var rightOfFacing = new Vector3(-facing.Z, 0f, facing.X);
+        float side = hand == left ? -0.25f : 0.25f;
+        var stand = new Vector3(point.X, 0f, point.Z) - facing * back - rightOfFacing * side;
+        bool there = WalkTo(stand, within: 0.12f, timeout: 6f);
+        Face(position + facing);
+        _host.Step();
+        return there;
+    }
+
+    /// <summary>Reaches the empty hand into whatever holds <paramref name="thing"/> until the hand has picked something up.</summary>
+    public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
+    {
+        if (hand.recentlyStuck != null) throw new InvalidOperationException("The hand is not empty.");
+        StandFor(hand, thing, facing);
+        bool got = Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+        StepBack();
+        return got;
+    }
+
+    /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
+    public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f)
+    {
+        var held = hand.recentlyStuck ?? throw new InvalidOperationException("The hand carries nothing.");
+        StandFor(hand, spot, facing);
+        // The carried object hangs at the hand's snap point, a little ahead of the hand.
+        var offset = held.transform.position - hand.transform.position;
+        bool over = Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
+        _host.input.PressButton(hand == left ? "Left Hand" : "Right Hand");
+        _host.Step(2);
+        StepBack();
+        return over && hand.recentlyStuck == null;
+    }
+
+    /// <summary>A short step backward, out of a crate or a station, with the view back level.</summary>
+    public void StepBack(float seconds = 0.25f)
+    {
+        Pitch(0f);
+        _host.HoldAxis("Vertical", -1f);
+        _host.RunFor(seconds);
+        _host.ReleaseAxis("Vertical");
+        _host.Step(5);
+    }
+
+    /// <summary>Crouches or stands up with the crouch key and waits until the body has finished moving.</summary>
+    public void ToggleCrouch()
+    {
+        var crouch = body.sceneObject.GetComponent<CharacterCrouch>()!;
+        bool wasCrouched = crouch.crouched;
+        Press(Key.C);
+        _host.RunUntil(() => crouch.crouched != wasCrouched && !crouch.changingState, 3f, "the crouch to finish");
+    }
+
+    /// <summary>Clicks into the game, which captures the mouse for the look as in the window.</summary>
+    public void CaptureMouse()
+    {
+        _host.input.ClickPointer();
+        _host.Step(2);
+        if (!Input.cursorLocked) throw new Xunit.Sdk.XunitException("A click into the game did not capture the mouse.");
+    }
+
+    /// <summary>Presses a key for one frame and lets a couple of frames pass.</summary>
+    public void Press(Key key)
+    {
+        _host.PressKey(key);
+        _host.Step(2);
     }
 }
