@@ -41,8 +41,11 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>When false every mesh is drawn on its own (for measuring what batching gains).</summary>
     public bool batching { get; set; } = true;
 
-    /// <summary>When false nothing is merged into static batches (for measuring what merging gains).</summary>
-    public bool staticBatching { get; set; } = true;
+    /// <summary>
+    /// Merge still renderers into static batches. Off by default: measured in the school level, instancing already
+    /// leaves only 40–70 draw calls, and whole-cell culling of merged meshes sends more triangles than it saves.
+    /// </summary>
+    public bool staticBatching { get; set; }
 
     /// <summary>When false renderers outside the camera's view are drawn too.</summary>
     public bool culling { get; set; } = true;
@@ -54,14 +57,14 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public Action? beforePresent { get; set; }
 
     /// <summary>
-    /// RESTAURANT_RENDER_OFF lists optimisations to switch off for measuring, comma-separated: instancing, static,
-    /// culling, sorting.
+    /// RESTAURANT_RENDER_OFF lists optimisations to switch off for measuring, comma-separated: instancing, culling,
+    /// sorting. RESTAURANT_STATIC_BATCHING=1 switches static batching on.
     /// </summary>
     public RaylibBackend()
     {
         var off = (Environment.GetEnvironmentVariable("RESTAURANT_RENDER_OFF") ?? "").Split(',', StringSplitOptions.TrimEntries);
         batching = !off.Contains("instancing");
-        staticBatching = !off.Contains("static");
+        staticBatching = Environment.GetEnvironmentVariable("RESTAURANT_STATIC_BATCHING") == "1";
         culling = !off.Contains("culling");
         frontToBack = !off.Contains("sorting");
     }
