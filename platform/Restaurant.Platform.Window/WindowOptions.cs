@@ -8,7 +8,8 @@ namespace Restaurant.Platform.Window;
 /// RESTAURANT_SCREENSHOT and RESTAURANT_FRAMES) run N frames at a fixed 1/60 s step, save the last one as a PNG
 /// and quit: for the window test and for looking at the game from a script. <c>--input-script &lt;file&gt;</c> plays
 /// a script of timed input (see <see cref="InputScriptParser"/>) at the same fixed step, saving the screenshots it asks
-/// for next to the script, and quits when the script ends.
+/// for next to the script, and quits when the script ends. <c>--fps</c> (or RESTAURANT_FPS=1) prints the mean and
+/// 95th-percentile frame time when the window closes.
 /// </summary>
 public sealed class WindowOptions
 {
@@ -21,6 +22,9 @@ public sealed class WindowOptions
 
     /// <summary>Frames to run before the screenshot; 0 runs until the window closes.</summary>
     public int frames { get; init; }
+
+    /// <summary>Print a frame-time report at exit.</summary>
+    public bool reportFrameTimes { get; init; }
 
     /// <summary>Scripted input played by the window, or none.</summary>
     public InputScript? inputScript { get; init; }
@@ -42,6 +46,7 @@ public sealed class WindowOptions
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
         string? scriptPath = null;
         string? seedText = null;
+        bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -51,6 +56,9 @@ public sealed class WindowOptions
                     break;
                 case "--frames":
                     framesText = Value(args, ref i);
+                    break;
+                case "--fps":
+                    fps = true;
                     break;
                 case "--input-script":
                     scriptPath = Value(args, ref i);
@@ -95,7 +103,10 @@ public sealed class WindowOptions
                 throw new ArgumentException($"--input-script: {e.Message}", e);
             }
         }
-        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script, seed = seed };
+        return new WindowOptions
+        {
+            screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script, seed = seed, reportFrameTimes = fps,
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
