@@ -52,15 +52,7 @@ public class CreativePooler : Behaviour
     }
 
     // Made on creation; a push that comes earlier makes it then.
-    private Transform Holder()
-    {
-        if (parentForUnused != null) return parentForUnused;
-        var holder = new SceneObject("PooledItems");
-        holder.SetActive(false);
-        holder.transform.SetParent(transform, false);
-        parentForUnused = holder.transform;
-        return parentForUnused;
-    }
+    private Transform Holder() => parentForUnused ??= PoolSources.SwitchedOffChild(transform, "PooledItems");
 
     private bool HasTemplate()
     {

@@ -39,12 +39,8 @@ public abstract class MultiPooler<T> : Behaviour where T : Component
 
     protected override void Awake()
     {
-        var poolersObject = new SceneObject("Poolers");
-        poolersObject.SetActive(false);
-        poolersObject.transform.SetParent(transform, false);
-        var originals = new SceneObject("OriginalItems");
-        originals.SetActive(false);
-        originals.transform.SetParent(transform, false);
+        var poolersObject = PoolSources.SwitchedOffChild(transform, "Poolers").sceneObject;
+        var originals = PoolSources.SwitchedOffChild(transform, "OriginalItems");
 
         foreach (var source in PoolSources.ActiveBelow<T>(transform))
         {
@@ -58,7 +54,7 @@ public abstract class MultiPooler<T> : Behaviour where T : Component
             pooler.pooledTemplate = source.sceneObject;
             pooler.prefillCount = poolCount;
             poolers.Add(key, pooler);
-            source.transform.SetParent(originals.transform);
+            source.transform.SetParent(originals);
         }
 
         // The inner pools wake only now, with their template and count set: each makes its holder and prefills.

@@ -2,9 +2,18 @@ using Restaurant.Platform;
 
 namespace Quillon.Restaurant;
 
-/// <summary>Finds the objects a pool is authored with: the active <typeparamref name="T"/>s below the pool's object.</summary>
+/// <summary>What the pools share: the objects a pool is authored with, and the switched-off children they keep items under.</summary>
 internal static class PoolSources
 {
+    /// <summary>A new switched-off child of <paramref name="pool"/>; what is parented under it is out of the game.</summary>
+    public static Transform SwitchedOffChild(Transform pool, string name)
+    {
+        var holder = new SceneObject(name);
+        holder.SetActive(false);
+        holder.transform.SetParent(pool, false);
+        return holder.transform;
+    }
+
     /// <summary>
     /// Every <typeparamref name="T"/> under <paramref name="pool"/> (not on it) whose object and ancestors up to the
     /// pool are switched on. Judged by the objects' own flags, because a pool collects while its scene is waking and
