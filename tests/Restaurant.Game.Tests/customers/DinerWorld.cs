@@ -62,26 +62,7 @@ internal sealed class DinerWorld : IDisposable
 
     public CurrentLevel Level => Component.FindFirstObjectByType<CurrentLevel>()!;
 
-    public SceneObject Find(string name)
-    {
-        foreach (var root in scene.roots)
-        {
-            var found = Find(root.transform, name);
-            if (found != null) return found;
-        }
-        throw new InvalidOperationException($"No object '{name}' in the diner.");
-    }
-
-    private static SceneObject? Find(Transform t, string name)
-    {
-        if (t.sceneObject.name == name) return t.sceneObject;
-        foreach (var child in t.children)
-        {
-            var found = Find(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public SceneObject Find(string name) => SceneSearch.ByName(scene, name);
 
     public T Get<T>(string name) where T : Component => Find(name).GetComponent<T>()
         ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");

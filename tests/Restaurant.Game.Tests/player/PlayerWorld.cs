@@ -28,26 +28,7 @@ internal sealed class PlayerWorld : IDisposable
         host.Step(2);
     }
 
-    public SceneObject Find(string name)
-    {
-        foreach (var root in scene.roots)
-        {
-            var found = Find(root.transform, name);
-            if (found != null) return found;
-        }
-        throw new InvalidOperationException($"No object '{name}' in the fixture.");
-    }
-
-    private static SceneObject? Find(Transform t, string name)
-    {
-        if (t.sceneObject.name == name) return t.sceneObject;
-        foreach (var child in t.children)
-        {
-            var found = Find(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public SceneObject Find(string name) => SceneSearch.ByName(scene, name);
 
     public StickyHand Hand(string side) => Find(side + "Arm").GetComponentInChildren<StickyHand>(true)!;
 
