@@ -105,7 +105,11 @@ public sealed class WindowOptions
         }
         return new WindowOptions
         {
-            screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script, seed = seed, reportFrameTimes = fps,
+            screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
+            frames = frames,
+            inputScript = script,
+            seed = seed,
+            reportFrameTimes = fps,
         };
     }
 

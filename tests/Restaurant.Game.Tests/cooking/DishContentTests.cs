@@ -23,7 +23,11 @@ public sealed class DishContentTests
     // Where each processed food is meant to be made.
     private static readonly Dictionary<Type, string> UtensilOf = new()
     {
-        [typeof(Sliceable)] = "Knife", [typeof(Cookable)] = "Pan", [typeof(Fryable)] = "Fryer", [typeof(Boilable)] = "Pot", [typeof(Bakeable)] = "Oven",
+        [typeof(Sliceable)] = "Knife",
+        [typeof(Cookable)] = "Pan",
+        [typeof(Fryable)] = "Fryer",
+        [typeof(Boilable)] = "Pot",
+        [typeof(Bakeable)] = "Oven",
     };
 
     public static TheoryData<string, RecipeName> AllDishes()

@@ -1,8 +1,8 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
-using Restaurant.Platform.Physics;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
 using Restaurant.Platform.UI;
 
