@@ -37,11 +37,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
             vertexCount += r.sharedMesh.vertices.Length;
             indexCount += r.sharedMesh.triangles.Length;
         }
-        var m = new RlMesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        m.Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4));
-        m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
+        var m = MeshBuffers.Allocate(vertexCount, indexCount, colors: true);
         int v = 0, t = 0;
         foreach (var r in batch.members)
         {
@@ -53,14 +49,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
             for (int i = 0; i < mesh.triangles.Length; i++) m.Indices[t++] = (ushort)(v + mesh.triangles[i]);
             for (int i = 0; i < mesh.vertices.Length; i++, v++)
             {
-                var p = Vector3.Transform(mesh.vertices[i], model);
-                var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
-                m.Vertices[v * 3] = p.X;
-                m.Vertices[v * 3 + 1] = p.Y;
-                m.Vertices[v * 3 + 2] = p.Z;
-                m.Normals[v * 3] = n.X;
-                m.Normals[v * 3 + 1] = n.Y;
-                m.Normals[v * 3 + 2] = n.Z;
+                MeshBuffers.SetVertex(m, v, Vector3.Transform(mesh.vertices[i], model), Vector3.TransformNormal(mesh.normals[i], normalMatrix));
                 m.Colors[v * 4] = c.R;
                 m.Colors[v * 4 + 1] = c.G;
                 m.Colors[v * 4 + 2] = c.B;
