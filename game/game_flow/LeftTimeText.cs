@@ -1,20 +1,8 @@
 using System.Globalization;
-using Restaurant.Platform;
-using Restaurant.Platform.UI;
 
 /// <summary>The shift's countdown as minutes and seconds.</summary>
-public sealed class LeftTimeText : Behaviour
+public sealed class LeftTimeText : LevelValueText
 {
-    [RuntimeState] public CurrentLevel? currentLevel;
-    [RuntimeState] public Label? uiLabel;
-    [RuntimeState] public int lastLeftSeconds = -1;
-
-    protected override void Awake()
-    {
-        currentLevel = FindFirstObjectByType<CurrentLevel>(true);
-        uiLabel = GetComponent<Label>();
-    }
-
     /// <summary>Minutes (of the hour) and seconds: 605 → "10:05", 3725 → "02:05".</summary>
     public static string Format(int seconds)
     {
@@ -22,12 +10,7 @@ public sealed class LeftTimeText : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t.Minutes, t.Seconds);
     }
 
-    protected override void Update()
-    {
-        if (currentLevel == null) return;
-        int t = currentLevel.GetLeftSeconds();
-        if (t == lastLeftSeconds) return;
-        lastLeftSeconds = t;
-        if (uiLabel != null) uiLabel.text = Format(t);
-    }
+    protected override int? Value(CurrentLevel level) => level.GetLeftSeconds();
+
+    protected override string Text(CurrentLevel level, int value) => Format(value);
 }

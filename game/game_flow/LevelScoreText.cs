@@ -1,23 +1,8 @@
-using Restaurant.Platform;
-using Restaurant.Platform.UI;
-
 /// <summary>The level's score against its one-star score: "250 / 200".</summary>
-public sealed class LevelScoreText : Behaviour
+public sealed class LevelScoreText : LevelValueText
 {
-    [RuntimeState] public CurrentLevel? currentLevel;
-    [RuntimeState] public Label? uiLabel;
-    [RuntimeState] public int lastScore = -1;
+    protected override int? Value(CurrentLevel level) => level.levelData == null ? null : level.currentScore;
 
-    protected override void Awake()
-    {
-        currentLevel = FindFirstObjectByType<CurrentLevel>(true);
-        uiLabel = GetComponent<Label>();
-    }
-
-    protected override void Update()
-    {
-        if (currentLevel?.levelData == null || currentLevel.currentScore == lastScore) return;
-        lastScore = currentLevel.currentScore;
-        if (uiLabel != null) uiLabel.text = GroupedNumber.Format(lastScore) + " / " + GroupedNumber.Format(currentLevel.levelData.oneStarScore);
-    }
+    protected override string Text(CurrentLevel level, int value) =>
+        GroupedNumber.Format(value) + " / " + GroupedNumber.Format(level.levelData!.oneStarScore);
 }
