@@ -19,11 +19,10 @@ public class CustomerSpawnManager : Behaviour
     private CustomerPooler? pooler;
     private float nextSpawnTime;
 
-    protected override void Awake()
-    {
-        customerHome = FindFirstObjectByType<CustomerHome>();
-        pooler = GetComponent<CustomerPooler>();
-    }
+    protected override void Awake() => pooler = GetComponent<CustomerPooler>();
+
+    // In Start, after the whole scene has woken: the entrance may come after this object in the scene file.
+    protected override void Start() => customerHome = FindFirstObjectByType<CustomerHome>();
 
     protected override void Update()
     {
@@ -35,7 +34,6 @@ public class CustomerSpawnManager : Behaviour
         if (FindObjectsByType<CustomerScript>().Count >= customerCount) return;
         var customer = pooler?.Pop();
         if (customer == null) return;
-        customerHome ??= FindFirstObjectByType<CustomerHome>();
         if (customerHome != null) customer.transform.position = customerHome.transform.position;
         if (!customer.FindSeat()) pooler!.Push(customer);
         if (tutorial) stopSpawning = true;
