@@ -21,6 +21,10 @@ public class crosshairRaycast : Behaviour
 
     [RuntimeState] public Rect position;
 
+    private CharacterController? _controller;
+
+    protected override void Awake() => _controller = GetComponentInParent<CharacterController>();
+
     protected override void Update()
     {
         int w = (int)crosshairSize.X, h = (int)crosshairSize.Y;
@@ -38,14 +42,11 @@ public class crosshairRaycast : Behaviour
         }
     }
 
-    private CharacterController? _controller;
-
     protected override void OnGui()
     {
         if (crosshair == null) return;
         // No crosshair over a frozen game (pause, end screen, hint) or while a panel such as the recipe book holds the player.
         if (GameTime.timeScale < 0.5f) return;
-        _controller ??= GetComponentInParent<CharacterController>();
         if (_controller != null && !_controller.enabled) return;
         var before = Gui.color;
         Gui.color = crosshairColor;
