@@ -13,7 +13,8 @@ namespace Restaurant.RenderBench;
 public static class Program
 {
     private const int Meshes = 1000;
-    private const int WarmUpFrames = 30;
+    // Past the static batcher's settling time, so merged rows measure merged frames.
+    private const int WarmUpFrames = 90;
 
     public static int Main(string[] args)
     {
@@ -32,22 +33,24 @@ public static class Program
         };
         foreach (var (name, kinds) in rooms)
         {
-            foreach (var batching in new[] { true, false })
+            foreach (var (label, batching, merging) in new[] { ("instanced and merged", true, true), ("instanced only", true, false), ("one draw per mesh", false, false) })
             {
-                var (mean, median) = Measure(batching, frames, kinds);
+                var (mean, median) = Measure(batching, merging, frames, kinds);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  {0,-26} {1,-20} {2,7:F1} fps (mean frame {3:F2} ms, median {4:F2} ms)", name, batching ? "batched" : "one draw per mesh", 1000.0 / mean, mean, median));
+                    "  {0,-26} {1,-20} {2,7:F1} fps (mean frame {3:F2} ms, median {4:F2} ms)", name, label, 1000.0 / mean, mean, median));
             }
         }
         return 0;
     }
 
-    private static (double mean, double median) Measure(bool batching, int frames, PrimitiveKind[] kinds)
+    private static (double mean, double median) Measure(bool batching, bool merging, int frames, PrimitiveKind[] kinds)
     {
         FrameClock? clock = null;
         var content = new DelegateSceneSource().Add("Bench Room", scene => clock = Build(scene, kinds));
         using var host = new WindowHost(new WindowOptions { frames = frames + WarmUpFrames, title = "Restaurant render benchmark" }, content, randomSeed: 7);
         host.backend.batching = batching;
+        // Culling and nearest-first order stay on in every row; the room is all in view.
+        host.backend.staticBatching = merging;
         host.Run(h =>
         {
             GameTime.targetFrameRate = 100_000;

@@ -99,6 +99,8 @@ public sealed class WindowHost : GameHost
         int frame = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        var times = _window.reportFrameTimes ? new FrameTimes() : null;
+        _backend.measureGpu = times != null;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             int rate = capturing ? 0 : GameTime.targetFrameRate > 0 ? GameTime.targetFrameRate : DefaultFrameRate;
@@ -118,9 +120,12 @@ public sealed class WindowHost : GameHost
             bool lastFrame = _window.frames > 0 && frame >= _window.frames;
             _backend.beforePresent = lastFrame && _window.screenshotPath != null ? () => SaveScreenshot(_window.screenshotPath) : null;
             if (script != null) _backend.beforePresent ??= SaveScriptScreenshot;
+            double started = clock.Elapsed.TotalMilliseconds;
             RunFrame(delta);
+            times?.Add(clock.Elapsed.TotalMilliseconds - started, _backend.lastRenderMs, _backend.lastSceneMs, _backend.lastGuiMs, _backend.drawCalls, _backend.trianglesDrawn);
             if (lastFrame || (script != null && script.finished)) break;
         }
+        if (times != null) Console.WriteLine(times.Report());
         return 0;
     }
 

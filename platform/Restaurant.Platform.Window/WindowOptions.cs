@@ -8,7 +8,8 @@ namespace Restaurant.Platform.Window;
 /// RESTAURANT_SCREENSHOT and RESTAURANT_FRAMES) run N frames at a fixed 1/60 s step, save the last one as a PNG
 /// and quit: for the window test and for looking at the game from a script. <c>--input-script &lt;file&gt;</c> plays
 /// a script of timed input (see <see cref="InputScriptParser"/>) at the same fixed step, saving the screenshots it asks
-/// for next to the script, and quits when the script ends.
+/// for next to the script, and quits when the script ends. <c>--fps</c> (or RESTAURANT_FPS=1) prints the mean and
+/// 95th-percentile frame time when the window closes.
 /// </summary>
 public sealed class WindowOptions
 {
@@ -22,8 +23,14 @@ public sealed class WindowOptions
     /// <summary>Frames to run before the screenshot; 0 runs until the window closes.</summary>
     public int frames { get; init; }
 
+    /// <summary>Print a frame-time report at exit.</summary>
+    public bool reportFrameTimes { get; init; }
+
     /// <summary>Scripted input played by the window, or none.</summary>
     public InputScript? inputScript { get; init; }
+
+    /// <summary>The game's random seed (<c>--seed N</c>), so a script meets the same customers every run; none picks one.</summary>
+    public int? seed { get; init; }
 
     /// <summary>The font file; by default fonts/Inter-Regular.ttf next to the executable.</summary>
     public string? fontPath { get; init; }
@@ -38,6 +45,8 @@ public sealed class WindowOptions
         string? screenshot = Environment.GetEnvironmentVariable("RESTAURANT_SCREENSHOT");
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
         string? scriptPath = null;
+        string? seedText = null;
+        bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -48,8 +57,14 @@ public sealed class WindowOptions
                 case "--frames":
                     framesText = Value(args, ref i);
                     break;
+                case "--fps":
+                    fps = true;
+                    break;
                 case "--input-script":
                     scriptPath = Value(args, ref i);
+                    break;
+                case "--seed":
+                    seedText = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -70,6 +85,12 @@ public sealed class WindowOptions
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
             if (frames == 0) frames = DefaultScreenshotFrames;
         }
+        int? seed = null;
+        if (seedText != null)
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) throw new ArgumentException($"--seed needs a whole number, not '{seedText}'.");
+            seed = s;
+        }
         InputScript? script = null;
         if (scriptPath != null)
         {
@@ -82,7 +103,10 @@ public sealed class WindowOptions
                 throw new ArgumentException($"--input-script: {e.Message}", e);
             }
         }
-        return new WindowOptions { screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script };
+        return new WindowOptions
+        {
+            screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot), frames = frames, inputScript = script, seed = seed, reportFrameTimes = fps,
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -33,6 +33,8 @@ public class FoodAcceptor : Behaviour
         if (customer == null || customer.state != CustomerState.FoodOrderedBubble) return;
         var dish = other.sceneObject.GetComponent<Recipe>();
         if (dish == null || !dish.isDone || customer.orderedRecipe == null || dish.name != customer.orderedRecipe.name) return;
+        // Places at a shared table overlap: a dish already being eaten by the neighbour is not a second meal.
+        if (IsSomeonesMeal(dish)) return;
         customer.orderedRecipe = dish;
         customer.state = CustomerState.Eating;
         finishEatTimer.Run(eatDuration);
@@ -46,6 +48,15 @@ public class FoodAcceptor : Behaviour
         var body = dish.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = true;
         if (foodRootTransform != null) dish.transform.SetPositionAndRotation(foodRootTransform.position, foodRootTransform.rotation);
+    }
+
+    private static bool IsSomeonesMeal(Recipe dish)
+    {
+        foreach (var other in FindObjectsByType<CustomerScript>())
+        {
+            if (other.orderedRecipe == dish) return true;
+        }
+        return false;
     }
 
     protected override void Update()

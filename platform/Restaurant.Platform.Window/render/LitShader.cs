@@ -98,6 +98,26 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const string BatchedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            // Merged meshes are already in world space.
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private readonly Locations _batchedLocs;
     private readonly Locations _instancedLocs;
     private readonly Locations _singleLocs;
     private readonly int _tintLoc;
@@ -106,31 +126,40 @@ internal sealed unsafe class LitShader : IDisposable
     {
         instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Lighting);
         single = Raylib.LoadShaderFromMemory(SingleVertex, Lighting);
-        if (!Raylib.IsShaderValid(instanced) || !Raylib.IsShaderValid(single))
+        batched = Raylib.LoadShaderFromMemory(BatchedVertex, Lighting);
+        if (!Raylib.IsShaderValid(instanced) || !Raylib.IsShaderValid(single) || !Raylib.IsShaderValid(batched))
         {
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed); see the raylib log above.");
         }
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
         _instancedLocs = new Locations(instanced);
         _singleLocs = new Locations(single);
+        _batchedLocs = new Locations(batched);
         _tintLoc = Raylib.GetShaderLocation(single, "tint");
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced;
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single;
+        batchedMaterial = Raylib.LoadMaterialDefault();
+        batchedMaterial.Shader = batched;
     }
 
     public RlShader instanced { get; }
     public RlShader single { get; }
     public RlMaterial instancedMaterial;
     public RlMaterial singleMaterial;
+    public RlShader batched { get; }
+    public RlMaterial batchedMaterial;
 
     /// <summary>Sets the scene's lights on both shaders for this frame.</summary>
     public void SetLights(in LightSetup lights, Vector3 viewPosition)
     {
         _instancedLocs.Set(instanced, lights, viewPosition);
         _singleLocs.Set(single, lights, viewPosition);
+        _batchedLocs.Set(batched, lights, viewPosition);
     }
+
+    public void SetEmissionBatched(Color emission) => SetVec3(batched, _batchedLocs.emission, RaylibConvert.Rgb(emission));
 
     public void SetEmissionInstanced(Color emission) => SetVec3(instanced, _instancedLocs.emission, RaylibConvert.Rgb(emission));
 
@@ -147,6 +176,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.UnloadShader(instanced);
         Raylib.UnloadShader(single);
+        Raylib.UnloadShader(batched);
     }
 
     private sealed class Locations

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Restaurant.Platform.Render;
@@ -27,6 +28,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly List<Batch> _activeBatches = new();
     private readonly List<(float distance, MeshRenderer renderer, Material material)> _transparent = new();
     private readonly List<IScreenDrawer> _drawers = new();
+    private readonly List<Opaque> _opaque = new();
+    private readonly StaticBatcher _static = new();
+    private readonly MergedMeshes _merged = new();
     private readonly Batch _particleCubes = new();
     private readonly Batch _particleQuads = new();
     private LitShader? _shader;
@@ -37,8 +41,33 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>When false every mesh is drawn on its own (for measuring what batching gains).</summary>
     public bool batching { get; set; } = true;
 
+    /// <summary>
+    /// Merge still renderers into static batches. Off by default: measured in the school level, instancing already
+    /// leaves only 40–70 draw calls, and whole-cell culling of merged meshes sends more triangles than it saves.
+    /// </summary>
+    public bool staticBatching { get; set; }
+
+    /// <summary>When false renderers outside the camera's view are drawn too.</summary>
+    public bool culling { get; set; } = true;
+
+    /// <summary>When false opaque meshes are drawn in scene order rather than nearest first.</summary>
+    public bool frontToBack { get; set; } = true;
+
     /// <summary>Called after everything is drawn and before the frame is shown (screenshots).</summary>
     public Action? beforePresent { get; set; }
+
+    /// <summary>
+    /// RESTAURANT_RENDER_OFF lists optimisations to switch off for measuring, comma-separated: instancing, culling,
+    /// sorting. RESTAURANT_STATIC_BATCHING=1 switches static batching on.
+    /// </summary>
+    public RaylibBackend()
+    {
+        var off = (Environment.GetEnvironmentVariable("RESTAURANT_RENDER_OFF") ?? "").Split(',', StringSplitOptions.TrimEntries);
+        batching = !off.Contains("instancing");
+        staticBatching = Environment.GetEnvironmentVariable("RESTAURANT_STATIC_BATCHING") == "1";
+        culling = !off.Contains("culling");
+        frontToBack = !off.Contains("sorting");
+    }
 
     /// <summary>Loads the shader and the font. Needs the window to be open.</summary>
     public void Initialise(string fontPath, string? textsFolder)
@@ -51,14 +80,41 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         _draw.SetFont(_font);
     }
 
+    /// <summary>How long the last <see cref="RenderFrame"/> took, presenting included, in milliseconds.</summary>
+    public double lastRenderMs { get; private set; }
+
+    /// <summary>Wait for the GPU after the 3D view and after the 2D passes, so <see cref="lastSceneMs"/> and <see cref="lastGuiMs"/> mean something.</summary>
+    public bool measureGpu { get; set; }
+
+    /// <summary>How long clearing and drawing the 3D view of the last frame took, in milliseconds (with <see cref="measureGpu"/>).</summary>
+    public double lastSceneMs { get; private set; }
+
+    /// <summary>How long the texts, screen drawers and GUI of the last frame took, in milliseconds (with <see cref="measureGpu"/>).</summary>
+    public double lastGuiMs { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame's 3D view.</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Triangles the last frame's 3D view sent to the GPU.</summary>
+    public int trianglesDrawn { get; private set; }
+
     public void RenderFrame(Engine engine, Action runGui)
     {
+        long started = Stopwatch.GetTimestamp();
         if (_shader == null || _draw == null) throw new InvalidOperationException("The window's renderer was used before the window opened.");
         var world = RenderWorld.Of(engine);
         var camera = Camera.main;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(camera?.backgroundColor ?? Color.Black));
+        drawCalls = 0;
+        trianglesDrawn = 0;
         if (camera != null) Draw3D(world, camera);
+        if (measureGpu)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
+            lastSceneMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
 
         var previous = Draw2D.Current;
         Draw2D.Current = _draw;
@@ -79,8 +135,14 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             Draw2D.Current = previous;
         }
         Rlgl.DrawRenderBatchActive();
+        if (measureGpu)
+        {
+            GlFinish.Wait();
+            lastGuiMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds - lastSceneMs;
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
+        lastRenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void CollectDrawers(Engine engine)
@@ -104,25 +166,33 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib.BeginMode3D(ToCamera3D(eye, t.forward, t.up, camera.fieldOfView));
         _lights.Gather(world.liveLights, eye);
         _shader!.SetLights(_lights, eye);
-        DrawRenderers(world.liveRenderers, eye);
+        DrawRenderers(world.liveRenderers, camera, eye);
         DrawParticles(world.liveParticleSystems, t.rotation);
         DrawTransparent();
         Raylib.EndMode3D();
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera, Vector3 eye)
     {
         foreach (var b in _activeBatches) b.count = 0;
         _activeBatches.Clear();
         _transparent.Clear();
+        _opaque.Clear();
+        var frustum = Frustum.Of(camera);
+        if (staticBatching) _static.Update(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var bounds = r.bounds;
+            if (culling && !frustum.Intersects(bounds)) continue;
             var mat = r.sharedMaterial;
-            var model = r.transform.localToWorldMatrix;
             if (mat.isTransparent)
             {
                 _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye), r, mat));
+            }
+            else if (staticBatching && _static.IsBatched(r))
+            {
+                // Drawn with its batch below.
             }
             else if (batching && r.sharedMesh.vertices.Length <= InstancingVertexLimit)
             {
@@ -131,26 +201,61 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 if (batch.count == 0) _activeBatches.Add(batch);
                 batch.mesh = key.Item1;
                 batch.emission = key.Item2;
-                batch.Add(InstanceMatrix(model, mat.color));
+                batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
             }
             else
             {
-                DrawSingle(r.sharedMesh, model, mat.color, mat.activeEmission);
+                _opaque.Add(new Opaque(bounds.DistanceSquared(eye), r, null, null));
             }
             if (r.overlayMaterial is { } overlay) _transparent.Add((Vector3.DistanceSquared(r.transform.position, eye) - 0.001f, r, overlay));
         }
-        foreach (var b in _activeBatches) DrawBatch(b);
+        if (staticBatching)
+        {
+            foreach (var sb in _static.batches)
+            {
+                if (sb.members.Count == 0) continue;
+                var bounds = sb.bounds;
+                if (culling && !frustum.Intersects(bounds)) continue;
+                _opaque.Add(new Opaque(bounds.DistanceSquared(eye), null, null, sb));
+            }
+        }
+        foreach (var b in _activeBatches)
+        {
+            if (frontToBack) Array.Sort(b.distances, b.matrices, 0, b.count);
+            _opaque.Add(new Opaque(b.nearest, null, b, null));
+        }
+        // Nearest first, so software OpenGL's early depth test skips shading what is hidden behind.
+        if (frontToBack) _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        foreach (var o in _opaque)
+        {
+            if (o.batch != null) DrawBatch(o.batch);
+            else if (o.merged != null) DrawMerged(o.merged);
+            else DrawSingle(o.renderer!.sharedMesh, o.renderer.transform.localToWorldMatrix, o.renderer.sharedMaterial.color, o.renderer.sharedMaterial.activeEmission);
+        }
+    }
+
+    private void DrawMerged(StaticBatch sb)
+    {
+        _shader!.SetEmissionBatched(sb.emission);
+        drawCalls++;
+        var mesh = _merged.Get(sb);
+        trianglesDrawn += mesh.TriangleCount;
+        Raylib.DrawMesh(mesh, _shader.batchedMaterial, Matrix4x4.Identity);
     }
 
     private void DrawBatch(Batch b)
     {
         _shader!.SetEmissionInstanced(b.emission);
+        drawCalls++;
+        trianglesDrawn += b.mesh!.triangles.Length / 3 * b.count;
         Raylib.DrawMeshInstanced(_meshes.Get(b.mesh!), _shader.instancedMaterial, b.matrices, b.count);
     }
 
     private void DrawSingle(Mesh mesh, Matrix4x4 model, Color color, Color emission)
     {
         _shader!.SetSurfaceSingle(color, emission);
+        drawCalls++;
+        trianglesDrawn += mesh.triangles.Length / 3;
         Raylib.DrawMesh(_meshes.Get(mesh), _shader.singleMaterial, ToRl(model));
     }
 
@@ -276,20 +381,31 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         _sprites?.Dispose();
         _meshes.Dispose();
+        _merged.Dispose();
         _shader?.Dispose();
         if (_font.GlyphCount > 0) Raylib.UnloadFont(_font);
     }
+
+    private readonly record struct Opaque(float distance, MeshRenderer? renderer, Batch? batch, StaticBatch? merged);
 
     private sealed class Batch
     {
         public Mesh? mesh;
         public Color emission;
         public Matrix4x4[] matrices = new Matrix4x4[64];
+        public float[] distances = new float[64];
         public int count;
+        public float nearest;
 
-        public void Add(Matrix4x4 m)
+        public void Add(Matrix4x4 m, float distance = 0f)
         {
-            if (count == matrices.Length) Array.Resize(ref matrices, count * 2);
+            if (count == matrices.Length)
+            {
+                Array.Resize(ref matrices, count * 2);
+                Array.Resize(ref distances, count * 2);
+            }
+            nearest = count == 0 ? distance : MathF.Min(nearest, distance);
+            distances[count] = distance;
             matrices[count++] = m;
         }
     }

@@ -75,6 +75,10 @@ public sealed class InputScript : IInputDevice
             case InputScriptAction.PressButton: _input.PressButton(c.name); break;
             case InputScriptAction.Click: _input.ClickPointer(c.pointer); break;
             case InputScriptAction.Look: _looks.Add((c.look / c.frames, c.frames)); break;
+            case InputScriptAction.Axis:
+                if (c.value == 0f) _input.ReleaseAxis(c.name);
+                else _input.HoldAxis(c.name, c.value);
+                break;
             case InputScriptAction.Screenshot: screenshotDue = c.path; break;
             case InputScriptAction.Quit:
                 _next = _commands.Count;

@@ -14,6 +14,7 @@ public enum InputScriptAction
     PressButton,
     Click,
     Look,
+    Axis,
     Screenshot,
     Quit,
 }
@@ -31,6 +32,9 @@ public sealed record InputScriptCommand(int frame, InputScriptAction action, int
     /// <summary>Look motion in pixels, spread evenly over <see cref="frames"/> frames.</summary>
     public Vector2 look { get; init; }
     public int frames { get; init; } = 1;
+
+    /// <summary>The value a named axis is held at; 0 lets it go.</summary>
+    public float value { get; init; }
 
     /// <summary>The screenshot's file, already resolved.</summary>
     public string path { get; init; } = "";

@@ -14,6 +14,7 @@ namespace Restaurant.Platform.Hosting;
 /// 250 hold-button Left Hand / release-button NAME / press-button NAME   a named button (names may have spaces)
 /// 260 click [left|right|middle]    a pointer button down for one frame
 /// 200 look 300 0 [FRAMES]  look motion in pixels (x right, y down), spread over FRAMES frames (default 1)
+/// 210 axis Vertical 0.5   a named axis held at a value from -1 to 1 until the next axis line for it; 0 lets it go
 /// 300 screenshot shot1.png  saves the frame; a plain .png file name, written to the output folder
 /// 400 quit
 /// </code>
@@ -76,6 +77,10 @@ public static class InputScriptParser
                     throw Bad("the look's frames must be a whole number from 1");
                 }
                 return new InputScriptCommand(frame, InputScriptAction.Look, lineNumber) { look = new Vector2(x, y), frames = frames };
+            case "axis":
+                if (parts.Length != 4 || !IsName(parts[2])) throw Bad("'axis' needs an axis name and a value");
+                if (!TryFloat(parts[3], out float value) || value < -1f || value > 1f) throw Bad("an axis value is a number from -1 to 1");
+                return new InputScriptCommand(frame, InputScriptAction.Axis, lineNumber) { name = parts[2], value = value };
             case "screenshot":
                 if (parts.Length != 3) throw Bad("'screenshot' needs one file name");
                 return new InputScriptCommand(frame, InputScriptAction.Screenshot, lineNumber) { path = ScreenshotPath(parts[2], outputFolder, Bad) };

@@ -54,6 +54,32 @@ public class MeshRenderer : Behaviour
         set => _instanceMaterial = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    [RuntimeState]
+    private int _boundsVersion = -1;
+
+    [RuntimeState]
+    private Mesh? _boundsMesh;
+
+    [RuntimeState]
+    private Bounds _bounds;
+
+    /// <summary>The world box around the drawn mesh; recomputed only when the transform or the mesh changed.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            var m = sharedMesh;
+            if (_boundsVersion != t.version || !ReferenceEquals(_boundsMesh, m))
+            {
+                _bounds = Bounds.Transformed(m.boundsMin, m.boundsMax, t.localToWorldMatrix);
+                _boundsVersion = t.version;
+                _boundsMesh = m;
+            }
+            return _bounds;
+        }
+    }
+
     /// <summary>True once <see cref="material"/> made this renderer its own copy.</summary>
     public bool hasInstanceMaterial => _instanceMaterial != null;
 

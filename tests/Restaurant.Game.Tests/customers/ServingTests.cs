@@ -94,6 +94,30 @@ public sealed class ServingTests
     }
 
     [Fact]
+    public void A_dish_in_the_overlapping_places_of_two_waiting_neighbours_feeds_only_the_first()
+    {
+        using var room = new OrderFlowTests.Room();
+        room.Order();
+        room.Controller.MarkOrderAccepted();
+        // The neighbour across the table waits for the same dish; its place overlaps this one.
+        var neighbour = SceneObject.Instantiate(room.world.Find("Guest"), room.Customer.transform.position + new Vector3(0.3f, 0f, 0f), Quaternion.Identity);
+        neighbour.SetActive(true);
+        var other = neighbour.GetComponent<CustomerScript>()!;
+        room.world.host.Step(1);
+        other.state = CustomerState.FoodOrderedBubble;
+        other.orderedRecipe = RecipeManager.GetTemplate(RecipeName.EggAndToast);
+
+        var dish = Dish(room, RecipeName.EggAndToast, true);
+        Serve(room, dish);
+        Assert.Equal(CustomerState.Eating, room.Customer.state);
+        Assert.Same(dish, room.Customer.orderedRecipe);
+        Assert.Equal(CustomerState.FoodOrderedBubble, other.state);
+        Assert.NotSame(dish, other.orderedRecipe);
+        room.world.host.RunFor(5.2f);
+        Assert.Single(Component.FindObjectsByType<Money>(), m => m.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_junk_of_a_meal_lands_on_one_of_four_spots_toward_minus_x_and_minus_z()
     {
         using var room = new OrderFlowTests.Room();

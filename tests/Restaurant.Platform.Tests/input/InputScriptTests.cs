@@ -18,6 +18,8 @@ public sealed class InputScriptTests
             2 press E
             2 hold-button Left Hand
             2 look 30 -10 2
+            2 axis Horizontal -0.5
+            4 axis Horizontal 0
             4 screenshot shot1.png
             4 quit
             """);
@@ -27,15 +29,15 @@ public sealed class InputScriptTests
         {
             state.BeginFrame();
             script.Poll(state);
-            seen.Add($"{f}: W={state.GetKey(Key.W)} E={state.GetKeyDown(Key.E)} LH={state.GetButton("Left Hand")} look={state.lookPixels} shot={script.screenshotDue != null} end={script.finished}");
+            seen.Add($"{f}: W={state.GetKey(Key.W)} E={state.GetKeyDown(Key.E)} LH={state.GetButton("Left Hand")} H={state.GetAxis("Horizontal")} look={state.lookPixels} shot={script.screenshotDue != null} end={script.finished}");
         }
 
         Assert.Equal(new[]
         {
-            $"1: W=True E=False LH=False look={Vector2.Zero} shot=False end=False",
-            $"2: W=True E=True LH=True look={new Vector2(15, -5)} shot=False end=False",
-            $"3: W=False E=False LH=True look={new Vector2(15, -5)} shot=False end=False",
-            $"4: W=False E=False LH=True look={Vector2.Zero} shot=True end=True",
+            $"1: W=True E=False LH=False H=0 look={Vector2.Zero} shot=False end=False",
+            $"2: W=True E=True LH=True H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
+            $"3: W=False E=False LH=True H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
+            $"4: W=False E=False LH=True H=0 look={Vector2.Zero} shot=True end=True",
         }, seen);
         Assert.Equal(Path.GetFullPath("/tmp/shots/shot1.png"), script.commands[^2].path);
     }
@@ -53,6 +55,9 @@ public sealed class InputScriptTests
     [InlineData("10 screenshot /etc/shot.png", "without folders")]
     [InlineData("10 screenshot shot.bmp", ".png")]
     [InlineData("10 hold-button", "button name")]
+    [InlineData("10 axis Vertical", "axis name and a value")]
+    [InlineData("10 axis Vertical 1.5", "from -1 to 1")]
+    [InlineData("10 axis Vertical up", "from -1 to 1")]
     public void A_bad_line_is_named_with_its_source_and_line(string line, string why)
     {
         var e = Assert.Throws<FormatException>(() => InputScriptParser.Parse("# first\n" + line, "walk.txt", "/tmp"));
