@@ -5,7 +5,7 @@ namespace Restaurant.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
 /// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet;
-/// with --sections, where the frame's time goes.
+/// with --sections, where the frame's time goes; with --school [level], the School Restaurant with every seat taken.
 /// </summary>
 public static class Program
 {
@@ -14,6 +14,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--probe")
         {
             FrameProbe.Run(args.Length > 1 && args[1] == "--allocations");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--school")
+        {
+            SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 1);
             return;
         }
         if (args.Length > 0 && args[0] == "--sections")

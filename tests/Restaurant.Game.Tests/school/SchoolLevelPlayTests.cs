@@ -152,13 +152,11 @@ public sealed class SchoolLevelPlayTests
     private static Recipe ChooseInTheBook(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, RecipeName wanted)
     {
         var book = kitchen.Find("Cookbook").position;
-        // Close enough for the hand volume to touch the book but not the wall behind it: the latest touch is offered.
-        player.WalkPath(new Vector3(book.X - 1.25f, 0f, SchoolKitchen.AisleZ));
-        player.Face(new Vector3(book.X, 0f, book.Z) + East * 10f);
-        host.Step(2);
-        player.WalkTo(new Vector3(book.X - 1.25f, 0f, book.Z), within: 0.05f);
-        player.Face(new Vector3(player.position.X + 10f, 0f, player.position.Z));
-        host.Step(3);
+        // Up to the book desk, which keeps the hand volume off the wall behind the book.
+        player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        player.Face(new Vector3(book.X + 10f, 0f, player.position.Z));
+        host.Step();
+        player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
         var before = Component.FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
         player.Press(Key.E);
         var page = Component.FindFirstObjectByType<RecipeContainer>();

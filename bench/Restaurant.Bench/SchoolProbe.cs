@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Quillon.Restaurant.Customer;
+using Restaurant.Platform;
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+
+namespace Restaurant.Bench;
+
+/// <summary>
+/// The School Restaurant busy in the headless host: the real game started, level 1 switched to as the menu does,
+/// the intro closed, the door opened to eight customers at once (the scene lets in three), then frames timed once all
+/// eight seats are taken. Prints the mean, median, 95th percentile and
+/// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level].
+/// </summary>
+public static class SchoolProbe
+{
+    public static void Run(int level)
+    {
+        var setup = Stopwatch.StartNew();
+        using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
+        GameSounds.RegisterAll();
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        CurrentLevel.levelNumber = level;
+        GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
+        host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the level");
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        // The scene lets three customers in at once; the busiest room has one on every seat.
+        Component.FindFirstObjectByType<Quillon.Restaurant.Manager.CustomerSpawnManager>()!.customerCount = 8;
+        // Customers come every 5 s and wait 90 s for their order to be taken: within a minute every seat is taken.
+        host.RunUntil(() => Seated() == 8, 90f, "all eight seats taken");
+        host.Step(120);
+        Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}");
+
+        int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = new Stopwatch();
+        int minSeated = 8;
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            host.Step();
+            times[i] = clock.Elapsed.TotalMilliseconds;
+            minSeated = Math.Min(minSeated, Seated());
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"{frames} frames of School Restaurant level {level}, at least {minSeated} of 8 seats taken throughout:");
+        Console.WriteLine($"  mean {times.Average():0.000} ms, median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes per frame");
+    }
+
+    private static int Seated() => Component.FindObjectsByType<CustomerScript>().Count(c =>
+        c.state is CustomerState.SittingBeforeOrder or CustomerState.FoodBubble or CustomerState.FoodOrderedBubble or CustomerState.Eating);
+}
