@@ -51,7 +51,7 @@ public sealed class SchoolLevelPlayTests
         var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
         var player = new ScriptedPlayer(host);
         int served = 0;
-        while (level.currentScore < level01.oneStarScore)
+        while (served < 2 || level.currentScore < level01.oneStarScore)
         {
             Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served} dishes");
             var customer = TakeAnOrder(host, player, RecipeName.EggAndToast);
