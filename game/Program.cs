@@ -13,7 +13,7 @@ using Restaurant.Platform.Window.Input;
 namespace Quillon.Restaurant;
 
 /// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
-/// <c>--level N</c> starts the game and plays School Restaurant level N straight away.</summary>
+/// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -42,9 +42,9 @@ public static class Program
         }
         int level = 0;
         int levelArg = rest.IndexOf("--level");
-        if (levelArg >= 0 && (levelArg + 1 >= rest.Count || !int.TryParse(rest[levelArg + 1], out level) || level < 1 || level > 10))
+        if (levelArg >= 0 && (levelArg + 1 >= rest.Count || !int.TryParse(rest[levelArg + 1], out level) || level < 1 || level > 30))
         {
-            Console.Error.WriteLine("--level needs a School Restaurant level number from 1 to 10.");
+            Console.Error.WriteLine("--level needs a level number from 1 to 30 (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi).");
             return 2;
         }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
@@ -81,7 +81,8 @@ public static class Program
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
             CurrentLevel.levelNumber = level;
-            GameManager.instance.LoadScene(SceneIndexes.SCHOOL);
+            var restaurant = ((level - 1) / 10) switch { 0 => SceneIndexes.SCHOOL, 1 => SceneIndexes.ASIAN, _ => SceneIndexes.BURGER };
+            GameManager.instance.LoadScene(restaurant);
         }
         SceneManager.sceneLoaded += OnLoaded;
         host.StartGame();

@@ -117,4 +117,23 @@ public sealed class RealScenesTests
         }
         Assert.Equal(42800000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Find("GlobalScore").GetComponent<Label>()!.text);
     }
+
+    [Theory]
+    [InlineData("Tab3", "Level11", "Asian Restaurant")]
+    [InlineData("Tab4", "Level21", "VovadaDudadi")]
+    public void A_restaurant_without_its_kitchen_says_it_opens_soon_and_back_returns_to_the_menu(string tab, string level, string scene)
+    {
+        using var host = StartGame();
+        host.ClickUi("Play");
+        host.Step(2);
+        host.ClickUi(tab);
+        host.Step(2);
+        host.ClickUi(level);
+        host.RunUntil(() => SceneManager.GetSceneByName(scene) != null && SceneManager.GetSceneByName("MainMenu") == null, 3f, scene);
+        host.Step(2);
+        Assert.Equal(LocalizationManager.Instance.GetText(1113), Find("Message").GetComponent<Label>()!.text);
+
+        host.PressKey(Restaurant.Platform.Input.Key.Escape);
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null && SceneManager.GetSceneByName(scene) == null, 3f, "the menu again");
+    }
 }
