@@ -37,6 +37,8 @@ public class WindowTests
         if (display.Length > 0) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // The game under test saves into a folder of its own, never into the player's real preferences.
+        start.Environment["RESTAURANT_CONFIG_DIR"] = Path.Combine(Path.GetTempPath(), "restaurant-window-test");
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
