@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour
     /// <summary>World-space canvases: metres per canvas unit.</summary>
     public float worldUnitsPerUnit = 0.01f;
 
+    /// <summary>
+    /// World-space canvases: the smallest size on screen, in pixels per canvas unit on a 720-line screen, so a pop-up
+    /// stays readable across the room. 0 lets it shrink with distance like the world around it.
+    /// </summary>
+    public float minScreenScale;
+
     /// <summary>Screen pixels per canvas unit for a screen-space canvas.</summary>
     public float scaleFactor => ScaleFor(Screen.width, Screen.height);
 

@@ -95,6 +95,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         if (p.Z <= camera.nearClipPlane) return;
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
+        if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
         var rt = canvas.GetComponent<RectTransform>();
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);

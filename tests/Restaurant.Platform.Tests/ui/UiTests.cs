@@ -185,4 +185,28 @@ public sealed class UiTests
         host.ClickUi("ok");
         Assert.Equal(new[] { "ok" }, clicks);
     }
+
+    // 100 canvas units at 0.01 m each, seen through a 60° lens on 720 lines: 100 × 623.5 × 0.01 / distance pixels wide.
+    [Theory]
+    [InlineData(2f, 0f, 311.8f)]
+    [InlineData(20f, 0f, 31.2f)]
+    [InlineData(20f, 0.5f, 50f)]
+    [InlineData(2f, 0.5f, 311.8f)]
+    public void A_world_space_canvas_keeps_its_smallest_readable_size_far_away(float distance, float minScreenScale, float expectedWidth)
+    {
+        var (host, _) = Setup();
+        using var __ = host;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        host.engine.activeScene.AddRoot(cam);
+        var popup = new SceneObject("popup");
+        popup.transform.position = new Vector3(0, 0, -distance);
+        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(100, 50);
+        var canvas = popup.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.minScreenScale = minScreenScale;
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(1);
+        Assert.Equal(expectedWidth, popup.GetComponent<RectTransform>()!.screenRect.width, 0.5f);
+    }
 }
