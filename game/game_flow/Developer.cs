@@ -42,16 +42,8 @@ public sealed class Developer : Behaviour
             DevLog.Warning("The developer panel found no money provider in this scene.");
             return null;
         }
-        var money = provider.Get(TestMoneyValue);
-        if (money == null)
-        {
-            DevLog.Warning("The money provider has no coin left to give.");
-            return null;
-        }
-        money.transform.position = SpawnPosition(provider);
-        var body = money.GetComponent<Rigidbody>();
-        if (body != null) body.velocity = Vector3.Zero;
-        money.sceneObject.SetActive(true);
+        var money = provider.PlaceAt(TestMoneyValue, SpawnPosition(provider), Quaternion.Identity);
+        if (money == null) DevLog.Warning("The money provider has no coin left to give.");
         return money;
     }
 

@@ -65,13 +65,9 @@ public class FoodAcceptor : Behaviour
         finishEatTimer.Stop();
         customer.state = CustomerState.PaySittingWaiting;
         var dish = customer.orderedRecipe;
-        var money = moneyProvider?.Get(dish != null ? dish.price : 0);
-        if (money != null && moneyRootTransform != null)
-        {
-            money.transform.SetPositionAndRotation(moneyRootTransform.position, moneyRootTransform.rotation);
-            var coinBody = money.GetComponent<Rigidbody>();
-            if (coinBody != null) coinBody.velocity = Vector3.Zero;
-        }
+        int price = dish != null ? dish.price : 0;
+        if (moneyRootTransform != null) moneyProvider?.PlaceAt(price, moneyRootTransform.position, moneyRootTransform.rotation);
+        else moneyProvider?.Get(price);
         if (dish != null) Destroy(dish.sceneObject);
         customer.orderedRecipe = null;
         customer.done = true;

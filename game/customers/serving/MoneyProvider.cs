@@ -1,4 +1,6 @@
+using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Physics;
 
 namespace Quillon.Restaurant;
 
@@ -19,6 +21,18 @@ public class MoneyProvider : Behaviour
         // A coin counted at the desk during the pause after a hand let go of it went back to the pool with pick-up
         // switched off, and the pause's end is lost while it is inactive: a coin handed out can always be picked up.
         obj.GetComponent<Quillon.Restaurant.Player.Stickable>()?.EnablePickup();
+        return money;
+    }
+
+    /// <summary>A coin worth <paramref name="value"/> placed at rest at the given pose; none when the pool has nothing.</summary>
+    public Money? PlaceAt(int value, Vector3 position, Quaternion rotation)
+    {
+        var money = Get(value);
+        if (money == null) return null;
+        money.transform.SetPositionAndRotation(position, rotation);
+        var body = money.GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vector3.Zero;
+        money.sceneObject.SetActive(true);
         return money;
     }
 
