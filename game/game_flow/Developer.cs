@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillon.Restaurant;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
-using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
 using Restaurant.Platform.Render;
 
