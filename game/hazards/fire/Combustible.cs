@@ -1,5 +1,6 @@
 using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
+using Restaurant.Platform.Physics;
 
 namespace Quillon.Restaurant.Heating;
 
@@ -30,6 +31,7 @@ public class Combustible : Behaviour
 
     private Heatable? heatable;
     private AutoPusher? autoPusher;
+    private Rigidbody? body;
     private readonly DurationTimer checkTimer = new();
     private readonly DurationTimer burnTimer = new();
     [RuntimeState] private bool burning;
@@ -45,6 +47,7 @@ public class Combustible : Behaviour
         heatable = GetComponent<Heatable>();
         if (heatable == null) DevLog.Error($"Combustible on '{name}' needs a Heatable on the same object.");
         autoPusher = FindFirstObjectByType<AutoPusher>();
+        body = GetComponent<Rigidbody>();
     }
 
     protected override void OnEnable()
@@ -78,7 +81,7 @@ public class Combustible : Behaviour
             SetBurning(false);
             burnTimer.Stop();
         }
-        if (fireGO != null && fireGO.activeSelf != burning) fireGO.SetActive(burning);
+        if (fireGO != null && fireGO.activeSelf != burning) ShowFire(burning);
 
         if (blocked || !burning) return;
         if (burnTimer.Done()) BurnAway();
@@ -95,6 +98,13 @@ public class Combustible : Behaviour
         checkTimer.Stop();
         burnTimer.Stop();
         fireGO?.SetActive(false);
+    }
+
+    private void ShowFire(bool on)
+    {
+        fireGO!.SetActive(on);
+        // A resting body's new fire volume is only placed once the body moves again.
+        body?.WakeUp();
     }
 
     private void SetBurning(bool on)

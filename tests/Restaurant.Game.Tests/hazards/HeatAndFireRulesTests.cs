@@ -153,6 +153,25 @@ public sealed class HeatAndFireRulesTests
     }
 
     [Fact]
+    public void A_burning_thing_heats_its_neighbour_through_its_fire_until_that_catches_too()
+    {
+        using var f = new HeatFixture();
+        var first = f.Thing(Here, "First");
+        var next = f.Thing(Here + new Vector3(0.2f, 0f, 0f), "Next");
+        var far = f.Thing(Here + new Vector3(1f, 0f, 0f), "Far");
+        first.heatSpeed = 0f;
+        first.GetComponent<Combustible>()!.burnProbability = 1f;
+        first.SetTemperature(600f);
+        f.host.RunUntil(() => first.GetComponent<Combustible>()!.Burning(), 2f, "the first to light");
+        f.host.Step(3);
+        Assert.True(next.GetComponent<FireSensor>()!.InFire());
+        Assert.False(far.GetComponent<FireSensor>()!.InFire());
+        f.host.RunUntil(() => next.GetComponent<Combustible>()!.Burning(), 60f, "the neighbour to catch fire");
+        Assert.True(next.GetCurrentTemperature() >= 500f);
+        Assert.Equal(Heatable.minTemperature, far.GetCurrentTemperature());
+    }
+
+    [Fact]
     public void The_fire_sensor_reports_fire_for_a_tenth_of_a_second_after_the_fire_has_gone()
     {
         using var f = new HeatFixture();
