@@ -46,9 +46,11 @@ public class Combustible : Behaviour
     {
         heatable = GetComponent<Heatable>();
         if (heatable == null) DevLog.Error($"Combustible on '{name}' needs a Heatable on the same object.");
-        autoPusher = FindFirstObjectByType<AutoPusher>();
         body = GetComponent<Rigidbody>();
     }
+
+    // Before the first frame: pooled copies wake while their scene is still being built, perhaps before the disposer.
+    protected override void Start() => autoPusher = FindFirstObjectByType<AutoPusher>();
 
     protected override void OnEnable()
     {

@@ -109,7 +109,7 @@ public sealed class SchoolFireTests
         var fire = coin.GetComponent<Combustible>()!;
         heat.SetTemperature(590f);
         host.RunUntil(() => fire.Burning(), 60f, "the coin on the stove to catch fire");
-        host.RunUntil(() => !coin.sceneObject.activeSelf, 10f, "the burning coin to melt back into the pool");
+        host.RunUntil(() => !coin.sceneObject.activeInHierarchy, 10f, "the burning coin to melt back into the pool");
 
         var again = provider.Get(7)!;
         Assert.Same(coin, again);
