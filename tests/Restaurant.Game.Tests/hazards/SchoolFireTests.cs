@@ -8,6 +8,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Render;
 
 namespace Restaurant.Game.Tests.Hazards;
 
@@ -120,5 +121,37 @@ public sealed class SchoolFireTests
         Assert.False(fire.fireGO!.activeSelf);
         Assert.False(coin.GetComponent<FireSensor>()!.InFire());
         Assert.Equal(7, again.GetValue());
+    }
+
+    [Fact]
+    public void A_fire_out_of_view_gets_a_marker_at_the_screen_edge_on_its_side_and_one_in_view_gets_none()
+    {
+        var (host, _) = Level(9);
+        using var _h = host;
+        var marker = Component.FindFirstObjectByType<FireMarker>()!;
+        var eye = Component.FindFirstObjectByType<Restaurant.Platform.Render.Camera>()!.transform;
+        var provider = Component.FindFirstObjectByType<MoneyProvider>()!;
+        var coin = provider.PlaceAt(1, eye.position + eye.forward * 2f, Quaternion.Identity)!;
+        var body = coin.GetComponent<Restaurant.Platform.Physics.Rigidbody>()!;
+        body.isKinematic = true;
+        var fire = coin.GetComponent<Combustible>()!;
+        fire.burnDuration = -1f;
+        fire.burnProbability = 1f;
+        coin.GetComponent<Heatable>()!.SetTemperature(600f);
+        host.RunUntil(() => fire.Burning(), 2f, "the coin to catch fire");
+        host.Step(2);
+        Assert.Empty(marker.markers);
+
+        // Behind and to the right of the player: the marker sits on the right edge.
+        coin.transform.position = eye.position - eye.forward * 2f + eye.right * 1.5f;
+        host.Step(2);
+        var at = Assert.Single(marker.markers);
+        Assert.Equal(Screen.width - marker.margin, at.X, 1f);
+        Assert.InRange(at.Y, marker.margin - 1f, Screen.height - marker.margin + 1f);
+
+        // Put out, it needs no marker.
+        coin.GetComponent<Heatable>()!.SetTemperature(100f);
+        host.Step(2);
+        Assert.Empty(marker.markers);
     }
 }

@@ -36,6 +36,11 @@ public sealed class ScriptedPlayer
 
     public Vector3 position => body.position;
 
+    /// <summary>
+    /// The largest turn of the view in one frame; on levels where a shaken hand drops what it holds, a flick would.
+    /// </summary>
+    public float maxTurnDegreesPerFrame { get; set; } = float.MaxValue;
+
 
     private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
@@ -47,14 +52,29 @@ public sealed class ScriptedPlayer
         float wanted = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
         float current = MathUtil.ToEuler(body.rotation).Y;
         float turn = ((wanted - current) % 360f + 540f) % 360f - 180f;
+        turn = Math.Clamp(turn, -maxTurnDegreesPerFrame, maxTurnDegreesPerFrame);
         _host.input.Look(new Vector2(-turn / DegreesPerPixel, 0f));
     }
 
-    /// <summary>Tilts the view to <paramref name="degrees"/> above the horizon (negative looks down).</summary>
+    /// <summary>Tilts the view toward <paramref name="degrees"/> above the horizon (negative looks down), as far as one frame's turn allows.</summary>
     public void Pitch(float degrees)
     {
-        float turn = degrees - _look.pitch;
+        float turn = Math.Clamp(degrees - _look.pitch, -maxTurnDegreesPerFrame, maxTurnDegreesPerFrame);
         if (MathF.Abs(turn) > 0.01f) _host.input.Look(new Vector2(0f, -turn / DegreesPerPixel));
+    }
+
+    /// <summary>Turns and tilts the view over as many frames as the turn limit needs, until it faces <paramref name="direction"/> at <paramref name="pitch"/>.</summary>
+    public void TurnTo(Vector3 direction, float pitch)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            float heading = MathF.Atan2(-direction.X, -direction.Z) * MathUtil.Rad2Deg;
+            float yaw = ((heading - MathUtil.ToEuler(body.rotation).Y) % 360f + 540f) % 360f - 180f;
+            if (MathF.Abs(yaw) < 0.2f && MathF.Abs(pitch - _look.pitch) < 0.2f) return;
+            Face(position + direction);
+            Pitch(pitch);
+            _host.Step();
+        }
     }
 
     /// <summary>
@@ -126,7 +146,7 @@ public sealed class ScriptedPlayer
         float side = hand == left ? -0.25f : 0.25f;
         var stand = new Vector3(point.X, 0f, point.Z) - facing * back - rightOfFacing * side;
         bool there = WalkTo(stand, within: 0.12f, timeout: 6f);
-        Face(position + facing);
+        TurnTo(facing, _look.pitch);
         _host.Step();
         return there;
     }
@@ -158,7 +178,7 @@ public sealed class ScriptedPlayer
     /// <summary>A short step backward, out of a crate or a station, with the view back level.</summary>
     public void StepBack(float seconds = 0.25f)
     {
-        Pitch(0f);
+        TurnTo(new Vector3(body.forward.X, 0f, body.forward.Z), 0f);
         _host.HoldAxis("Vertical", -1f);
         _host.RunFor(seconds);
         _host.ReleaseAxis("Vertical");
