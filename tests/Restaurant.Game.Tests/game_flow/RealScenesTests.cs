@@ -118,8 +118,25 @@ public sealed class RealScenesTests
         Assert.Equal(42800000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Find("GlobalScore").GetComponent<Label>()!.text);
     }
 
+    [Fact]
+    public void The_second_page_of_levels_starts_the_Asian_Restaurant_with_the_level_chosen()
+    {
+        using var host = StartGame();
+        Component.FindFirstObjectByType<Developer>(true)!.SetBigProgress();
+        host.ClickUi("Play");
+        host.Step(2);
+        host.ClickUi("Tab3");
+        host.Step(2);
+        host.ClickUi("Level14");
+        host.RunUntil(() => SceneManager.GetSceneByName("Asian Restaurant") != null && SceneManager.GetSceneByName("MainMenu") == null, 3f, "the Asian Restaurant");
+        host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 3f, "its level session");
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        var expected = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/asian/level04");
+        Assert.Equal(14, CurrentLevel.levelNumber);
+        Assert.Equal(expected.recipes, level.levelData!.recipes);
+    }
+
     [Theory]
-    [InlineData("Tab3", "Level11", "Asian Restaurant")]
     [InlineData("Tab4", "Level21", "VovadaDudadi")]
     public void A_restaurant_without_its_kitchen_says_it_opens_soon_and_back_returns_to_the_menu(string tab, string level, string scene)
     {
