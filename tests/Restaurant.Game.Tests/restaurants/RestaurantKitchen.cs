@@ -16,6 +16,9 @@ public sealed class RestaurantKitchen
     public static readonly Vector3 KitchenSideOfPass = new(6.2f, 0f, -3.0f);
     public static readonly Vector3 DiningSideOfPass = new(6.2f, 0f, -0.8f);
 
+    /// <summary>Where a player stands to work at the counter along the kitchen's west wall.</summary>
+    public const float WestCounterFrontX = -5.6f;
+
     /// <summary>The dining room's aisle between the front counter and the first row of tables.</summary>
     public const float FrontAisleZ = -0.8f;
 

@@ -12,6 +12,7 @@ public sealed class RestaurantMenuContentTests
     {
         var data = new TheoryData<SceneIndexes, int>();
         for (int level = 11; level <= 20; level++) data.Add(SceneIndexes.ASIAN, level);
+        for (int level = 21; level <= 30; level++) data.Add(SceneIndexes.BURGER, level);
         return data;
     }
 
@@ -27,6 +28,8 @@ public sealed class RestaurantMenuContentTests
     [InlineData(SceneIndexes.ASIAN, 11, "Basket Salmon", "SushiSalmon needs Salmon")]
     [InlineData(SceneIndexes.ASIAN, 20, "Rice Cooker Stove", "KungPaoRice needs Rice")]
     [InlineData(SceneIndexes.ASIAN, 20, "Oven", "BeijingDuck needs DuckSliced")]
+    [InlineData(SceneIndexes.BURGER, 21, "Bin HotDogBun", "HotDog needs HotDogBun")]
+    [InlineData(SceneIndexes.BURGER, 29, "Stations", "Hamburger needs Patty")]
     public void A_kitchen_without_one_of_its_pieces_names_the_dish_part_it_can_no_longer_make(SceneIndexes scene, int level, string removed, string expected)
     {
         var missing = KitchenSupply.Missing(Library.ReadScene((int)scene), level,

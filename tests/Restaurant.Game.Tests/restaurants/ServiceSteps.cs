@@ -94,12 +94,14 @@ public sealed class ServiceSteps
         return dish;
     }
 
-    /// <summary>Takes something from a counter of the kitchen: a dispenser or a loose thing, from the aisle.</summary>
+    /// <summary>Takes something from a counter of the kitchen: a dispenser or a loose thing, from the aisle (or, for
+    /// the counter along the west wall, from in front of it).</summary>
     public void TakeFromCounter(StickyHand hand, Vector3 at, string what)
     {
-        _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
+        bool westCounter = at.X < RestaurantKitchen.WestCounterFrontX - 0.6f;
+        _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
-        var facing = at.Z < RestaurantKitchen.AisleZ ? North : South;
+        var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
         // The baskets stand closer together than the hands: an empty other hand is held back with its button, as a
         // player does, so it does not take from the neighbouring basket.
         var other = hand == _player.left ? _player.right : _player.left;
