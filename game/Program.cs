@@ -58,6 +58,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (fires > 0 && (level < 1 || level > 10))
+        {
+            Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
+            return 2;
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();

@@ -17,7 +17,7 @@ public class FireDrill : Behaviour
 
     public int fires = 8;
 
-    /// <summary>Where the first fire burns; the others follow along <see cref="spacing"/>.</summary>
+    /// <summary>Where the first fire burns (on the School Restaurant's serving counter); the others follow along <see cref="spacing"/>.</summary>
     public Vector3 first = new(-4.5f, 0.95f, -2.1f);
 
     public Vector3 spacing = new(0.9f, 0f, 0f);
