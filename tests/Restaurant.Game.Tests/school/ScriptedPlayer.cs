@@ -41,6 +41,8 @@ public sealed class ScriptedPlayer
     /// </summary>
     public float maxTurnDegreesPerFrame { get; set; } = float.MaxValue;
 
+    private bool TurnLimited => maxTurnDegreesPerFrame < 360f;
+
 
     private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
@@ -146,7 +148,8 @@ public sealed class ScriptedPlayer
         float side = hand == left ? -0.25f : 0.25f;
         var stand = new Vector3(point.X, 0f, point.Z) - facing * back - rightOfFacing * side;
         bool there = WalkTo(stand, within: 0.12f, timeout: 6f);
-        TurnTo(facing, _look.pitch);
+        if (TurnLimited) TurnTo(facing, _look.pitch);
+        else Face(position + facing);
         _host.Step();
         return there;
     }
@@ -178,7 +181,8 @@ public sealed class ScriptedPlayer
     /// <summary>A short step backward, out of a crate or a station, with the view back level.</summary>
     public void StepBack(float seconds = 0.25f)
     {
-        TurnTo(new Vector3(body.forward.X, 0f, body.forward.Z), 0f);
+        if (TurnLimited) TurnTo(new Vector3(body.forward.X, 0f, body.forward.Z), 0f);
+        else Pitch(0f);
         _host.HoldAxis("Vertical", -1f);
         _host.RunFor(seconds);
         _host.ReleaseAxis("Vertical");
