@@ -10,10 +10,8 @@ public class AutoPusher : Behaviour
 {
     private MoneyProvider? moneyProvider;
 
-    protected override void Awake()
-    {
-        moneyProvider = FindFirstObjectByType<MoneyProvider>();
-    }
+    // Before the first frame, when the whole scene has woken: the coin pool may come later in the scene.
+    protected override void Start() => moneyProvider = FindFirstObjectByType<MoneyProvider>();
 
     /// <summary>Disposes of the object that carries <paramref name="component"/>; the first matching kind wins.</summary>
     public void Push(Component component)

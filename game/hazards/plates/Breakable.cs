@@ -38,8 +38,10 @@ public class Breakable : Behaviour
     {
         _rigidbody = GetComponent<Rigidbody>();
         if (_rigidbody == null) DevLog.Error($"The breakable '{name}' has no Rigidbody on its object, so nothing it hits can break it.");
-        currentLevel = FindFirstObjectByType<CurrentLevel>();
     }
+
+    // Before the first frame, when the whole scene has woken: the level session may come later in the scene.
+    protected override void Start() => currentLevel = FindFirstObjectByType<CurrentLevel>();
 
     protected override void OnCollisionEnter(Collision collision) => Break(collision);
 
