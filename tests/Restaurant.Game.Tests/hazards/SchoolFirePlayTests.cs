@@ -31,7 +31,7 @@ public sealed class SchoolFirePlayTests
         host.Step(2);
         var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
         // Level 9 drops what a shaken hand holds: the player turns the view gently.
-        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 8f };
+        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
         var stove = kitchen.Station("Stove");
 
         // An egg onto the stove, then off to the dining room as if called away.
