@@ -28,7 +28,7 @@ public class FireMarker : Behaviour
     protected override void Awake()
     {
         _camera = GetComponent<Camera>() ?? GetComponentInChildren<Camera>();
-        _arrow = Sprite.Named(BuiltInIcons.ArrowUp);
+        _arrow = Sprite.Named(Quillon.Restaurant.Presentation.GameIcons.ArrowUp);
     }
 
     protected override void LateUpdate()
