@@ -338,6 +338,11 @@ public sealed class Engine
         }
     }
 
+    internal void RunSystemsBeforeFrame()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+    }
+
     internal void RunSystemsFixedStep(float dt)
     {
         for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
