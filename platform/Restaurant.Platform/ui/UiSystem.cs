@@ -189,13 +189,16 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
-            if (!n.blocks || !n.rect.Contains(point)) continue;
+            if (!n.blocks || Hidden(n) || !n.rect.Contains(point)) continue;
             bool takes = (n.graphic != null && n.graphic.raycastTarget && n.graphic.isActiveAndEnabled) || n.obj.GetComponent<IPointerTarget>() != null;
             if (!takes) continue;
             return new UiHit(n.obj, TargetOf(n.obj));
         }
         return default;
     }
+
+    // A widget shrunk to nothing (a pop-up at scale zero) or faded out is not there for the player.
+    private static bool Hidden(in UiNode n) => n.rect.width <= 0f || n.rect.height <= 0f || n.alpha <= 0f;
 
     /// <summary>True when the pointer is over a widget (game code ignores world clicks then).</summary>
     public bool IsPointerOverUi(Vector2 point) => !Raycast(point).isEmpty;
@@ -276,7 +279,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
-            if (n.obj.destroyed || !n.obj.activeInHierarchy) continue;
+            if (n.obj.destroyed || !n.obj.activeInHierarchy || Hidden(n)) continue;
             if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable && state.GetKeyDown(b.shortcut))
             {
                 state.UseKey(b.shortcut);

@@ -108,4 +108,22 @@ public sealed class PanelKeysTests
         player.Press(Key.E);
         Assert.True(CookBook.isOpen, "after resuming E opens the book again");
     }
+
+    [Fact]
+    public void Enter_closes_the_intro_once_and_does_nothing_while_it_is_closed()
+    {
+        using var host = SchoolRestaurant.StartLevel(1);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        int hides = 0;
+        HintPopupContainer.OnHide += () => hides++;
+        Assert.True(popup.isOpen);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        host.RunFor(HintPopupContainer.AnimationSeconds + 0.1f);
+        Assert.Equal(1, hides);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.Equal(1, hides);
+        Assert.False(popup.isOpen);
+    }
 }

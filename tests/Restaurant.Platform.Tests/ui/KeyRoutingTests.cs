@@ -73,4 +73,34 @@ public sealed class KeyRoutingTests
         Assert.Equal(new[] { "top", "below" }, presses);
         Assert.Equal(0, reader.escapes);
     }
+
+    [Theory]
+    [InlineData("scale zero")]
+    [InlineData("zero size")]
+    [InlineData("faded out")]
+    public void A_hidden_or_zero_size_button_takes_neither_its_key_nor_a_click(string how)
+    {
+        using var host = new HeadlessHost();
+        var presses = new List<string>();
+        var scene = host.engine.CreateScene("Test");
+        var root = Panel(scene, "popup", 10, presses);
+        var button = root.transform.children[0].sceneObject;
+        switch (how)
+        {
+            case "scale zero": button.transform.localScale = Vector3.Zero; break;
+            case "zero size": button.GetComponent<RectTransform>()!.sizeDelta = Vector2.Zero; break;
+            default: root.AddComponent<CanvasGroup>().alpha = 0f; break;
+        }
+        host.Step();
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        var ui = UiSystem.Require();
+        ui.Layout();
+        Assert.True(ui.Raycast(new Vector2(640, 360)).isEmpty);
+        host.input.MovePointer(new Vector2(640, 360));
+        host.Step();
+        host.input.ClickPointer();
+        host.Step(2);
+        Assert.Empty(presses);
+    }
 }
