@@ -11,6 +11,8 @@ using Restaurant.Platform.Prefs;
 public sealed class CurrentLevel : Behaviour
 {
     public const string PersistentSceneName = "Persistent Scene";
+    public const int LevelsPerRestaurant = 10;
+    public const int LastLevel = 30;
 
     /// <summary>The level to play; the menu and the end screen set it before the scene loads; 0 in the tutorial.</summary>
     public static int levelNumber = 1;
@@ -50,6 +52,19 @@ public sealed class CurrentLevel : Behaviour
     }
 
     public static int GetNextLevel() => tutorial ? -1 : levelNumber + 1;
+
+    /// <summary>The restaurant scene that plays <paramref name="level"/>: 1–10 the School Restaurant, 11–20 the Asian
+    /// Restaurant, 21–30 VovadaDudadi; none for any other number.</summary>
+    public static SceneIndexes? RestaurantOf(int level)
+    {
+        if (level < 1 || level > LastLevel) return null;
+        return ((level - 1) / LevelsPerRestaurant) switch
+        {
+            0 => SceneIndexes.SCHOOL,
+            1 => SceneIndexes.ASIAN,
+            _ => SceneIndexes.BURGER,
+        };
+    }
 
     protected override void Awake()
     {
