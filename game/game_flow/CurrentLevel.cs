@@ -53,6 +53,9 @@ public sealed class CurrentLevel : Behaviour
 
     public static int GetNextLevel() => tutorial ? -1 : levelNumber + 1;
 
+    private static bool IsRestaurant(int buildIndex) =>
+        buildIndex == (int)SceneIndexes.SCHOOL || buildIndex == (int)SceneIndexes.ASIAN || buildIndex == (int)SceneIndexes.BURGER;
+
     /// <summary>The restaurant scene that plays <paramref name="level"/>: 1–10 the School Restaurant, 11–20 the Asian
     /// Restaurant, 21–30 VovadaDudadi; none for any other number.</summary>
     public static SceneIndexes? RestaurantOf(int level)
@@ -89,7 +92,14 @@ public sealed class CurrentLevel : Behaviour
         int index = DataIndex(levelNumber);
         if (index >= allLevels.Count || allLevels[index] == null)
         {
-            throw new InvalidOperationException($"The level of '{name}' has no level data at index {index} (level {levelNumber}); it has {allLevels.Count}.");
+            AuthoringFailure.Report($"scene '{sceneObject.scene?.name}'", $"CurrentLevel '{name}'.allLevels has no level data at index {index} for level {levelNumber} (it holds {allLevels.Count}); the level does not start.");
+            return;
+        }
+        if (!allLevels[index].tutorial && sceneObject.scene is { } scene && IsRestaurant(scene.buildIndex) && RestaurantOf(levelNumber) is var home && (int?)home != scene.buildIndex)
+        {
+            // Stored progress must name the level that was played: level 11 is the Asian Restaurant's, never the School's.
+            AuthoringFailure.Report($"scene '{scene.name}'", $"level {levelNumber} belongs to {(home == null ? "no restaurant" : $"scene {home}")}, not to this one; the level does not start.");
+            return;
         }
         levelData = allLevels[index];
 

@@ -25,7 +25,8 @@ public sealed class EndScreenMenu : Behaviour
         {
             if (!starDictionary.TryAdd(star.starType, star))
             {
-                throw new InvalidOperationException($"The end screen '{name}' has two stars of type {star.starType}.");
+                AuthoringFailure.Report($"scene '{sceneObject.scene?.name}'", $"the end screen '{name}' has two stars of type {star.starType}.");
+                return;
             }
         }
     }
