@@ -53,7 +53,9 @@ public class CharacterControls : Behaviour
 
             if (canWalk && canJump && TouchInput.GetButton("Jump"))
             {
-                body.velocity = new Vector3(velocity.X, JumpSpeed(), velocity.Z);
+                // The velocity change above is applied at once here, so the take-off keeps this step's steering.
+                var steered = body.velocity;
+                body.velocity = new Vector3(steered.X, JumpSpeed(), steered.Z);
             }
         }
         body.AddForce(new Vector3(0f, -gravity * body.mass, 0f));
