@@ -55,6 +55,30 @@ public class MovementTests
         Assert.True(player.transform.position.Z < -speed, $"holding both hops forward, not on the spot: z = {player.transform.position.Z}");
     }
 
+    [Theory]
+    [InlineData(1.9f, 0.7f)]
+    [InlineData(1.75f, 0.55f)]
+    [InlineData(2f, 0.5f)]
+    public void Crouching_and_standing_end_on_the_authored_heights(float standing, float crouching)
+    {
+        using var w = new PlayerWorld(Yaml);
+        var player = w.Find("Player");
+        var crouch = player.GetComponent<CharacterCrouch>()!;
+        var controller = player.GetComponent<CharacterController>()!;
+        w.host.RunFor(0.3f);
+        crouch.baseHeight = standing;
+        crouch.crouchHeight = crouching;
+        controller.height = standing;
+        float seconds = 1f / crouch.crouchSpeed + 1f;
+
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => crouch.crouched && !crouch.changingState, seconds, "the crouch to end");
+        Assert.Equal(crouching, controller.height);
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => !crouch.crouched && !crouch.changingState, seconds, "standing up to end");
+        Assert.Equal(standing, controller.height);
+    }
+
     [Fact]
     public void Walking_forward_moves_the_body_along_its_view_and_it_stops_when_let_go()
     {
