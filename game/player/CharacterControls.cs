@@ -30,8 +30,9 @@ public class CharacterControls : Behaviour
             ?? throw new InvalidOperationException($"CharacterControls on '{name}' needs a Rigidbody on the same object.");
         _rigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
         _rigidbody.useGravity = false;
-        // The body, its hands and its interaction volume must never touch one another.
+        // The body, its arms and its volumes never touch one another, nor what the hands carry.
         Physics.IgnoreLayerCollision(Layers.Player, Layers.Player);
+        Physics.IgnoreLayerCollision(Layers.Carried, Layers.Player);
     }
 
     protected override void FixedUpdate()
