@@ -43,8 +43,8 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> components => _components;
 
-    /// <summary>Goes up whenever a component is added or removed, so systems may cache what they looked up.</summary>
-    internal int componentVersion { get; private set; }
+    /// <summary>Counts additions and removals of components, so caches of what the object holds know when to look again.</summary>
+    internal int componentsVersion { get; private set; }
 
     public bool CompareTag(string t) => tag == t;
 
@@ -81,7 +81,7 @@ public sealed class SceneObject
         if (component.isAttached) throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to '{component.sceneObject.name}'.");
         component.sceneObject = this;
         _components.Add(component);
-        componentVersion++;
+        componentsVersion++;
         if (activeInHierarchy && component is Behaviour b) Engine.Require().OnBehaviourBecameLive(b);
         return component;
     }
@@ -222,7 +222,7 @@ public sealed class SceneObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        if (_components.Remove(c)) componentVersion++;
+        if (_components.Remove(c)) componentsVersion++;
     }
 
     internal void OnHierarchyChanged(Scene? newScene)

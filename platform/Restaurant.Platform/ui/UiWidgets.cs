@@ -19,8 +19,8 @@ internal sealed class UiWidgets
 
     public void Refresh(SceneObject obj)
     {
-        if (_version == obj.componentVersion) return;
-        _version = obj.componentVersion;
+        if (_version == obj.componentsVersion) return;
+        _version = obj.componentsVersion;
         rectTransform = obj.GetComponent<RectTransform>();
         group = obj.GetComponent<CanvasGroup>();
         selectable = obj.GetComponent<Selectable>();

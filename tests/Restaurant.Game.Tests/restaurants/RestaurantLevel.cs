@@ -1,5 +1,4 @@
 using Restaurant.Platform;
-using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 
