@@ -56,6 +56,7 @@ public sealed class Engine
 
     internal IReadOnlyList<IEngineSystem> systems => _systems.all;
 
+    internal void RunSystemsBeforeFrame() => _systems.BeforeFrame();
     internal void RunSystemsFixedStep(float dt) => _systems.FixedStep(dt);
     internal void RunSystemsUpdate(float dt) => _systems.Update(dt);
     internal void RunSystemsLateUpdate() => _systems.LateUpdate();

@@ -23,6 +23,11 @@ internal sealed class EngineSystems
         return null;
     }
 
+    public void BeforeFrame()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+    }
+
     public void FixedStep(float dt)
     {
         for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
