@@ -72,6 +72,34 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void Widgets_added_or_removed_after_a_layout_count_from_the_next_one()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        MakeButton("below", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var cover = Widget("cover", canvas.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100));
+        host.Step(1);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        var image = cover.AddComponent<Image>();
+        host.Step(1);
+        Assert.Equal("cover", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        var group = cover.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        host.Step(1);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        SceneObject.Destroy(group);
+        host.Step(2);
+        Assert.Equal("cover", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+        SceneObject.Destroy(image);
+        host.Step(2);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+    }
+
+    [Fact]
     public void A_disabled_button_covers_the_one_below_but_does_not_click()
     {
         var (host, canvas) = Setup();
