@@ -63,7 +63,6 @@ public static class Program
         }
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
-        GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a

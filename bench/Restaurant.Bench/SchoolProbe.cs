@@ -20,7 +20,6 @@ public static class SchoolProbe
     {
         var setup = Stopwatch.StartNew();
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
         CurrentLevel.levelNumber = level;
