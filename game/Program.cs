@@ -84,8 +84,7 @@ public static class Program
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
             CurrentLevel.levelNumber = level;
-            var restaurant = ((level - 1) / 10) switch { 0 => SceneIndexes.SCHOOL, 1 => SceneIndexes.ASIAN, _ => SceneIndexes.BURGER };
-            GameManager.instance.LoadScene(restaurant);
+            GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }
         SceneManager.sceneLoaded += OnLoaded;
         host.StartGame();

@@ -35,9 +35,10 @@ public static class TextIds
     public const int MenuFinishTutorialFirst = 1111;
     public const int MenuLoading = 1112;
     public const int MenuRestaurantClosed = 1113;
-    public const int MenuTutorialOffer = 1114;
-    public const int MenuTutorialOfferStart = 1115;
-    public const int MenuTutorialOfferLater = 1116;
+    public const int MenuDataError = 1114;
+    public const int MenuTutorialOffer = 1115;
+    public const int MenuTutorialOfferStart = 1116;
+    public const int MenuTutorialOfferLater = 1117;
 
     // Difficulty names (the difficulty assets' textKey).
     public const int DifficultyEasy = 1200;
