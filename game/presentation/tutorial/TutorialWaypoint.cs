@@ -14,8 +14,8 @@ public sealed class TutorialWaypoint : Behaviour
 {
     public const string MainCanvasTag = "MainCanvas";
 
-    /// <summary>Screen pixels kept free between a clamped marker and the screen edge.</summary>
-    public const float EdgeMargin = 48f;
+    /// <summary>Screen pixels kept free between a clamped marker and the screen edge: room for half its caption.</summary>
+    public const float EdgeMargin = 90f;
 
     public SceneObject? waypointImage;
     public WaypointType waypointType = WaypointType.None;

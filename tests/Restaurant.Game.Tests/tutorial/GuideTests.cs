@@ -109,9 +109,10 @@ public sealed class GuideTests
 
     [Theory]
     [InlineData(640f, 360f, ScreenEdge.None, 640f, 360f)]
-    [InlineData(-300f, 360f, ScreenEdge.Left, 48f, 360f)]
-    [InlineData(1500f, 100f, ScreenEdge.Right, 1232f, 100f)]
-    [InlineData(600f, -900f, ScreenEdge.Top, 600f, 48f)]
+    [InlineData(-300f, 360f, ScreenEdge.Left, 90f, 360f)]
+    [InlineData(1500f, 100f, ScreenEdge.Right, 1190f, 100f)]
+    [InlineData(600f, -900f, ScreenEdge.Top, 600f, 90f)]
+    [InlineData(2000f, 1000f, ScreenEdge.Right, 1190f, 630f)]
     public void An_off_screen_waypoint_holds_its_marker_on_the_nearest_edge(float x, float y, ScreenEdge edge, float ex, float ey)
     {
         var at = TutorialWaypoint.ClampToScreen(new System.Numerics.Vector2(x, y), 1280, 720, TutorialWaypoint.EdgeMargin, out var got);
