@@ -7,8 +7,9 @@ using Restaurant.Platform.UI;
 /// <summary>
 /// A point in the world the player is guided to: a coloured marker on the screen over it, with the distance in
 /// metres and an optional caption. A point in front of the camera but outside the view keeps its marker on the
-/// nearest screen edge, with an arrow toward it; a point behind the camera has no marker. The marker follows this
-/// object's on/off state.
+/// nearest screen edge, with an arrow toward it. A point behind the camera has no marker; while it is behind, an
+/// optional turn sign (<see cref="behindImage"/>) stands at the side edge it is nearer to, so the player knows
+/// which way to turn. Marker and sign follow this object's on/off state.
 /// </summary>
 public sealed class TutorialWaypoint : Behaviour
 {
@@ -18,6 +19,10 @@ public sealed class TutorialWaypoint : Behaviour
     public const float EdgeMargin = 90f;
 
     public SceneObject? waypointImage;
+
+    /// <summary>Template of the turn sign shown at a side edge while the point is behind the camera; none: no sign.</summary>
+    public SceneObject? behindImage;
+
     public WaypointType waypointType = WaypointType.None;
 
     /// <summary>Localization id of the caption; 0 or less keeps the marker's own caption text.</summary>
@@ -30,6 +35,7 @@ public sealed class TutorialWaypoint : Behaviour
     [RuntimeState] public Camera? mainCamera;
     [RuntimeState] public Canvas? canvas;
     [RuntimeState] public SceneObject? waypointInstantiated;
+    [RuntimeState] public SceneObject? behindInstantiated;
     [RuntimeState] public Label? distanceText;
 
     /// <summary>Where the marker was put in the last frame, in screen pixels, and whether it sits on an edge.</summary>
@@ -38,6 +44,9 @@ public sealed class TutorialWaypoint : Behaviour
 
     private RectTransform? _markerRect;
     private WaypointArrow? _arrow;
+    private RectTransform? _behindRect;
+    private WaypointArrow? _behindArrow;
+    private Label? _behindDistance;
 
     public static Dictionary<WaypointType, Color> DefaultColors() => new()
     {
@@ -72,6 +81,17 @@ public sealed class TutorialWaypoint : Behaviour
         mainCamera = Camera.main;
         var image = waypointInstantiated.GetComponent<Image>();
         if (image != null) image.color = waypointColorMapping[waypointType];
+        if (behindImage != null)
+        {
+            behindInstantiated = Instantiate(behindImage, canvas.transform);
+            behindInstantiated.name = $"Turn sign {name}";
+            _behindRect = behindInstantiated.GetComponent<RectTransform>();
+            _behindArrow = behindInstantiated.GetComponentInChildren<WaypointArrow>(true);
+            _behindDistance = behindInstantiated.GetComponentInChildren<Label>(true);
+            var sign = behindInstantiated.GetComponent<Image>();
+            if (sign != null) sign.color = waypointColorMapping[waypointType];
+            behindInstantiated.SetActive(false);
+        }
         Place();
     }
 
@@ -83,6 +103,7 @@ public sealed class TutorialWaypoint : Behaviour
     protected override void OnDisable()
     {
         if (waypointInstantiated != null && !waypointInstantiated.destroyed) waypointInstantiated.SetActive(false);
+        if (behindInstantiated != null && !behindInstantiated.destroyed) behindInstantiated.SetActive(false);
     }
 
     protected override void Update() => Place();
@@ -93,19 +114,34 @@ public sealed class TutorialWaypoint : Behaviour
         var p = mainCamera.WorldToScreenPoint(worldPoint);
         bool inFront = p.Z > 0f;
         if (waypointInstantiated.activeSelf != inFront) waypointInstantiated.SetActive(inFront);
+        float scale = MathF.Max(0.0001f, canvas.scaleFactor);
+        float metres = Vector3.Distance(mainCamera.transform.position, worldPoint);
+        PlaceTurnSign(!inFront, scale, metres);
         if (!inFront) return;
 
         markerScreenPoint = ClampToScreen(new Vector2(p.X, p.Y), Screen.width, Screen.height, EdgeMargin, out var edge);
         clamped = edge != ScreenEdge.None;
-        float scale = MathF.Max(0.0001f, canvas.scaleFactor);
         if (_markerRect != null) _markerRect.anchoredPosition = markerScreenPoint / scale;
         _arrow?.Point(edge);
-        if (distanceText != null)
-        {
-            float metres = Vector3.Distance(mainCamera.transform.position, worldPoint);
-            distanceText.text = metres.ToString("F0", CultureInfo.CurrentCulture) + "m";
-        }
+        if (distanceText != null) distanceText.text = Metres(metres);
     }
+
+    private void PlaceTurnSign(bool behind, float scale, float metres)
+    {
+        if (behindInstantiated == null || mainCamera == null) return;
+        if (behindInstantiated.activeSelf != behind) behindInstantiated.SetActive(behind);
+        if (!behind) return;
+        var side = TurnSide(worldPoint - mainCamera.transform.position, mainCamera.transform.right);
+        float x = side == ScreenEdge.Left ? EdgeMargin : Screen.width - EdgeMargin;
+        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.5f) / scale;
+        _behindArrow?.Point(side);
+        if (_behindDistance != null) _behindDistance.text = Metres(metres);
+    }
+
+    /// <summary>The side edge to turn toward for a point behind the camera at <paramref name="offset"/> from it.</summary>
+    public static ScreenEdge TurnSide(Vector3 offset, Vector3 cameraRight) => Vector3.Dot(offset, cameraRight) < 0f ? ScreenEdge.Left : ScreenEdge.Right;
+
+    private static string Metres(float metres) => metres.ToString("F0", CultureInfo.CurrentCulture) + "m";
 
     /// <summary>
     /// <paramref name="point"/> kept inside the screen, <paramref name="margin"/> pixels off the edges, and the edge it

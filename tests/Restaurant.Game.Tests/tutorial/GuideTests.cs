@@ -120,6 +120,15 @@ public sealed class GuideTests
         Assert.Equal(new System.Numerics.Vector2(ex, ey), at);
     }
 
+    [Theory]
+    [InlineData(-1f, 5f, ScreenEdge.Left)]
+    [InlineData(2f, 3f, ScreenEdge.Right)]
+    public void A_point_behind_the_camera_has_its_turn_sign_on_the_side_to_turn_to(float x, float z, ScreenEdge side)
+    {
+        // The camera looks down -z with +x to its right; the point lies behind it, at +z.
+        Assert.Equal(side, TutorialWaypoint.TurnSide(new System.Numerics.Vector3(x, 0f, z), System.Numerics.Vector3.UnitX));
+    }
+
     private sealed class CountingAds : IAdvertisingService
     {
         public int shown;
