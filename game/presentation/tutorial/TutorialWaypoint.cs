@@ -133,7 +133,8 @@ public sealed class TutorialWaypoint : Behaviour
         if (!behind) return;
         var side = TurnSide(worldPoint - mainCamera.transform.position, mainCamera.transform.right);
         float x = side == ScreenEdge.Left ? EdgeMargin : Screen.width - EdgeMargin;
-        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.5f) / scale;
+        // Below the hand buttons at mid-height on both sides, above the joystick.
+        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.6f) / scale;
         _behindArrow?.Point(side);
         if (_behindDistance != null) _behindDistance.text = Metres(metres);
     }
