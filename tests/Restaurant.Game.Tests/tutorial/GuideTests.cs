@@ -167,4 +167,64 @@ public sealed class GuideTests
         Assert.False(controller.reklama, "no ad ready starts no cool-down");
         Assert.Equal(2, ads.shown);
     }
+
+    [Fact]
+    public void Stages_move_one_at_a_time_and_ingredients_cooked_early_count_toward_stage_6()
+    {
+        using var world = new PlayerWorld("- name: Script\n  components: [{ type: TutorialManager }]");
+        var script = Component.FindFirstObjectByType<TutorialManager>()!;
+        world.host.RunUntil(() => script.currentState == 1, 2f, "the first stage a second after the start");
+        script.Stage3();
+        Assert.Equal(1, script.currentState);
+        script.Stage2();
+        script.Stage3();
+        Assert.Equal(3, script.currentState);
+        script.Stage4(null!);
+        // Two ingredients finish while the script still waits for the plate.
+        script.Stage6(null!);
+        script.Stage6(null!);
+        Assert.Equal(4, script.currentState);
+        script.Stage5();
+        script.Stage6(null!);
+        Assert.Equal(6, script.currentState);
+    }
+
+    [Fact]
+    public void The_pop_up_button_is_disabled_from_each_opening_until_the_first_wait_ends()
+    {
+        using var world = new PlayerWorld("""
+            - name: Canvas
+              components: [{ type: RectTransform }, { type: Canvas }]
+              children:
+                - name: Popup
+                  components: [{ type: RectTransform }, { type: HintPopupContainer }]
+                  children:
+                    - { name: Ok, components: [{ type: RectTransform }, { type: Image }, { type: Button }, { type: ButtonTimer, inactiveSeconds: 3 }] }
+            """);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        var ok = world.Find("Ok").GetComponent<Button>()!;
+        popup.Show();
+        Assert.False(ok.interactable);
+        world.host.RunFor(1f);
+        popup.Show();
+        world.host.RunFor(1.9f);
+        Assert.False(ok.interactable);
+        world.host.RunFor(0.2f);
+        Assert.True(ok.interactable, "usable again when the first wait ends");
+        world.host.RunFor(1.2f);
+        Assert.True(ok.interactable);
+    }
+
+    [Fact]
+    public void The_menu_music_plays_one_of_its_songs_through_the_music_channel()
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        host.Step(2);
+        var music = Component.FindFirstObjectByType<GameMusic>()!;
+        Assert.Contains(music._source!.clip!, music.songs);
+        Assert.Equal(Restaurant.Platform.Audio.AudioMixer.Music, music._source.outputGroup);
+        Assert.True(music._source.loop);
+    }
 }
