@@ -34,7 +34,6 @@ public static class TextIds
     public const int MenuLocked = 1110;
     public const int MenuFinishTutorialFirst = 1111;
     public const int MenuLoading = 1112;
-    public const int MenuRestaurantClosed = 1113;
     public const int MenuDataError = 1114;
     public const int MenuTutorialOffer = 1115;
     public const int MenuTutorialOfferStart = 1116;
