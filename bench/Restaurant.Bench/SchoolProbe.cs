@@ -38,6 +38,8 @@ public static class SchoolProbe
 
         int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
         var times = new double[frames];
+        using var sampler = Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1" ? new AllocationSampler() : null;
+        sampler?.Start();
         var clock = new Stopwatch();
         int minSeated = 8;
         long bytes = 0;
@@ -49,7 +51,11 @@ public static class SchoolProbe
             host.Step();
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
+            if (sampler == null && i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
+        }
+        if (sampler != null)
+        {
+            foreach (var kv in sampler.Top()) Console.WriteLine($"  allocated: {kv.Key} ×{kv.Value}");
         }
         Array.Sort(times);
         Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout:");

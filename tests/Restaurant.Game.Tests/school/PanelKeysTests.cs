@@ -68,6 +68,31 @@ public sealed class PanelKeysTests
     }
 
     [Theory]
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1)]
+    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21)]
+    public void In_every_restaurant_F3_on_the_pause_menu_opens_the_settings_and_escape_closes_them(SceneIndexes scene, string sceneName, int level)
+    {
+        using var host = Restaurant.Game.Tests.Restaurants.RestaurantLevel.Start(scene, sceneName, level);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>();
+        if (popup is { isOpen: true }) host.PressKey(Key.Enter);
+        host.Step(2);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<SettingsPanel>(true)!;
+        foreach (var key in new[] { Key.Escape, Key.F3 })
+        {
+            host.PressKey(key);
+            host.Step(2);
+        }
+        Assert.True(settings.isOpen);
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO!.activeSelf);
+        Assert.DoesNotContain(host.log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("settings"));
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.E)]
     public void The_key_that_closes_the_recipe_book_does_nothing_else(Key close)
