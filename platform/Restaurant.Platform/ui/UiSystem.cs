@@ -105,7 +105,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = 1; i < _sorted.Count; i++)
         {
             var item = _sorted[i];
-            float key = SortKey(item, camera);
+            double key = SortKey(item, camera);
             int j = i - 1;
             while (j >= 0 && SortKey(_sorted[j], camera) > key)
             {
@@ -116,11 +116,12 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         }
     }
 
-    private static float SortKey(Canvas c, Camera? camera)
+    // In double: a float key of 1e9 + sortOrder cannot tell sort orders apart that are less than 64 apart.
+    private static double SortKey(Canvas c, Camera? camera)
     {
-        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e9f + c.sortOrder;
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e12 + c.sortOrder;
         float depth = camera == null ? 0f : Vector3.Distance(camera.transform.position, c.transform.position);
-        return c.sortOrder * 1e5f - depth;
+        return c.sortOrder * 1e5 - depth;
     }
 
     private void LayoutCanvas(Canvas canvas, Camera? camera)

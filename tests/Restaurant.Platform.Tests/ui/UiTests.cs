@@ -56,6 +56,27 @@ public sealed class UiTests
         Assert.Equal(new Rect(0, h - 25 * scale, w, 50 * scale), barRect);
     }
 
+    [Theory]
+    [InlineData(50, 90)]
+    [InlineData(0, 1)]
+    [InlineData(60, 61)]
+    public void A_screen_canvas_with_the_higher_sort_order_is_on_top_however_close_the_orders_are(int lower, int higher)
+    {
+        var (host, first) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        // The higher canvas is registered first, so only the sort order can put it on top.
+        first.sortOrder = higher;
+        var top = MakeButton("top", first.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var root = new SceneObject("Lower");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().sortOrder = lower;
+        MakeButton("under", root.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        host.engine.GetSceneByName("Test")!.AddRoot(root);
+        host.Step(1);
+        Assert.Same(top, UiSystem.Require().Raycast(new Vector2(640, 360)).target);
+    }
+
     [Fact]
     public void Click_goes_to_the_top_most_of_overlapping_buttons()
     {
