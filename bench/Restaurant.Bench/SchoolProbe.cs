@@ -9,22 +9,24 @@ using Restaurant.Platform.Input;
 namespace Restaurant.Bench;
 
 /// <summary>
-/// The School Restaurant busy in the headless host: the real game started, level 1 switched to as the menu does,
+/// A restaurant busy in the headless host (the School Restaurant, or the Asian Restaurant or VovadaDudadi for levels
+/// 11–30): the real game started, the level switched to as the menu does,
 /// the intro closed, the door opened to eight customers at once (the scene lets in three), then frames timed once all
 /// eight seats are taken. Prints the mean, median, 95th percentile and
-/// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level].
+/// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level]; with
+/// --school-fire [level] eight fires burn on the serving counter and the extinguisher sprays in the player's hand.
 /// </summary>
 public static class SchoolProbe
 {
-    public static void Run(int level)
+    public static void Run(int level, int fires = 0)
     {
         var setup = Stopwatch.StartNew();
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
         CurrentLevel.levelNumber = level;
-        GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
+        var scene = level <= 10 ? SceneIndexes.SCHOOL : level <= 20 ? SceneIndexes.ASIAN : SceneIndexes.BURGER;
+        GameManager.instance!.LoadScene(scene);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the level");
         host.PressKey(Key.Enter);
         host.Step(2);
@@ -32,24 +34,39 @@ public static class SchoolProbe
         Component.FindFirstObjectByType<Quillon.Restaurant.Manager.CustomerSpawnManager>()!.customerCount = 8;
         // Customers come every 5 s and wait 90 s for their order to be taken: within a minute every seat is taken.
         host.RunUntil(() => Seated() == 8, 90f, "all eight seats taken");
+        if (fires > 0)
+        {
+            var drill = Quillon.Restaurant.Heating.FireDrill.StartIn(Component.FindFirstObjectByType<CurrentLevel>()!.sceneObject.scene!, fires);
+            host.RunUntil(() => Quillon.Restaurant.Heating.Combustible.BurningNow.Count >= fires, 5f, "the drill's fires to burn");
+            host.RunUntil(() => !drill.enabled, 5f, "the extinguisher to spray in the player's hand");
+        }
         host.Step(120);
         Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}");
 
         int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var sampler = Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1" ? new AllocationSampler() : null;
+        sampler?.Start();
         var clock = new Stopwatch();
         int minSeated = 8;
+        long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
+            // Only the frame itself is counted: the probe's own look at the seats allocates.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             times[i] = clock.Elapsed.TotalMilliseconds;
-            minSeated = Math.Min(minSeated, Seated());
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (sampler == null && i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (sampler != null)
+        {
+            foreach (var kv in sampler.Top()) Console.WriteLine($"  allocated: {kv.Key} ×{kv.Value}");
+        }
         Array.Sort(times);
-        Console.WriteLine($"{frames} frames of School Restaurant level {level}, at least {minSeated} of 8 seats taken throughout:");
+        string fire = fires > 0 ? $", {Quillon.Restaurant.Heating.Combustible.BurningNow.Count} fires burning and the extinguisher spraying at the end" : "";
+        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout{fire}:");
         Console.WriteLine($"  mean {times.Average():0.000} ms, median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes per frame");
     }
 

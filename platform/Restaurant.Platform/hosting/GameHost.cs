@@ -1,4 +1,3 @@
-using System.Reflection;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
 
@@ -12,7 +11,6 @@ namespace Restaurant.Platform.Hosting;
 /// </summary>
 public class GameHost : IDisposable
 {
-    private static readonly Dictionary<Assembly, MethodInfo[]> ResetMethods = new();
     private readonly HostOptions _options;
     private readonly Action _runGui;
     private bool _disposed;
@@ -31,8 +29,7 @@ public class GameHost : IDisposable
         Engine.Current = engine;
         // Made once: a method group passed each frame would be a new delegate each frame.
         _runGui = engine.RunGui;
-        // Sounds are made on first play, so registering them all costs nothing up front.
-        Audio.GameSounds.RegisterAll();
+        RunStartupHooks();
     }
 
     public Engine engine { get; }
@@ -61,6 +58,7 @@ public class GameHost : IDisposable
         engine.AdvanceSceneOperations();
         GameTime.BeginFrame(realDelta);
         engine.RunPendingStarts();
+        engine.RunSystemsBeforeFrame();
 
         int steps = 0;
         while (steps < _options.maxFixedStepsPerFrame && GameTime.NextFixedStep())
@@ -91,51 +89,10 @@ public class GameHost : IDisposable
     }
 
     /// <summary>Puts every class's static state back to its initial values (methods marked <see cref="StaticResetAttribute"/>).</summary>
-    public static void ResetStatics()
-    {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            MethodInfo[] methods;
-            lock (ResetMethods)
-            {
-                if (!ResetMethods.TryGetValue(assembly, out methods!))
-                {
-                    methods = FindResetMethods(assembly);
-                    ResetMethods[assembly] = methods;
-                }
-            }
-            foreach (var m in methods) m.Invoke(null, null);
-        }
-    }
+    public static void ResetStatics() => MarkedStaticMethods.Run(typeof(StaticResetAttribute));
 
-    private static MethodInfo[] FindResetMethods(Assembly assembly)
-    {
-        if (assembly.IsDynamic) return Array.Empty<MethodInfo>();
-        var platform = typeof(GameHost).Assembly;
-        if (assembly != platform && !assembly.GetReferencedAssemblies().Any(a => a.Name == platform.GetName().Name))
-        {
-            return Array.Empty<MethodInfo>();
-        }
-        var found = new List<MethodInfo>();
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types.Where(t => t != null).ToArray()!;
-        }
-        foreach (var t in types)
-        {
-            if (t.ContainsGenericParameters) continue;
-            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.IsDefined(typeof(StaticResetAttribute)) && m.GetParameters().Length == 0) found.Add(m);
-            }
-        }
-        return found.ToArray();
-    }
+    /// <summary>Runs the game's start-up methods (marked <see cref="HostStartupAttribute"/>); every host does it on creation.</summary>
+    public static void RunStartupHooks() => MarkedStaticMethods.Run(typeof(HostStartupAttribute));
 
     public virtual void Dispose()
     {

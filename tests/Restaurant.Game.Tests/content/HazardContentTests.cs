@@ -26,6 +26,9 @@ public class HazardContentTests
         new("junk", l => l.junkEnabled, "an AutoPusher, the disposer", s => All<AutoPusher>(s).Any()),
         new("dirty plates", l => l.junkEnabled, "a sink: a trigger volume on the water layer", s => All<Collider>(s).Any(c => c.isTrigger && c.sceneObject.layer == Layers.Watter)),
         new("dirty plates", l => l.junkEnabled, "an AutoPusher, to take away the clean plates", s => All<AutoPusher>(s).Any()),
+        new("burning", l => l.burningEnabled, "an extinguisher", s => All<Quillon.Restaurant.Heating.Extinguisher>(s).Any()),
+        new("burning", l => l.burningEnabled, "an ObjectPooler with a Frying ring", s => All<ObjectPooler>(s).Any(p => p.pools.Any(r => r.tag == Quillon.Restaurant.Food.CookableOld.FryingPool))),
+        new("burning", l => l.burningEnabled, "an AutoPusher, to take away what burns away", s => All<AutoPusher>(s).Any()),
     };
 
     public static TheoryData<string> Scenes()

@@ -3,6 +3,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer.PopUp;
 using Quillon.Restaurant.Plates;
 using Quillon.Restaurant.Player;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
