@@ -12,9 +12,9 @@ namespace Restaurant.Game.Tests.Hazards;
 /// <summary>A School Restaurant level started from the menu with its intro closed, and the rat objects of its kitchen.</summary>
 public sealed class RatLevel : IDisposable
 {
-    public RatLevel(int level = 7, int seed = 7)
+    public RatLevel(int level = 7, int seed = 7, Difficulty? difficulty = null)
     {
-        host = SchoolRestaurant.StartLevel(level, seed);
+        host = SchoolRestaurant.StartLevel(level, seed, difficulty);
         host.PressKey(Key.Enter);
         host.Step(2);
         kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);

@@ -36,6 +36,12 @@ public sealed class ScriptedPlayer
 
     public Vector3 position => body.position;
 
+    /// <summary>
+    /// The most the view turns in one frame, in degrees. Unlimited by default; on levels where a shaken hand drops
+    /// what it carries, a player turns gently, and so does this one.
+    /// </summary>
+    public float maxTurnPerFrame = float.PositiveInfinity;
+
 
     private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
@@ -47,13 +53,39 @@ public sealed class ScriptedPlayer
         float wanted = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
         float current = MathUtil.ToEuler(body.rotation).Y;
         float turn = ((wanted - current) % 360f + 540f) % 360f - 180f;
+        turn = Math.Clamp(turn, -maxTurnPerFrame, maxTurnPerFrame);
         _host.input.Look(new Vector2(-turn / DegreesPerPixel, 0f));
+    }
+
+    /// <summary>Turns, frame by frame if the turn is limited, until the body faces <paramref name="target"/>.</summary>
+    public void TurnToFace(Vector3 target)
+    {
+        for (int i = 0; i < 120; i++)
+        {
+            var d = target - position;
+            float wanted = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
+            float current = MathUtil.ToEuler(body.rotation).Y;
+            float turn = ((wanted - current) % 360f + 540f) % 360f - 180f;
+            if (MathF.Abs(turn) < 0.5f) return;
+            Face(target);
+            _host.Step();
+        }
+    }
+
+    /// <summary>Tilts the view, frame by frame if the turn is limited, until it is <paramref name="degrees"/> above the horizon.</summary>
+    public void PitchTo(float degrees)
+    {
+        for (int i = 0; i < 120 && MathF.Abs(_look.pitch - degrees) > 0.01f; i++)
+        {
+            Pitch(degrees);
+            _host.Step();
+        }
     }
 
     /// <summary>Tilts the view to <paramref name="degrees"/> above the horizon (negative looks down).</summary>
     public void Pitch(float degrees)
     {
-        float turn = degrees - _look.pitch;
+        float turn = Math.Clamp(degrees - _look.pitch, -maxTurnPerFrame, maxTurnPerFrame);
         if (MathF.Abs(turn) > 0.01f) _host.input.Look(new Vector2(0f, -turn / DegreesPerPixel));
     }
 
@@ -70,7 +102,10 @@ public sealed class ScriptedPlayer
             d.Y = 0f;
             if (d.Length() <= within) return true;
             Face(target);
-            _host.HoldAxis("Vertical", d.Length() < 0.6f ? 0.5f : 1f);
+            // A gently turning player turns on the spot first instead of walking an arc.
+            var forward = new Vector3(body.forward.X, 0f, body.forward.Z);
+            bool facing = float.IsPositiveInfinity(maxTurnPerFrame) || Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(d)) > 0.9f;
+            _host.HoldAxis("Vertical", !facing ? 0f : d.Length() < 0.6f ? 0.5f : 1f);
             return false;
         }, timeout);
         _host.ReleaseAxis("Vertical");
@@ -126,7 +161,7 @@ public sealed class ScriptedPlayer
         float side = hand == left ? -0.25f : 0.25f;
         var stand = new Vector3(point.X, 0f, point.Z) - facing * back - rightOfFacing * side;
         bool there = WalkTo(stand, within: 0.12f, timeout: 6f);
-        Face(position + facing);
+        TurnToFace(position + facing);
         _host.Step();
         return there;
     }
@@ -158,7 +193,7 @@ public sealed class ScriptedPlayer
     /// <summary>A short step backward, out of a crate or a station, with the view back level.</summary>
     public void StepBack(float seconds = 0.25f)
     {
-        Pitch(0f);
+        PitchTo(0f);
         _host.HoldAxis("Vertical", -1f);
         _host.RunFor(seconds);
         _host.ReleaseAxis("Vertical");
