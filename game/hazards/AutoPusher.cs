@@ -11,7 +11,8 @@ public class AutoPusher : Behaviour
     private MoneyProvider? moneyProvider;
     private RatSpawnManager? ratSpawnManager;
 
-    protected override void Awake()
+    // Before the first frame, when the whole scene has woken: the coin pool and the rat spawner may come later in the scene.
+    protected override void Start()
     {
         moneyProvider = FindFirstObjectByType<MoneyProvider>();
         ratSpawnManager = FindFirstObjectByType<RatSpawnManager>();
@@ -22,7 +23,7 @@ public class AutoPusher : Behaviour
     {
         var obj = component.sceneObject;
         var rat = obj.GetComponent<RatScript>();
-        if (rat != null && ratSpawnManager != null)
+        if (rat != null && ratSpawnManager != null && !ratSpawnManager.destroyed)
         {
             ratSpawnManager.Push(rat);
             return;

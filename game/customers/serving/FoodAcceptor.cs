@@ -7,7 +7,7 @@ namespace Quillon.Restaurant.Customer;
 
 /// <summary>
 /// A customer's place at the table: takes a finished dish of the ordered kind, lets the customer eat it, then leaves
-/// a coin worth its price and a piece of junk on the floor nearby.
+/// a coin worth its price, the dirty plate where the dish stood and a piece of junk on the floor nearby.
 /// </summary>
 public class FoodAcceptor : Behaviour
 {
@@ -15,6 +15,9 @@ public class FoodAcceptor : Behaviour
     public Transform? foodRootTransform;
     public Transform? moneyRootTransform;
     public float eatDuration = 5f;
+
+    /// <summary>Left where the eaten dish stood; junk itself, so on a level without junk it goes at once.</summary>
+    public SceneObject? dirtyPlateTemplate;
 
     private MoneyProvider? moneyProvider;
     private JunkManager? junkManager;
@@ -68,7 +71,11 @@ public class FoodAcceptor : Behaviour
         int price = dish != null ? dish.price : 0;
         if (moneyRootTransform != null) moneyProvider?.PlaceAt(price, moneyRootTransform.position, moneyRootTransform.rotation);
         else moneyProvider?.Get(price);
-        if (dish != null) Destroy(dish.sceneObject);
+        if (dish != null)
+        {
+            if (dirtyPlateTemplate != null) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
+            Destroy(dish.sceneObject);
+        }
         customer.orderedRecipe = null;
         customer.done = true;
         // Never +1: the junk lands on one of four spots toward −x and −z of the customer.
