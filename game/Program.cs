@@ -62,7 +62,6 @@ public static class Program
         }
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
-        GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
         if (sceneFile != null && content is ContentLibrary library)
@@ -81,8 +80,7 @@ public static class Program
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
             CurrentLevel.levelNumber = level;
-            var restaurant = ((level - 1) / 10) switch { 0 => SceneIndexes.SCHOOL, 1 => SceneIndexes.ASIAN, _ => SceneIndexes.BURGER };
-            GameManager.instance.LoadScene(restaurant);
+            GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }
         SceneManager.sceneLoaded += OnLoaded;
         host.StartGame();
