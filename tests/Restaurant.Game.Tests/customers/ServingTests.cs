@@ -123,7 +123,7 @@ public sealed class ServingTests
     }
 
     [Fact]
-    public void The_junk_of_a_meal_lands_on_one_of_four_spots_toward_minus_x_and_minus_z()
+    public void The_junk_of_a_meal_lands_on_one_of_four_spots_toward_minus_x_and_minus_z_and_never_inside_the_seated_customer()
     {
         using var room = new OrderFlowTests.Room();
         room.SitDown();
@@ -140,7 +140,10 @@ public sealed class ServingTests
             room.world.host.Step(6);
             junk.Refresh();
             var piece = Assert.Single(junk.junks, j => j.GetComponent<Plate>() == null);
-            seen.Add(Offset(room, piece));
+            var offset = Offset(room, piece);
+            seen.Add(offset);
+            // Made inside the customer's body it would be flung out through the floor: that spot is used from above.
+            Assert.True(offset != (0f, 0f) || piece.transform.position.Y > 1.7f, $"the junk starts at {piece.transform.position}, inside the customer");
             foreach (var j in junk.junks) SceneObject.Destroy(j.sceneObject);
             room.world.host.Step(1);
         }
