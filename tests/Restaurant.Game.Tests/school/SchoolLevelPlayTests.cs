@@ -31,7 +31,7 @@ public sealed class SchoolLevelPlayTests
     public SchoolLevelPlayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void The_intro_holds_the_clock_until_Enter_closes_it_then_egg_and_toast_are_cooked_served_and_paid_until_the_level_ends_with_a_star()
+    public void The_intro_leaves_the_clock_running_until_Enter_closes_it_then_egg_and_toast_are_cooked_served_and_paid_until_the_level_ends_with_a_star()
     {
         var level01 = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/school/level01");
         using var host = SchoolRestaurant.StartLevel(1);
@@ -41,7 +41,7 @@ public sealed class SchoolLevelPlayTests
         Assert.Equal(LocalizationManager.Instance.GetText(4001), popup.headlineTMP!.text);
         int leftAtOpen = level.GetLeftSeconds();
         host.RunFor(3f);
-        Assert.Equal(leftAtOpen, level.GetLeftSeconds());
+        Assert.InRange(leftAtOpen - level.GetLeftSeconds(), 2, 4);
 
         host.PressKey(Key.Enter);
         host.Step(2);

@@ -33,6 +33,12 @@ public sealed class SchoolShift
     {
         var customer = TakeAnOrder(RecipeName.EggAndToast);
         var dish = SchoolLevelPlayTests.CookEggAndToast(_host, player, kitchen);
+        // A customer who gave up meanwhile (junk about, or too long a wait) leaves the dish to the next one who orders it.
+        if (customer.state != CustomerState.FoodOrderedBubble)
+        {
+            customer = TakeAnOrder(RecipeName.EggAndToast);
+            SchoolLevelPlayTests.GoToKitchen(player);
+        }
         SchoolLevelPlayTests.Serve(_host, player, dish, customer);
         int before = _level.currentScore;
         SchoolLevelPlayTests.CarryCoinToTheDesk(_host, player, customer, kitchen, () => _level.currentScore > before);
