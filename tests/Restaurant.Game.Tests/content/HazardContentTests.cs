@@ -32,6 +32,9 @@ public class HazardContentTests
             p.GetComponent<RatSpawnManager>() != null && p.patrolsParent is { } route && route.children.Count > 0 && p.GetComponentsInChildren<RatScript>(true).Any())),
         new("rats", l => l.ratsEnabled, "a TrapShop with a trap template and a spawn point", s => All<TrapShop>(s).Any(t => t.trapTemplate != null && t.spawnPosition != null)),
         new("rats", l => l.ratsEnabled, "an AutoPusher, to take away what rats eat", s => All<AutoPusher>(s).Any()),
+        new("burning", l => l.burningEnabled, "an extinguisher", s => All<Quillon.Restaurant.Heating.Extinguisher>(s).Any()),
+        new("burning", l => l.burningEnabled, "an ObjectPooler with a Frying ring", s => All<ObjectPooler>(s).Any(p => p.pools.Any(r => r.tag == Quillon.Restaurant.Food.CookableOld.FryingPool))),
+        new("burning", l => l.burningEnabled, "an AutoPusher, to take away what burns away", s => All<AutoPusher>(s).Any()),
     };
 
     public static TheoryData<string> Scenes()
@@ -55,6 +58,20 @@ public class HazardContentTests
             missing.Add($"{need.need} for {need.hazard} ({on.Count} of its levels switch it on)");
         }
         Assert.True(missing.Count == 0, $"The scene '{scene}' lacks: {string.Join("; ", missing)}.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_broom_hangs_straight_with_its_grip_at_hand_height_and_its_bristles_just_above_the_floor(string scene)
+    {
+        var objects = Library.ReadObjects(File.ReadAllText(Path.Combine(Library.root, "scenes", scene + ".yaml")), $"scenes/{scene}.yaml");
+        foreach (var broom in All<BroomBrushHandle>(objects))
+        {
+            var bristles = broom.sceneObject.GetComponentInChildren<BroomBrush>(true)!.transform.position;
+            var grip = broom.transform.position;
+            Assert.True(grip.Y > 1f && bristles.Y > 0f && bristles.Y < 0.3f, $"The broom '{broom.name}' in '{scene}' has its grip at {grip} and its bristles at {bristles}.");
+            Assert.True(MathF.Abs(grip.X - bristles.X) < 0.05f && MathF.Abs(grip.Z - bristles.Z) < 0.05f, $"The broom '{broom.name}' in '{scene}' leans: grip {grip}, bristles {bristles}.");
+        }
     }
 
     public static TheoryData<string> Templates()
