@@ -2,6 +2,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
+using Restaurant.Platform.UI;
 
 namespace Quillon.Restaurant.Player;
 
@@ -21,12 +22,14 @@ public class PlayerLook : Behaviour
     [RuntimeState] public float yaw;
 
     private CharacterController? _controller;
+    private UiSystem? _ui;
 
     protected override void Start()
     {
         // The stored sensitivity applies from the first frame, not only once the settings screen has been opened.
         TouchInput.lookSensitivity = Preferences.GetFloat(SensitivitySettings.Key, SensitivitySettings.DefaultSensitivity);
         _controller = GetComponent<CharacterController>();
+        _ui = UiSystem.Require();
         yaw = transform.eulerAngles.Y;
         if (cameraTransform != null) pitch = cameraTransform.localEulerAngles.X;
     }
@@ -42,7 +45,7 @@ public class PlayerLook : Behaviour
         if (captureMouse)
         {
             if (Input.GetKeyDown(Key.Escape)) Input.cursorLocked = false;
-            else if (!Input.cursorLocked && Input.GetMouseButtonDown(0) && GameTime.timeScale > 0.5f) Input.cursorLocked = true;
+            else if (!Input.cursorLocked && Input.GetMouseButtonDown(0) && GameTime.timeScale > 0.5f && WantsCapture()) Input.cursorLocked = true;
         }
 
         var look = TouchInput.look;
@@ -52,6 +55,9 @@ public class PlayerLook : Behaviour
         transform.rotation = MathUtil.Euler(0f, yaw, 0f);
         if (cameraTransform != null) cameraTransform.localRotation = MathUtil.Euler(pitch, 0f, 0f);
     }
+
+    // A finger on a touch screen, or a click on a HUD button, is not a click into the game.
+    private bool WantsCapture() => Input.touchCount == 0 && !(_ui?.IsPointerOverUi(Input.mousePosition) ?? false);
 
     protected override void OnDisable()
     {

@@ -24,6 +24,7 @@ public static class Input
     public static Vector2 mouseDelta => state.pointerDelta;
     public static float scrollDelta => state.scrollDelta;
     public static bool anyKeyDown => state.anyKeyDown;
+    public static int touchCount => state.touchCount;
     internal static bool anyKeyDownThisFrame => state.anyKeyDown;
 
     /// <summary>The named buttons and axes; the game may add names and keys.</summary>
