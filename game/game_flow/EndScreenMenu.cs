@@ -16,10 +16,13 @@ public sealed class EndScreenMenu : Behaviour
     [RuntimeState] public int score;
     [RuntimeState] public int scoreMax;
     [RuntimeState] public int starCount;
+    [RuntimeState] public CurrentLevel? currentLevel;
 
     protected override void Awake()
     {
+        HudIcons.Ensure();
         slider = GetComponentInChildren<EndScoreSlider>(true);
+        currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         starDictionary.Clear();
         foreach (var star in GetComponentsInChildren<EndingStar>(true))
         {
@@ -41,7 +44,7 @@ public sealed class EndScreenMenu : Behaviour
     public void UpdateUI()
     {
         nextLevelButton?.SetActive(starCount != 0);
-        slider?.SetValue(score, scoreMax);
+        slider?.SetValue(score, scoreMax, currentLevel?.levelData);
         StartCoroutine(ActivateStars());
         if (resultText != null)
         {

@@ -21,6 +21,9 @@ public class HelpOverlay : Behaviour
 
     public bool shown;
 
+    private readonly GuiStyle _hintStyle = new() { alignment = TextAnchor.MiddleCenter };
+
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F1)) shown = !shown;
@@ -30,7 +33,12 @@ public class HelpOverlay : Behaviour
     {
         if (!shown)
         {
-            Gui.Label(new Rect(Screen.width - 170, Screen.height - 30, 160, 24), "F1 - controls");
+            // On its own plate, so it reads over a bright wall as well as a dark floor.
+            float s = Screen.height / 720f;
+            var plate = new Rect(Screen.width - 176f * s, Screen.height - 42f * s, 160f * s, 30f * s);
+            Gui.Box(plate);
+            _hintStyle.fontSize = 18f * s;
+            Gui.Label(plate, "F1 - controls", _hintStyle);
             return;
         }
         float w = 620f, lineH = 30f, h = lineH * (Lines.Length + 1) + 20f;
