@@ -14,6 +14,19 @@ public class CustomerController : Behaviour
     public const float ChooseDuration = 3f;
     public const float StayAfterPaying = 5f;
 
+    /// <summary>Raised when a customer leaves unserved because its patience ran out (the order is lost).</summary>
+    public static event Action? OnLostToWaiting;
+
+    /// <summary>Raised when a waiting customer leaves because of the junk around it.</summary>
+    public static event Action? OnLeftForJunk;
+
+    [StaticReset]
+    private static void ResetStatics()
+    {
+        OnLostToWaiting = null;
+        OnLeftForJunk = null;
+    }
+
     private CustomerScript? customer;
     private AICharacterAnimator? animator;
     private JunkMeter? junkMeter;
@@ -65,12 +78,17 @@ public class CustomerController : Behaviour
         {
             GoHome();
             if (customer.done) popUpManager?.LeavingState();
-            else popUpManager?.WaitingTooLongState();
+            else
+            {
+                popUpManager?.WaitingTooLongState();
+                OnLostToWaiting?.Invoke();
+            }
         }
         if (junkMeter != null && junkMeter.ExceededMax() && IsWaiting(customer.state))
         {
             GoHome();
             popUpManager?.TooMuchJunkState();
+            OnLeftForJunk?.Invoke();
         }
     }
 

@@ -48,6 +48,7 @@ public static class TextIds
     public const int SettingsMusicVolume = 1303;
     public const int SettingsEffectsVolume = 1304;
     public const int SettingsBack = 1305;
+    public const int SettingsShowTouchControls = 1306;
 
     // Pause menu.
     public const int PauseHeadline = 1400;
@@ -64,6 +65,12 @@ public static class TextIds
     public const int EndRestart = 1504;
     public const int EndMainMenu = 1505;
     public const int EndTime = 1506;
+    public const int ReportServed = 1510;
+    public const int ReportLostToWaiting = 1511;
+    public const int ReportLeftForJunk = 1512;
+    public const int ReportMoneyLeft = 1513;
+    public const int MoreForNextStar = 1514; // "{0} more for the next star"
+    public const int EveryStarEarned = 1515;
 
     // Controls help, one line each.
     public const int ControlsHeadline = 1600;

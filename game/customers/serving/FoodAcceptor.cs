@@ -16,6 +16,12 @@ public class FoodAcceptor : Behaviour
     public Transform? moneyRootTransform;
     public float eatDuration = 5f;
 
+    /// <summary>Raised when a customer has eaten and left its coin: one dish served, worth the price given.</summary>
+    public static event Action<int>? OnServed;
+
+    [StaticReset]
+    private static void ResetStatics() => OnServed = null;
+
     private MoneyProvider? moneyProvider;
     private JunkManager? junkManager;
     private readonly DurationTimer finishEatTimer = new();
@@ -71,6 +77,7 @@ public class FoodAcceptor : Behaviour
         if (dish != null) Destroy(dish.sceneObject);
         customer.orderedRecipe = null;
         customer.done = true;
+        OnServed?.Invoke(price);
         // Never +1: the junk lands on one of four spots toward −x and −z of the customer.
         var at = transform.parent != null ? transform.parent.position : transform.position;
         at += new Vector3(GameRandom.Range(-1, 1), 0f, GameRandom.Range(-1, 1));
