@@ -25,6 +25,15 @@ public static class RecipeArt
         return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
     }
 
+    /// <summary>One tile of a recipe picture on its own: the food, and for processed food its raw form and utensil.</summary>
+    public static Sprite StepTile(IngredientNames food)
+    {
+        var name = "step_" + food;
+        if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
+        var items = new List<IngredientNames> { food };
+        return SpriteArt.Register(name, p => Paint(p, items), Tile + 2 * Margin, Tile + 2 * Margin);
+    }
+
     /// <summary>The ingredients of every part, in assembly order, each kind once.</summary>
     public static List<IngredientNames> Ingredients(Recipe recipe)
     {

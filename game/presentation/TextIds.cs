@@ -83,6 +83,8 @@ public static class TextIds
     public const int ControlsUse = 1608;
     public const int ControlsPause = 1609;
     public const int ControlsFullscreen = 1610;
+    public const int ControlsEmptyHand = 1611;
+    public const int ControlsOrderRoad = 1612;
 
     // Tutorial waypoint captions.
     public const int WaypointCustomer = 1700;
