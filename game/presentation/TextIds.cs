@@ -48,6 +48,13 @@ public static class TextIds
     public const int SettingsEffectsVolume = 1304;
     public const int SettingsBack = 1305;
     public const int SettingsShowTouchControls = 1306;
+    public const int SettingsKeys = 1307;
+    public const int SettingsResetKeys = 1308;
+    public const int SettingsPressKey = 1309;
+    public const int KeysForward = 1310;
+    public const int KeysBack = 1311;
+    public const int KeysLeft = 1312;
+    public const int KeysRight = 1313;
 
     // Pause menu.
     public const int PauseHeadline = 1400;

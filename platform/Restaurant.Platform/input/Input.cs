@@ -25,6 +25,7 @@ public static class Input
     public static float scrollDelta => state.scrollDelta;
     public static bool anyKeyDown => state.anyKeyDown;
     public static int touchCount => state.touchCount;
+    public static Key keyDown => state.keyDown;
     internal static bool anyKeyDownThisFrame => state.anyKeyDown;
 
     /// <summary>The named buttons and axes; the game may add names and keys.</summary>

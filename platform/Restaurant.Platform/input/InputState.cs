@@ -43,6 +43,20 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A key that went down this frame (the lowest, when several did), or <see cref="Key.None"/>.</summary>
+    public Key keyDown
+    {
+        get
+        {
+            var found = Key.None;
+            foreach (var k in _held)
+            {
+                if (!_previous.Contains(k) && (found == Key.None || k < found)) found = k;
+            }
+            return found;
+        }
+    }
+
     /// <summary>Starts a frame: what was held becomes the previous frame, and the devices write the new one.</summary>
     public void BeginFrame()
     {
