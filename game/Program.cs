@@ -62,7 +62,6 @@ public static class Program
         }
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
-        GameSounds.RegisterAll();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
         if (sceneFile != null && content is ContentLibrary library)

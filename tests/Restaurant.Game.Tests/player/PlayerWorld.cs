@@ -19,7 +19,6 @@ internal sealed class PlayerWorld : IDisposable
 
     public PlayerWorld(string yaml)
     {
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         host = new HeadlessHost(content);
         scene = host.engine.CreateScene("Fixture");

@@ -1,0 +1,259 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Restaurant.Platform.Physics;
+
+/// <summary>
+/// The pairs of colliders that touch, step by step. Trigger overlaps are found by querying the tree (whatever the
+/// pair's motion types), solid contacts come from the solver; comparing with the step before gives the enter, stay
+/// and exit events, queued for the callbacks.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly World _world;
+    private readonly ColliderShapes _shapes;
+    private Dictionary<long, ContactInfo> _triggers = new();
+    private Dictionary<long, ContactInfo> _triggersBefore = new();
+    private readonly Dictionary<long, ContactInfo> _contacts = new();
+    private readonly Dictionary<long, ContactInfo> _impacts = new();
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<IDynamicTreeProxy> _query = new();
+    private readonly List<Collider> _moved = new();
+    private readonly List<long> _keysToRemove = new();
+
+    public ContactTracker(World world, ColliderShapes shapes)
+    {
+        _world = world;
+        _shapes = shapes;
+    }
+
+    /// <summary>The events of the last step, in the order they are delivered.</summary>
+    public List<PhysicsEvent> events => _events;
+
+    /// <summary>Forgets the impact speeds of the step before; called just before the world steps.</summary>
+    public void BeginStep() => _impacts.Clear();
+
+    /// <summary>Whether the solver should push the two shapes apart.</summary>
+    public bool ShouldCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        if (!_shapes.TryGet(sa, out var a) || !_shapes.TryGet(sb, out var b)) return true;
+        // Triggers never push: their overlaps are found by the tree query after the step.
+        if (a.isTrigger || b.isTrigger) return false;
+        return CanPair(a, b);
+    }
+
+    /// <summary>Drops every pair the collider is in, so leaving the world sends no exit to anyone.</summary>
+    public void Purge(Collider c)
+    {
+        PurgeFrom(_triggers, c);
+        PurgeFrom(_triggersBefore, c);
+        PurgeFrom(_contacts, c);
+        PurgeFrom(_impacts, c);
+    }
+
+    /// <summary>The number of the step under way; bodies stamp it when they are placed or rebuilt.</summary>
+    public int step { get; private set; }
+
+    /// <summary>Counts the step done; called after its events are delivered.</summary>
+    public void EndStep() => step++;
+
+    /// <summary>
+    /// Finds every trigger overlap of this step. An overlap can only begin or end where something moved, so pairs of
+    /// two resting colliders keep what they had, and the tree is asked only around what moved: around each moving
+    /// collider for the resting triggers, around each moving trigger for everything.
+    /// </summary>
+    public void FindTriggerOverlaps(IReadOnlyList<Collider> colliders)
+    {
+        (_triggers, _triggersBefore) = (_triggersBefore, _triggers);
+        _triggers.Clear();
+        _moved.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.shape == null) continue;
+            if (Moved(c)) _moved.Add(c);
+        }
+        foreach (var kv in _triggersBefore)
+        {
+            var info = kv.Value;
+            if (info.a.shape != null && info.b.shape != null && !Moved(info.a) && !Moved(info.b) && CanPair(info.a, info.b)) _triggers[kv.Key] = info;
+        }
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            if (_moved[i].isTrigger) PairWithEverything(_moved[i]);
+            PairWithRestingTriggers(_moved[i]);
+        }
+        foreach (var kv in _triggers)
+        {
+            if (!_triggersBefore.ContainsKey(kv.Key)) AddEvent(PhysicsEventKind.TriggerEnter, kv.Value);
+            else if (Listens(kv.Value, CollisionCallbacks.TriggerStayFlag)) AddEvent(PhysicsEventKind.TriggerStay, kv.Value);
+        }
+        foreach (var kv in _triggersBefore)
+        {
+            if (!_triggers.ContainsKey(kv.Key)) AddEvent(PhysicsEventKind.TriggerExit, kv.Value);
+        }
+    }
+
+    // A body the solver moves is awake; a static one, or one game code placed, stamps the step it moved in.
+    private bool Moved(Collider c)
+    {
+        var pb = c.owner!;
+        return pb.movedStep == step || (!pb.isStatic && pb.body.IsActive);
+    }
+
+    private void PairWithEverything(Collider trigger)
+    {
+        _query.Clear();
+        _world.DynamicTree.Query(_query, trigger.shape!.WorldBoundingBox);
+        for (int j = 0; j < _query.Count; j++)
+        {
+            if (_query[j] is not RigidBodyShape shapeB || shapeB == trigger.shape) continue;
+            if (_shapes.TryGet(shapeB, out var other)) TryPair(trigger, other);
+        }
+    }
+
+    private void PairWithRestingTriggers(Collider moved)
+    {
+        _query.Clear();
+        _world.DynamicTree.Query(_query, moved.shape!.WorldBoundingBox);
+        for (int j = 0; j < _query.Count; j++)
+        {
+            if (_query[j] is not RigidBodyShape shapeB || shapeB == moved.shape) continue;
+            if (_shapes.TryGet(shapeB, out var trigger) && trigger.isTrigger && !Moved(trigger)) TryPair(trigger, moved);
+        }
+    }
+
+    private void TryPair(Collider trigger, Collider other)
+    {
+        if (trigger.owner!.isStatic && other.owner!.isStatic) return;
+        if (!CanPair(trigger, other)) return;
+        long key = Key(trigger, other);
+        if (_triggers.ContainsKey(key)) return;
+        var shapeA = trigger.shape!;
+        var shapeB = other.shape!;
+        var bodyA = trigger.owner!.body;
+        var bodyB = other.owner!.body;
+        var oa = bodyA.Orientation;
+        var ob = bodyB.Orientation;
+        var posA = bodyA.Position;
+        var posB = bodyB.Position;
+        if (!NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in posA, in posB)) return;
+        _triggers[key] = new ContactInfo { a = trigger, b = other };
+    }
+
+    /// <summary>
+    /// Finds the solid contacts of this step from the solver's. A pair that touched before keeps its record, read
+    /// again only while one of its bodies is awake (a sleeping pair cannot have changed); pairs not seen any more exit.
+    /// </summary>
+    public void FindContacts()
+    {
+        var all = _world.RawData.Contacts;
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref var cd = ref all[i];
+            if (cd.UsageMask == 0) continue;
+            if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) continue;
+            long key = Key(a, b);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+            if (existed && entry.seenStep == step) continue;
+            var bodyA = a.owner!.body;
+            var bodyB = b.owner!.body;
+            if (!existed)
+            {
+                entry = Describe(ref cd, a, b, bodyA, bodyB);
+                entry.seenStep = step;
+                // The impact speed comes from before the solver stopped the bodies.
+                if (_impacts.TryGetValue(key, out var impact) && impact.a == entry.a) entry.relativeVelocity = impact.relativeVelocity;
+                else if (_impacts.TryGetValue(key, out impact)) entry.relativeVelocity = -impact.relativeVelocity;
+                AddEvent(PhysicsEventKind.CollisionEnter, entry);
+                continue;
+            }
+            if (bodyA.IsActive || bodyB.IsActive) entry = Describe(ref cd, a, b, bodyA, bodyB);
+            entry.seenStep = step;
+            if (Listens(entry, CollisionCallbacks.CollisionStayFlag)) AddEvent(PhysicsEventKind.CollisionStay, entry);
+        }
+        _keysToRemove.Clear();
+        foreach (var kv in _contacts)
+        {
+            if (kv.Value.seenStep == step) continue;
+            AddEvent(PhysicsEventKind.CollisionExit, kv.Value);
+            _keysToRemove.Add(kv.Key);
+        }
+        for (int i = 0; i < _keysToRemove.Count; i++) _contacts.Remove(_keysToRemove[i]);
+    }
+
+    /// <summary>Remembers the speed at which two bodies met, read before the solver separates them.</summary>
+    public void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) return;
+        _impacts[Key(a, b)] = Describe(ref cd, a, b, arbiter.Body1, arbiter.Body2);
+    }
+
+    private static long Key(Collider a, Collider b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    private static bool CanPair(Collider a, Collider b)
+    {
+        var pa = a.owner!;
+        var pb = b.owner!;
+        if (pa == pb) return false;
+        if (!pa.detectCollisions || !pb.detectCollisions) return false;
+        return !Physics.GetIgnoreLayerCollision(a.sceneObject.layer, b.sceneObject.layer);
+    }
+
+    private void PurgeFrom(Dictionary<long, ContactInfo> pairs, Collider c)
+    {
+        _keysToRemove.Clear();
+        foreach (var kv in pairs)
+        {
+            if (kv.Value.a == c || kv.Value.b == c) _keysToRemove.Add(kv.Key);
+        }
+        foreach (var k in _keysToRemove) pairs.Remove(k);
+    }
+
+    private static ContactInfo Describe(ref ContactData cd, Collider a, Collider b, RigidBody body1, RigidBody body2)
+    {
+        var info = new ContactInfo { a = a, b = b };
+        bool first = true;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            ref var contact = ref ContactAt(ref cd, k);
+            Vector3 n = contact.Normal;
+            info.impulse += n * contact.Impulse;
+            if (!first) continue;
+            first = false;
+            Vector3 r1 = contact.RelativePosition1;
+            Vector3 r2 = contact.RelativePosition2;
+            Vector3 v1 = (Vector3)body1.Velocity + Vector3.Cross(body1.AngularVelocity, r1);
+            Vector3 v2 = (Vector3)body2.Velocity + Vector3.Cross(body2.AngularVelocity, r2);
+            info.relativeVelocity = v2 - v1;
+            info.point = (Vector3)body1.Position + r1;
+            info.normal = n;
+        }
+        return info;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    // Stays are the bulk of the events, every step for every resting pair: queue one only when someone hears it.
+    private static bool Listens(in ContactInfo info, int flag) =>
+        ((CollisionCallbacks.ListenerFlags(info.a) | CollisionCallbacks.ListenerFlags(info.b)) & flag) != 0;
+
+    private void AddEvent(PhysicsEventKind kind, ContactInfo info) => _events.Add(new PhysicsEvent { kind = kind, info = info });
+}
