@@ -1,5 +1,6 @@
 using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -32,6 +33,13 @@ public static class HudIcons
     public static void Ensure()
     {
         if (SpriteArt.IsRegistered(StarOutline) && SpriteArt.IsRegistered(Exclaim)) return;
+        RegisterAll();
+    }
+
+    /// <summary>Registers the icons; each host does it on start, as it does the game's other icons.</summary>
+    [HostStartup]
+    public static void RegisterAll()
+    {
         SpriteArt.Register(StarOutline, PaintStarOutline);
         SpriteArt.Register(OrderBell, PaintBell);
         SpriteArt.Register(Bill, PaintBill);

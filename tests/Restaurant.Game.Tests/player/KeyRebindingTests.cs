@@ -22,7 +22,6 @@ public sealed class KeyRebindingTests
 
     private static HeadlessHost Start(MemoryPreferencesStore store, out Scene scene)
     {
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         var host = new HeadlessHost(content, preferences: store);
         scene = host.engine.CreateScene("Fixture");
