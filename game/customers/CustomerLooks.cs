@@ -1,3 +1,4 @@
+using System.Numerics;
 using Restaurant.Platform;
 using Restaurant.Platform.Render;
 
@@ -13,11 +14,16 @@ public class CustomerLooks : Behaviour
     public Color[] trouserColors = Array.Empty<Color>();
     public Color[] hairColors = Array.Empty<Color>();
 
+    /// <summary>The torso, and the body shapes it may take (its local scale): slim, broad, short...</summary>
+    public Transform? torso;
+    public Vector3[] torsoScales = Array.Empty<Vector3>();
+
     protected override void OnEnable()
     {
         Paint(shirt, shirtColors);
         Paint(trousers, trouserColors);
         Paint(hair, hairColors);
+        if (torso != null && torsoScales.Length > 0) torso.localScale = torsoScales[GameRandom.Range(0, torsoScales.Length)];
     }
 
     private static void Paint(MeshRenderer[] parts, Color[] colors)
