@@ -77,13 +77,15 @@ public static class HudIcons
         return pts;
     }
 
-    // An unearned star: a light rim round a dark, see-through middle, so it reads as "empty" on light and dark.
+    // An unearned star: only its rim, a light line edged in dark with the middle left empty, so it reads as
+    // "not yet" on a light card as well as on a dark plate, and a grey tint keeps it an outline.
     private static void PaintStarOutline(ICanvasPainter p)
     {
-        var c = new Vector2(32, 34);
-        p.FillPolygon(StarPoints(c, 31, 13), Color.FromHex("#2B2D42"));
-        p.FillPolygon(StarPoints(c, 27.5f, 11.5f), Color.FromHex("#E6E8EC"));
-        p.FillPolygon(StarPoints(c, 22, 9), Color.FromHex("#3A3F4BCC"));
+        var pts = StarPoints(new Vector2(32, 34), 28, 12);
+        for (int i = 0; i < pts.Length; i++) p.Line(pts[i], pts[(i + 1) % pts.Length], 7f, Color.FromHex("#2B2D42"));
+        for (int i = 0; i < pts.Length; i++) p.FillCircle(pts[i], 3.5f, Color.FromHex("#2B2D42"));
+        for (int i = 0; i < pts.Length; i++) p.Line(pts[i], pts[(i + 1) % pts.Length], 3.5f, Color.White);
+        for (int i = 0; i < pts.Length; i++) p.FillCircle(pts[i], 1.75f, Color.White);
     }
 
     private static void PaintBell(ICanvasPainter p)
