@@ -13,7 +13,8 @@ using Restaurant.Platform.Window.Input;
 namespace Quillon.Restaurant;
 
 /// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
-/// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away.</summary>
+/// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away; with <c>--fires N</c> its kitchen
+/// is set on fire for measuring.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -47,6 +48,21 @@ public static class Program
             Console.Error.WriteLine("--level needs a level number from 1 to 30 (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi).");
             return 2;
         }
+        int fires;
+        try
+        {
+            fires = Heating.FireDrill.Parse(rest);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (fires > 0 && (level < 1 || level > 10))
+        {
+            Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
+            return 2;
+        }
         ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();
@@ -68,20 +84,26 @@ public static class Program
         {
             return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
         }
-        if (level > 0) return host.Run(h => StartAtLevel(h, level));
+        if (level > 0) return host.Run(h => StartAtLevel(h, level, fires));
         return host.Run();
     }
 
     // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.
-    private static void StartAtLevel(GameHost host, int level)
+    private static void StartAtLevel(GameHost host, int level, int fires)
     {
+        void OnLevelLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.buildIndex < (int)SceneIndexes.SCHOOL) return;
+            SceneManager.sceneLoaded -= OnLevelLoaded;
+            Heating.FireDrill.StartIn(scene, fires);
+        }
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
+            if (fires > 0) SceneManager.sceneLoaded += OnLevelLoaded;
             CurrentLevel.levelNumber = level;
-            var restaurant = ((level - 1) / 10) switch { 0 => SceneIndexes.SCHOOL, 1 => SceneIndexes.ASIAN, _ => SceneIndexes.BURGER };
-            GameManager.instance.LoadScene(restaurant);
+            GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }
         SceneManager.sceneLoaded += OnLoaded;
         host.StartGame();

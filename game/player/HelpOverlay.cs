@@ -33,6 +33,20 @@ public class HelpOverlay : Behaviour
 
     public bool shown;
 
+    // The reminder is made again only when the language's word for it changes, not every frame.
+    private string _hintWord = "";
+    private string _hint = "";
+
+    private string Hint(string word)
+    {
+        if (!ReferenceEquals(word, _hintWord))
+        {
+            _hintWord = word;
+            _hint = "F1 · " + word;
+        }
+        return _hint;
+    }
+
     private readonly GuiStyle _hintStyle = new() { alignment = TextAnchor.MiddleCenter };
     private readonly GuiStyle _keyStyle = new() { alignment = TextAnchor.MiddleRight, textColor = Color.FromHex("#F6C343") };
     private readonly GuiStyle _textStyle = new() { alignment = TextAnchor.MiddleLeft };
@@ -63,7 +77,7 @@ public class HelpOverlay : Behaviour
             var plate = new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
             Gui.Box(plate);
             _hintStyle.fontSize = 18f * s;
-            Gui.Label(plate, "F1 · " + texts.GetText(TextIds.ControlsHeadline), _hintStyle);
+            Gui.Label(plate, Hint(texts.GetText(TextIds.ControlsHeadline)), _hintStyle);
             return;
         }
         float w = 720f * s, lineH = 30f * s, ruleH = 54f * s;

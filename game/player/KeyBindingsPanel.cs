@@ -8,9 +8,9 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// The settings' key list: one row per rebindable action with its key on a button. Clicking a button waits for the
-/// next key (Escape cancels) and binds it; "Reset to defaults" forgets every choice. Rows are built when created.
+/// next key (Escape cancels) and binds it, before any other panel or the game sees the press; "Reset to defaults" forgets every choice. Rows are built when created.
 /// </summary>
-public class KeyBindingsPanel : Behaviour
+public class KeyBindingsPanel : Behaviour, IKeyHandler
 {
     public float rowHeight = 40f;
     public float top = 80f;
@@ -88,14 +88,14 @@ public class KeyBindingsPanel : Behaviour
 
     protected override void OnEnable() => Refresh();
 
-    protected override void Update()
+    /// <summary>While a row waits, the next key binds to it (Escape cancels) and nothing else sees the press.</summary>
+    public bool OnKeyDown(Key key)
     {
-        if (waitingFor < 0) return;
-        var key = Input.keyDown;
-        if (key == Key.None) return;
+        if (waitingFor < 0) return false;
         if (key != Key.Escape) KeyRebinding.Set(KeyRebinding.Actions[waitingFor], key);
         waitingFor = -1;
         Refresh();
+        return true;
     }
 
     private void Refresh()

@@ -44,8 +44,10 @@ public sealed class CustomerMarkers : Behaviour
         if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
         var draw = Draw2D.Current;
         float s = Screen.height / 720f;
-        foreach (var customer in CustomerController.inRoom)
+        var inRoom = CustomerController.inRoom;
+        for (int i = 0; i < inRoom.Count; i++)
         {
+            var customer = inRoom[i];
             if (!Wants(customer, out bool urgent) || customer.popUpPoint == null) continue;
             if (!OffScreenMarker.Place(camera, customer.popUpPoint.position, margin * s, out var at, out float angle)) continue;
             var icon = HudIcons.Get(customer.script!.state == CustomerState.FoodBubble ? HudIcons.OrderBell : HudIcons.Exclaim);

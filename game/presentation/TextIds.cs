@@ -34,6 +34,7 @@ public static class TextIds
     public const int MenuLocked = 1110;
     public const int MenuFinishTutorialFirst = 1111;
     public const int MenuLoading = 1112;
+    public const int MenuDataError = 1114;
 
     // Difficulty names (the difficulty assets' textKey).
     public const int DifficultyEasy = 1200;

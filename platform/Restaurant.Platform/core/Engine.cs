@@ -68,6 +68,11 @@ public sealed class Engine
 
     internal IReadOnlyList<IEngineSystem> systems => _systems;
 
+    internal void RunSystemsBeforeFrame()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+    }
+
     internal void RunSystemsFixedStep(float dt)
     {
         for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);

@@ -61,6 +61,7 @@ public class GameHost : IDisposable
         engine.AdvanceSceneOperations();
         GameTime.BeginFrame(realDelta);
         engine.RunPendingStarts();
+        engine.RunSystemsBeforeFrame();
 
         int steps = 0;
         while (steps < _options.maxFixedStepsPerFrame && GameTime.NextFixedStep())

@@ -6,7 +6,8 @@ namespace Restaurant.Platform.UI;
 
 /// <summary>
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
-/// presses buttons by their shortcut keys, and draws the canvases: world-space ones where their objects are,
+/// routes key presses to the open panels from the top-most down (shortcut buttons, key handlers; a modal panel
+/// keeps everything below it from the player's input), and draws the canvases: world-space ones where their objects are,
 /// then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenDrawer
@@ -16,6 +17,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<UiNode> _nodes = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Rect> _keptApart = new();
+    private readonly List<ModalPanel> _modals = new();
+    private readonly List<Key> _keysDown = new();
+    private readonly List<IKeyHandler> _keyHandlers = new();
     private IPointerTarget? _hovered;
     private SceneObject? _hoveredObject;
     private IPointerTarget? _pressed;
@@ -38,6 +42,13 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddModal(ModalPanel panel)
+    {
+        if (!_modals.Contains(panel)) _modals.Add(panel);
+    }
+
+    internal void RemoveModal(ModalPanel panel) => _modals.Remove(panel);
 
     // ---- layout ----
 
@@ -210,13 +221,16 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
-            if (!n.blocks || !n.rect.Contains(point)) continue;
+            if (!n.blocks || Hidden(n) || !n.rect.Contains(point)) continue;
             bool takes = (n.graphic != null && n.graphic.raycastTarget && n.graphic.isActiveAndEnabled) || n.obj.GetComponent<IPointerTarget>() != null;
             if (!takes) continue;
             return new UiHit(n.obj, TargetOf(n.obj));
         }
         return default;
     }
+
+    // A widget shrunk to nothing (a pop-up at scale zero) or faded out is not there for the player.
+    private static bool Hidden(in UiNode n) => n.rect.width <= 0f || n.rect.height <= 0f || n.alpha <= 0f;
 
     /// <summary>True when the pointer is over a widget (game code ignores world clicks then).</summary>
     public bool IsPointerOverUi(Vector2 point) => !Raycast(point).isEmpty;
@@ -237,7 +251,6 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     public void Update(float dt)
     {
         Layout();
-        PressShortcuts();
         var pos = Input.Input.mousePosition;
         var hit = Input.Input.cursorLocked ? default : Raycast(pos);
         var target = hit.target != null && hit.target.acceptsPointer ? hit.target : null;
@@ -257,18 +270,18 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
                 CallBehaviours(targetObject, static b => b.OnPointerEnter());
             }
         }
-        if (Input.Input.GetMouseButtonDown(0) && target != null)
+        if (Input.Input.state.GetPointerButtonDown(PointerButton.Left) && target != null)
         {
             _pressed = target;
             _pressedObject = targetObject;
             target.PointerDown(pos);
             CallBehaviours(targetObject, static b => b.OnPointerDown());
         }
-        else if (_pressed != null && Input.Input.GetMouseButton(0))
+        else if (_pressed != null && Input.Input.state.GetPointerButton(PointerButton.Left))
         {
             _pressed.PointerDrag(pos);
         }
-        if (_pressed != null && !Input.Input.GetMouseButton(0))
+        if (_pressed != null && !Input.Input.state.GetPointerButton(PointerButton.Left))
         {
             var pressed = _pressed;
             var pressedObject = _pressedObject;
@@ -280,14 +293,64 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         }
     }
 
-    private void PressShortcuts()
+    /// <summary>
+    /// Offers this frame's key presses to the open panels, top-most first: a shortcut button or a key handler that
+    /// takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
+    /// everything below it. Runs before any game code reads input.
+    /// </summary>
+    public void BeforeFrame()
     {
-        if (!Input.Input.anyKeyDownThisFrame) return;
-        for (int i = 0; i < _nodes.Count; i++)
+        var state = Input.Input.state;
+        bool modalOpen = AnyModalOpen();
+        if (!Input.Input.anyKeyDownThisFrame)
         {
-            if (_nodes[i].selectable is Button b && b.shortcut != Key.None && b.isInteractable && Input.Input.GetKeyDown(b.shortcut))
+            if (modalOpen) state.BlockPlayerInput();
+            return;
+        }
+        Layout();
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (n.obj.destroyed || !n.obj.activeInHierarchy || Hidden(n)) continue;
+            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable && state.GetKeyDown(b.shortcut))
             {
+                state.UseKey(b.shortcut);
                 b.Press();
+            }
+            OfferKeys(n.obj, state);
+            var modal = n.obj.GetComponent<ModalPanel>();
+            if (modal != null && modal.isActiveAndEnabled)
+            {
+                state.BlockPlayerInput();
+                return;
+            }
+        }
+        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
+        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
+    }
+
+    private bool AnyModalOpen()
+    {
+        foreach (var m in _modals)
+        {
+            if (m.isActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    private void OfferKeys(SceneObject obj, InputState state)
+    {
+        _keyHandlers.Clear();
+        obj.GetComponents(_keyHandlers);
+        if (_keyHandlers.Count == 0) return;
+        _keysDown.Clear();
+        state.CollectKeysDown(_keysDown);
+        foreach (var handler in _keyHandlers)
+        {
+            if (handler is not Behaviour { isActiveAndEnabled: true }) continue;
+            foreach (var key in _keysDown)
+            {
+                if (!state.IsKeyUsed(key) && handler.OnKeyDown(key)) state.UseKey(key);
             }
         }
     }
@@ -333,6 +396,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _canvases.Clear();
         _sorted.Clear();
         _nodes.Clear();
+        _modals.Clear();
         _hovered = _pressed = null;
         _hoveredObject = _pressedObject = null;
     }

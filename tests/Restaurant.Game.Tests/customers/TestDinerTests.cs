@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Plates;
 using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
@@ -122,18 +123,23 @@ public sealed class TestDinerTests
         host.RunFor(1f);
         recorder?.Screenshot("diner_eating.png");
 
-        // Eaten and paid: a coin worth the dish on the table, and junk left behind.
+        // Eaten and paid: a coin worth the dish on the table, the dirty plate and junk left behind.
         host.RunUntil(() => customer.done, 20f, "the meal paid");
         var coin = Component.FindObjectsByType<Money>().Single(m => m.sceneObject.activeInHierarchy);
         Assert.Equal(dish.price, coin.GetValue());
-        Assert.Single(Component.FindObjectsByType<Junk>());
+        Assert.Single(Component.FindObjectsByType<Junk>(), j => j.GetComponent<Plate>() == null);
+        Assert.Single(Component.FindObjectsByType<CleanablePlate>());
         host.RunFor(0.5f);
         var at = coin.transform.position;
         _out.WriteLine($"the coin lies at {at}, the place is {place}");
         recorder?.Screenshot("diner_coin.png");
 
         // The coin, on the table top below a standing player's reach, taken crouching and dropped into the cash desk.
+        // The dirty plate lies between the player and the coin: the right hand clears it first.
+        var plate = Component.FindObjectsByType<CleanablePlate>().Single();
         player.ToggleCrouch();
+        Assert.True(player.Take(player.right, plate.transform.position, East), $"the right hand takes the dirty plate at {plate.transform.position}");
+        Assert.Same(plate.GetComponent<Stickable>(), player.right.recentlyStuck);
         Assert.True(player.Take(player.left, at, East), $"the left hand takes the coin at {at}; the hand is at {player.left.transform.position}");
         player.ToggleCrouch();
         Assert.Same(coin.GetComponent<Stickable>(), player.left.recentlyStuck);
@@ -146,6 +152,16 @@ public sealed class TestDinerTests
         Assert.False(coin.sceneObject.activeInHierarchy);
         host.Step(10);
         recorder?.Screenshot("diner_paid.png");
+
+        // The plate held in the sink's water until it is clean and taken away.
+        var water = At("Stations/Sink/Water");
+        player.WalkTo(InAisle(water));
+        player.StandFor(player.right, water, North);
+        var offset = plate.transform.position - player.right.transform.position;
+        Assert.True(player.Reach(player.right, water - offset, 0.05f, 8f, () => plate.inWatter), $"the plate reaches the water; it is at {plate.transform.position}");
+        host.RunUntil(() => plate.sceneObject.destroyed, CleanablePlate.CleanDuration + 1f, "the plate washed clean and taken away");
+        Assert.Null(player.right.recentlyStuck);
+        Assert.Empty(host.log.Messages(LogLevel.Error));
 
         // The customer has walked out and is idle in the pool again.
         host.RunUntil(() => !customer.sceneObject.activeInHierarchy, 40f, "the customer back in the pool at the entrance");
