@@ -2,6 +2,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.Prefs;
+using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
 namespace Quillon.Restaurant.Player;
@@ -23,6 +24,14 @@ public class PlayerLook : Behaviour
 
     private CharacterController? _controller;
     private UiSystem? _ui;
+    private Camera? _camera;
+
+    protected override void OnEnable() => ComfortSettings.OnChanged += ApplyFieldOfView;
+
+    private void ApplyFieldOfView()
+    {
+        if (_camera != null) _camera.fieldOfView = ComfortSettings.fieldOfView;
+    }
 
     protected override void Start()
     {
@@ -30,6 +39,9 @@ public class PlayerLook : Behaviour
         TouchInput.lookSensitivity = Preferences.GetFloat(SensitivitySettings.Key, SensitivitySettings.DefaultSensitivity);
         _controller = GetComponent<CharacterController>();
         _ui = UiSystem.Require();
+        _camera = cameraTransform?.sceneObject.GetComponent<Camera>();
+        ComfortSettings.Load();
+        ApplyFieldOfView();
         yaw = transform.eulerAngles.Y;
         if (cameraTransform != null) pitch = cameraTransform.localEulerAngles.X;
     }
@@ -51,7 +63,7 @@ public class PlayerLook : Behaviour
         var look = TouchInput.look;
         if (look.X == 0f && look.Y == 0f) return;
         yaw -= look.X;
-        pitch = Math.Clamp(pitch + look.Y, -maxPitch, maxPitch);
+        pitch = Math.Clamp(pitch + (ComfortSettings.invertMouse ? -look.Y : look.Y), -maxPitch, maxPitch);
         transform.rotation = MathUtil.Euler(0f, yaw, 0f);
         if (cameraTransform != null) cameraTransform.localRotation = MathUtil.Euler(pitch, 0f, 0f);
     }
@@ -61,6 +73,7 @@ public class PlayerLook : Behaviour
 
     protected override void OnDisable()
     {
+        ComfortSettings.OnChanged -= ApplyFieldOfView;
         if (captureMouse) Input.cursorLocked = false;
     }
 }

@@ -56,6 +56,9 @@ public static class TextIds
     public const int KeysBack = 1311;
     public const int KeysLeft = 1312;
     public const int KeysRight = 1313;
+    public const int SettingsInvertMouse = 1314;
+    public const int SettingsLargeCrosshair = 1315;
+    public const int SettingsFieldOfView = 1316;
 
     // Pause menu.
     public const int PauseHeadline = 1400;
