@@ -1,6 +1,7 @@
 using Quillon.Restaurant.Player;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
+using Restaurant.Platform.Ads;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
@@ -80,6 +81,9 @@ public static class Program
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
             FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
+        // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
+        // scripted run, whose screenshots show the game; --ads brings them back there.
+        if ((window.inputScript == null && window.screenshotPath == null) || rest.Contains("--ads")) Advertisement.service = new HouseAdService();
         if (sceneFile != null && content is ContentLibrary library)
         {
             return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));

@@ -68,8 +68,9 @@ public class PlayerLook : Behaviour
         if (cameraTransform != null) cameraTransform.localRotation = MathUtil.Euler(pitch, 0f, 0f);
     }
 
-    // A finger on a touch screen, or a click on a HUD button, is not a click into the game.
-    private bool WantsCapture() => Input.touchCount == 0 && !(_ui?.IsPointerOverUi(Input.mousePosition) ?? false);
+    // A finger on a touch screen, or a click on a HUD button, is not a click into the game; a click on a plain
+    // plate or label of the HUD still is.
+    private bool WantsCapture() => Input.touchCount == 0 && _ui?.Raycast(Input.mousePosition).target == null;
 
     protected override void OnDisable()
     {

@@ -10,7 +10,10 @@ public static class HeldPictures
         var dish = held.GetComponent<Recipe>();
         if (dish != null) return dish.foodSprite ?? DishPictures.Of(dish);
         var food = held.GetComponent<IngredientModular>();
-        if (food != null && food.name != IngredientNames.None && FoodIcons.Shapes.ContainsKey(food.name)) return HudIcons.Food(food.name);
+        if (food != null && food.name != IngredientNames.None && FoodModels.Current is { } models && models.ShapesOf(food.name).Count > 0)
+        {
+            return HudIcons.Food(food.name);
+        }
         if (held.GetComponent<Money>() != null) return Sprite.Named("coin");
         return HudIcons.Get(HudIcons.HeldThing);
     }

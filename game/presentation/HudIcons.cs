@@ -62,7 +62,11 @@ public static class HudIcons
     {
         var name = FoodPrefix + food;
         if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
-        return SpriteArt.Register(name, p => RecipeArt.PaintFood(p, food, new Rect(4, 4, p.width - 8, p.height - 8)));
+        var models = FoodModels.Current;
+        return SpriteArt.Register(name, p =>
+        {
+            if (models != null) RecipeArt.PaintFood(p, models.ShapesOf(food), new Rect(4, 4, p.width - 8, p.height - 8));
+        });
     }
 
     public static Vector2[] StarPoints(Vector2 c, float outer, float inner)

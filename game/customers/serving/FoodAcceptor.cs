@@ -109,6 +109,7 @@ public class FoodAcceptor : Behaviour
 
     private bool Taken(Vector3 floorPoint)
     {
+        _overlaps.Clear();
         Physics.OverlapSphereNonAlloc(floorPoint + new Vector3(0f, 0.1f, 0f), 0.07f, _overlaps, ~0, false);
         foreach (var collider in _overlaps)
         {

@@ -15,6 +15,12 @@ public class Breakable : Behaviour
 {
     public const int MaxShardCount = 10;
 
+    /// <summary>How far from the surface it hit, along the hit's normal, the broken model and shards are made.</summary>
+    public const float SurfaceClearance = 0.12f;
+
+    /// <summary>The spacing of the shards, made one above the other over the broken model.</summary>
+    public const float ShardLift = 0.05f;
+
     public bool forceBreak;
     public SceneObject? brokenTemplate;
     public List<AudioClip> breakSound = new();
@@ -53,7 +59,9 @@ public class Breakable : Behaviour
         if (collision.relativeVelocity.Length() < breakingThreshold) return;
 
         broken = true;
-        var position = transform.position;
+        // A fast body has sunk a little into what it hit by the time the hit is reported: what it leaves is made
+        // clear of that surface, or it would start inside the floor and fall through it.
+        var position = transform.position + collision.normal * SurfaceClearance;
         var rotation = transform.rotation;
         OneShotSound.PlayRandomAt(breakSound, position);
         if (brokenTemplate != null)
@@ -65,7 +73,13 @@ public class Breakable : Behaviour
         {
             OneShotSound.PlayRandomAt(shardSound, position);
             int count = Math.Clamp(shardCount, 0, MaxShardCount);
-            for (int i = 0; i < count; i++) MakeShard(shardTemplates[i % shardTemplates.Count], position, rotation);
+            // Stacked above the broken model: pieces made inside one another are pushed apart hard enough to be
+            // driven through the floor.
+            for (int i = 0; i < count; i++)
+            {
+                var at = position + collision.normal * (ShardLift * (i + 1));
+                MakeShard(shardTemplates[i % shardTemplates.Count], at, rotation);
+            }
         }
         GetComponent<Stickable>()?.ForceBreakConnection();
         Destroy(sceneObject);

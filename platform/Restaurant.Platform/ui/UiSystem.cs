@@ -17,6 +17,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<UiNode> _nodes = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Rect> _keptApart = new();
+    private readonly Dictionary<SceneObject, UiWidgets> _widgets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _forgotten = new();
     private readonly List<ModalPanel> _modals = new();
     private readonly List<Key> _keysDown = new();
     private readonly List<IKeyHandler> _keyHandlers = new();
@@ -61,6 +63,32 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         SortCanvases(camera);
         foreach (var c in _sorted) LayoutCanvas(c, camera);
         _layoutFrame = GameTime.frameCount;
+        ForgetUnseenWidgets();
+    }
+
+    private UiWidgets WidgetsOf(SceneObject obj)
+    {
+        if (!_widgets.TryGetValue(obj, out var widgets))
+        {
+            widgets = new UiWidgets();
+            _widgets[obj] = widgets;
+        }
+        widgets.Refresh(obj);
+        widgets.seenFrame = GameTime.frameCount;
+        return widgets;
+    }
+
+    // Objects no layout reaches any more (destroyed, switched off, moved out of a canvas) are dropped now and then.
+    private void ForgetUnseenWidgets()
+    {
+        if (_widgets.Count <= 2 * _nodes.Count + 64) return;
+        _forgotten.Clear();
+        foreach (var kv in _widgets)
+        {
+            if (kv.Value.seenFrame != _layoutFrame) _forgotten.Add(kv.Key);
+        }
+        foreach (var obj in _forgotten) _widgets.Remove(obj);
+        _forgotten.Clear();
     }
 
     private void EnsureLayout()
@@ -79,7 +107,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = 1; i < _sorted.Count; i++)
         {
             var item = _sorted[i];
-            float key = SortKey(item, camera);
+            double key = SortKey(item, camera);
             int j = i - 1;
             while (j >= 0 && SortKey(_sorted[j], camera) > key)
             {
@@ -90,18 +118,19 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         }
     }
 
-    private static float SortKey(Canvas c, Camera? camera)
+    // In double: a float key of 1e9 + sortOrder cannot tell sort orders apart that are less than 64 apart.
+    private static double SortKey(Canvas c, Camera? camera)
     {
-        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e9f + c.sortOrder;
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e12 + c.sortOrder;
         float depth = camera == null ? 0f : Vector3.Distance(camera.transform.position, c.transform.position);
-        return c.sortOrder * 1e5f - depth;
+        return c.sortOrder * 1e5 - depth;
     }
 
     private void LayoutCanvas(Canvas canvas, Camera? camera)
     {
         if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
         {
-            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, 1f, true, true, false, true);
+            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
             return;
         }
         var p = camera!.WorldToScreenPoint(canvas.transform.position);
@@ -110,12 +139,12 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
         if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
         if (canvas.maxScreenScale > 0f) scale = MathF.Min(scale, canvas.maxScreenScale * Screen.height / 720f);
-        var rt = canvas.GetComponent<RectTransform>();
+        var rt = WidgetsOf(canvas.sceneObject).rectTransform;
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);
         var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
         if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) rect = KeepApart(rect, canvas.overlapGap * Screen.height / 720f);
-        Walk(canvas.sceneObject, rect, scale, 1f, true, true, true, true);
+        Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
     }
 
     // A pop-up with every part switched off takes no room.
@@ -146,20 +175,24 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         return rect;
     }
 
-    private void Walk(SceneObject obj, Rect rect, float scale, float alpha, bool interactable, bool blocks, bool world, bool isRoot)
+    private void Walk(SceneObject obj, Rect rect, float scale, UiInherited inherited)
     {
-        var rt = obj.GetComponent<RectTransform>();
-        var group = obj.GetComponent<CanvasGroup>();
+        var widgets = WidgetsOf(obj);
+        var rt = widgets.rectTransform;
+        var group = widgets.group;
         if (group != null)
         {
-            alpha *= group.alpha;
-            interactable &= group.interactable;
-            blocks &= group.blocksRaycasts;
+            inherited = inherited with
+            {
+                alpha = inherited.alpha * group.alpha,
+                interactable = inherited.interactable && group.interactable,
+                blocks = inherited.blocks && group.blocksRaycasts,
+            };
         }
-        var selectable = obj.GetComponent<Selectable>();
+        var selectable = widgets.selectable;
         if (selectable != null)
         {
-            selectable.groupAllows = interactable;
+            selectable.groupAllows = inherited.interactable;
             // A pressed button dips a little, with everything on it.
             if (selectable.isPressed && selectable.isInteractable) rect = new Rect(rect.x, rect.y + 3f * scale, rect.width, rect.height);
             selectable.ApplyTint();
@@ -173,24 +206,24 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _nodes.Add(new UiNode
         {
             obj = obj,
-            graphic = obj.GetComponent<Graphic>(),
-            drawable = obj.GetComponent<IUiDrawable>(),
+            graphic = widgets.graphic,
+            drawable = widgets.drawable,
             selectable = selectable,
             rect = rect,
-            alpha = alpha,
+            alpha = inherited.alpha,
             scale = scale,
-            blocks = blocks,
-            world = world,
+            blocks = inherited.blocks,
+            world = inherited.world,
         });
 
-        var layout = obj.GetComponent<LayoutGroup>();
+        var layout = widgets.layout;
         float cursor = 0f;
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].sceneObject;
             if (!child.activeSelf) continue;
-            var childRt = child.GetComponent<RectTransform>();
+            var childRt = WidgetsOf(child).rectTransform;
             Rect childRect;
             float childScale = scale;
             if (layout != null)
@@ -207,9 +240,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             {
                 childRect = rect;
             }
-            Walk(child, childRect, childScale, alpha, interactable, blocks, world, false);
+            Walk(child, childRect, childScale, inherited);
         }
-        _ = isRoot;
     }
 
     // ---- hit testing ----
@@ -396,6 +428,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _canvases.Clear();
         _sorted.Clear();
         _nodes.Clear();
+        _widgets.Clear();
         _modals.Clear();
         _hovered = _pressed = null;
         _hoveredObject = _pressedObject = null;

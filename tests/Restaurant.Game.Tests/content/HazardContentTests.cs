@@ -54,6 +54,20 @@ public class HazardContentTests
         Assert.True(missing.Count == 0, $"The scene '{scene}' lacks: {string.Join("; ", missing)}.");
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_broom_hangs_straight_with_its_grip_at_hand_height_and_its_bristles_just_above_the_floor(string scene)
+    {
+        var objects = Library.ReadObjects(File.ReadAllText(Path.Combine(Library.root, "scenes", scene + ".yaml")), $"scenes/{scene}.yaml");
+        foreach (var broom in All<BroomBrushHandle>(objects))
+        {
+            var bristles = broom.sceneObject.GetComponentInChildren<BroomBrush>(true)!.transform.position;
+            var grip = broom.transform.position;
+            Assert.True(grip.Y > 1f && bristles.Y > 0f && bristles.Y < 0.3f, $"The broom '{broom.name}' in '{scene}' has its grip at {grip} and its bristles at {bristles}.");
+            Assert.True(MathF.Abs(grip.X - bristles.X) < 0.05f && MathF.Abs(grip.Z - bristles.Z) < 0.05f, $"The broom '{broom.name}' in '{scene}' leans: grip {grip}, bristles {bristles}.");
+        }
+    }
+
     public static TheoryData<string> Templates()
     {
         var data = new TheoryData<string>();

@@ -142,12 +142,12 @@ public sealed class ServingTests
             var piece = Assert.Single(junk.junks, j => j.GetComponent<Plate>() == null);
             var offset = Offset(room, piece);
             seen.Add(offset);
-            // Made inside the customer's body it would be flung out through the floor: that spot is used from above.
-            Assert.True(offset != (0f, 0f) || piece.transform.position.Y > 1.7f, $"the junk starts at {piece.transform.position}, inside the customer");
+            Assert.True(piece.transform.position.Y < 0.1f, $"the junk starts at {piece.transform.position}, off the floor");
             foreach (var j in junk.junks) SceneObject.Destroy(j.sceneObject);
             room.world.host.Step(1);
         }
-        Assert.Equal(new HashSet<(float, float)> { (-1, -1), (-1, 0), (0, -1), (0, 0) }, seen);
+        // The spot under the seated customer is inside its body, which would fling the junk out through the floor.
+        Assert.Equal(new HashSet<(float, float)> { (-1, -1), (-1, 0), (0, -1) }, seen);
     }
 
     [Fact]

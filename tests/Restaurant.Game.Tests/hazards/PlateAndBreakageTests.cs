@@ -110,6 +110,18 @@ public sealed class PlateAndBreakageTests
     }
 
     [Fact]
+    public void A_dirty_plate_put_down_in_the_sink_lies_in_the_water_and_is_washed()
+    {
+        var w = new World();
+        using var _ = w;
+        var plate = w.Make("hazards/dirty_plate", w.Water + new Vector3(0f, 0.2f, 0f)).GetComponent<CleanablePlate>()!;
+        w.host.RunFor(1f);
+        Assert.True(plate.inWatter, $"the plate lies in the water, at {plate.transform.position}");
+        Assert.True(plate.transform.position.Y > 0.9f, $"the plate rests on the basin's floor, at {plate.transform.position}");
+        w.host.RunUntil(() => plate.sceneObject.destroyed, CleanablePlate.CleanDuration + 0.5f, "the plate washed");
+    }
+
+    [Fact]
     public void Reset_makes_the_plate_dirty_again()
     {
         var (w, plate, _) = DirtyPlate();

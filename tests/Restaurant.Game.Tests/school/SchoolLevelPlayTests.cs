@@ -7,6 +7,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Input;
 using Xunit.Abstractions;
+using static Restaurant.Game.Tests.PlaySteps;
 
 namespace Restaurant.Game.Tests.School;
 
@@ -36,38 +37,46 @@ public sealed class SchoolLevelPlayTests
         var level01 = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/school/level01");
         using var host = SchoolRestaurant.StartLevel(1);
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
-        Assert.True(popup.isOpen);
-        Assert.Equal(LocalizationManager.Instance.GetText(4001), popup.headlineTMP!.text);
-        int leftAtOpen = level.GetLeftSeconds();
-        host.RunFor(3f);
-        Assert.InRange(leftAtOpen - level.GetLeftSeconds(), 2, 4);
 
-        host.PressKey(Key.Enter);
-        host.Step(2);
-        Assert.False(popup.isOpen);
-        Assert.Equal(1f, GameTime.timeScale);
+        Step("the intro leaves the clock running until Enter closes it", () =>
+        {
+            var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+            Assert.True(popup.isOpen);
+            Assert.Equal(LocalizationManager.Instance.GetText(4001), popup.headlineTMP!.text);
+            int leftAtOpen = level.GetLeftSeconds();
+            host.RunFor(3f);
+            Assert.InRange(leftAtOpen - level.GetLeftSeconds(), 2, 4);
+
+            host.PressKey(Key.Enter);
+            host.Step(2);
+            Assert.False(popup.isOpen);
+            Assert.Equal(1f, GameTime.timeScale);
+        });
 
         var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
         var player = new ScriptedPlayer(host);
         int served = 0;
         while (served < 2 || level.currentScore < level01.oneStarScore)
         {
+            string round = $"dish {served + 1}";
             Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served} dishes");
-            var customer = TakeAnOrder(host, player, RecipeName.EggAndToast);
-            var dish = CookEggAndToast(host, player, kitchen);
-            Serve(host, player, dish, customer);
+            var customer = Step($"{round}: take an order of egg and toast", () => TakeAnOrder(host, player, RecipeName.EggAndToast));
+            var dish = Step($"{round}: cook egg and toast", () => CookEggAndToast(host, player, kitchen));
+            Step($"{round}: serve the dish", () => Serve(host, player, dish, customer));
             int before = level.currentScore;
-            CarryCoinToTheDesk(host, player, customer, kitchen, () => level.currentScore > before);
+            Step($"{round}: carry the coin to the cash desk", () => CarryCoinToTheDesk(host, player, customer, kitchen, () => level.currentScore > before));
             Assert.Equal(before + dish.price, level.currentScore);
             served++;
             _out.WriteLine($"served {served}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
         Assert.True(served >= 2);
 
-        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
-        host.Step(5);
-        Assert.True(host.preferences.GetInt("level1.starCount", 0) >= 1, "level 1 stores at least one star");
+        Step("the shift ends and level 1 stores a star", () =>
+        {
+            host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+            host.Step(5);
+            Assert.True(host.preferences.GetInt("level1.starCount", 0) >= 1, "level 1 stores at least one star");
+        });
     }
 
     /// <summary>Walks into the dining room and takes the first showing order of <paramref name="wanted"/>; other orders are left.</summary>
