@@ -46,6 +46,7 @@ public sealed class WindowOptions
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
         string? scriptPath = null;
         string? seedText = null;
+        string? sizeText = null;
         bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         for (int i = 0; i < args.Count; i++)
         {
@@ -65,6 +66,9 @@ public sealed class WindowOptions
                     break;
                 case "--seed":
                     seedText = Value(args, ref i);
+                    break;
+                case "--size":
+                    sizeText = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -91,6 +95,16 @@ public sealed class WindowOptions
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) throw new ArgumentException($"--seed needs a whole number, not '{seedText}'.");
             seed = s;
         }
+        int width = 1280, height = 720;
+        if (sizeText != null)
+        {
+            var parts = sizeText.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) || width < 320 || height < 240 || width > 7680 || height > 4320)
+            {
+                throw new ArgumentException($"--size needs the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320), not '{sizeText}'.");
+            }
+        }
         InputScript? script = null;
         if (scriptPath != null)
         {
@@ -107,6 +121,8 @@ public sealed class WindowOptions
         {
             screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             frames = frames,
+            width = width,
+            height = height,
             inputScript = script,
             seed = seed,
             reportFrameTimes = fps,
