@@ -6,13 +6,15 @@ using Restaurant.Platform.UI;
 /// <summary>
 /// Paints a dish's recipe picture: one tile per ingredient in assembly order, each showing the food, and for
 /// processed food the raw form it starts as and the utensil that makes it (knife, pan, fryer, pot, oven). The food's
-/// looks and origins come from the content (<see cref="FoodModels"/>).
+/// looks and origins come from the content (<see cref="FoodModels"/>). Tiles run in rows of three; an arrow stands
+/// between every two tiles, and a row that goes on below ends and the next one starts with one in the side gutters.
 /// </summary>
 public static class RecipeArt
 {
     public const string Prefix = "recipe_";
-    private const int Tile = 80;
-    private const int Columns = 4;
+    public const int Tile = 120;
+    public const int Columns = 3;
+    public const int Gutter = 20;
     private const int Margin = 8;
 
     private static readonly Color Paper = Color.FromHex("#FFF8E7");
@@ -25,7 +27,7 @@ public static class RecipeArt
         int rows = Math.Max(1, (items.Count + Columns - 1) / Columns);
         // The models are read when the picture is first painted, which only a window does.
         var food = FoodModels.Current;
-        return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, food, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
+        return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, food, items, Gutter), Columns * Tile + 2 * (Margin + Gutter), rows * Tile + 2 * Margin);
     }
 
     /// <summary>One tile of a recipe picture on its own: the food, and for processed food its raw form and utensil.</summary>
@@ -35,7 +37,7 @@ public static class RecipeArt
         if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
         var items = new List<IngredientNames> { food };
         var models = FoodModels.Current;
-        return SpriteArt.Register(name, p => Paint(p, models, items), Tile + 2 * Margin, Tile + 2 * Margin);
+        return SpriteArt.Register(name, p => Paint(p, models, items, 0), Tile + 2 * Margin, Tile + 2 * Margin);
     }
 
     /// <summary>The ingredients of every part, in assembly order, each kind once.</summary>
@@ -52,33 +54,46 @@ public static class RecipeArt
         return list;
     }
 
-    private static void Paint(ICanvasPainter p, FoodModels? models, List<IngredientNames> items)
+    private static void Paint(ICanvasPainter p, FoodModels? models, List<IngredientNames> items, int gutter)
     {
+        const float badge = 26f;
         for (int i = 0; i < items.Count; i++)
         {
-            var cell = new Rect(Margin + i % Columns * Tile + 3, Margin + i / Columns * Tile + 3, Tile - 6, Tile - 6);
-            p.FillRect(cell, Paper, 10);
-            if (models == null) continue;
-            var food = items[i];
-            if (models.origins.TryGetValue(food, out var origin))
+            var cell = new Rect(Margin + gutter + i % Columns * Tile + 5, Margin + i / Columns * Tile + 5, Tile - 10, Tile - 10);
+            p.FillRect(cell, Paper, 12);
+            if (models != null)
             {
-                PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 14, cell.y + 14, cell.width - 18, cell.height - 18));
-                p.FillCircle(new Vector2(cell.x + 15, cell.y + 15), 14, Color.White);
-                PaintFood(p, models.ShapesOf(origin.raw), new Rect(cell.x + 4, cell.y + 4, 22, 22));
-                p.FillCircle(new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14), 14, Ink);
-                PaintUtensil(p, origin.utensil, new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14));
+                var food = items[i];
+                if (models.origins.TryGetValue(food, out var origin))
+                {
+                    PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 22, cell.y + 22, cell.width - 30, cell.height - 30));
+                    // The raw form top left, the utensil bottom right: badges big enough to tell apart at a glance.
+                    var rawAt = new Vector2(cell.x + badge - 4, cell.y + badge - 4);
+                    p.FillCircle(rawAt, badge, Color.White);
+                    PaintFood(p, models.ShapesOf(origin.raw), new Rect(rawAt.X - badge * 0.75f, rawAt.Y - badge * 0.75f, badge * 1.5f, badge * 1.5f));
+                    var toolAt = new Vector2(cell.x + cell.width - badge + 4, cell.y + cell.height - badge + 4);
+                    p.FillCircle(toolAt, badge - 2, Ink);
+                    PaintUtensil(p, origin.utensil, toolAt, 1.9f);
+                }
+                else
+                {
+                    PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 8, cell.y + 8, cell.width - 16, cell.height - 16));
+                }
             }
-            else
+            if (i + 1 >= items.Count) continue;
+            bool rowEnds = (i + 1) % Columns == 0;
+            if (!rowEnds) Arrow(p, new Vector2(cell.x + cell.width + 5, cell.y + cell.height / 2), 5f);
+            else if (gutter > 0)
             {
-                PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 6, cell.y + 6, cell.width - 12, cell.height - 12));
-            }
-            if (i + 1 < items.Count && (i + 1) % Columns != 0)
-            {
-                var mid = new Vector2(cell.x + cell.width + 3, cell.y + cell.height / 2);
-                p.FillPolygon(new[] { mid + new Vector2(-3, -5), mid + new Vector2(3, 0), mid + new Vector2(-3, 5) }, Ink);
+                // The row goes on below: out at the right edge, in again at the left.
+                Arrow(p, new Vector2(cell.x + cell.width + 5 + gutter / 2f, cell.y + cell.height / 2), gutter / 2.5f);
+                Arrow(p, new Vector2(Margin + gutter / 2f, cell.y + Tile + cell.height / 2), gutter / 2.5f);
             }
         }
     }
+
+    private static void Arrow(ICanvasPainter p, Vector2 mid, float half) =>
+        p.FillPolygon(new[] { mid + new Vector2(-half * 0.7f, -half * 1.4f), mid + new Vector2(half * 0.9f, 0), mid + new Vector2(-half * 0.7f, half * 1.4f) }, Ink);
 
     /// <summary>A food model's shapes seen from the front and a little above, fitted into <paramref name="area"/>.</summary>
     public static void PaintFood(ICanvasPainter p, IReadOnlyList<FoodShape> shapes, Rect area)
@@ -155,37 +170,39 @@ public static class RecipeArt
         p.FillPolygon(pts, color);
     }
 
-    /// <summary>A small white icon of a utensil, centred on <paramref name="c"/> (about 20 units across).</summary>
-    public static void PaintUtensil(ICanvasPainter p, string utensil, Vector2 c)
+    /// <summary>A small white icon of a utensil, centred on <paramref name="c"/> (about 20 units across at scale 1).</summary>
+    public static void PaintUtensil(ICanvasPainter p, string utensil, Vector2 c, float scale = 1f)
     {
+        Vector2 V(float x, float y) => c + new Vector2(x, y) * scale;
+        Rect R(float x, float y, float w, float h) => new(c.X + x * scale, c.Y + y * scale, w * scale, h * scale);
         var white = Color.White;
         switch (utensil)
         {
             case "Knife":
-                p.FillPolygon(new[] { c + new Vector2(-9, 3), c + new Vector2(6, -8), c + new Vector2(8, -6), c + new Vector2(-3, 5) }, white);
-                p.Line(c + new Vector2(-3, 5), c + new Vector2(-9, 9), 4, Color.FromHex("#C8901E"));
+                p.FillPolygon(new[] { V(-9, 3), V(6, -8), V(8, -6), V(-3, 5) }, white);
+                p.Line(V(-3, 5), V(-9, 9), 4 * scale, Color.FromHex("#C8901E"));
                 break;
             case "Pan":
-                p.FillCircle(c + new Vector2(-2, 1), 7, white);
-                p.Line(c + new Vector2(4, -1), c + new Vector2(10, -6), 3, white);
+                p.FillCircle(V(-2, 1), 7 * scale, white);
+                p.Line(V(4, -1), V(10, -6), 3 * scale, white);
                 break;
             case "Fryer":
-                p.FillRect(new Rect(c.X - 8, c.Y - 4, 16, 11), white, 2);
-                p.FillRect(new Rect(c.X - 6, c.Y + 1, 12, 4), Color.FromHex("#F5C542"), 1);
-                p.Line(c + new Vector2(0, -4), c + new Vector2(0, -10), 2, white);
+                p.FillRect(R(-8, -4, 16, 11), white, 2 * scale);
+                p.FillRect(R(-6, 1, 12, 4), Color.FromHex("#F5C542"), 1 * scale);
+                p.Line(V(0, -4), V(0, -10), 2 * scale, white);
                 break;
             case "Pot":
             case "SoupPot":
-                p.FillRect(new Rect(c.X - 8, c.Y - 3, 16, 11), white, 3);
-                p.Line(c + new Vector2(-11, -1), c + new Vector2(11, -1), 2, white);
-                if (utensil == "SoupPot") p.FillRect(new Rect(c.X - 6, c.Y - 1, 12, 3), Color.FromHex("#E98A3A"));
-                p.Line(c + new Vector2(-3, -6), c + new Vector2(-3, -10), 1.5f, white);
-                p.Line(c + new Vector2(3, -6), c + new Vector2(3, -10), 1.5f, white);
+                p.FillRect(R(-8, -3, 16, 11), white, 3 * scale);
+                p.Line(V(-11, -1), V(11, -1), 2 * scale, white);
+                if (utensil == "SoupPot") p.FillRect(R(-6, -1, 12, 3), Color.FromHex("#E98A3A"));
+                p.Line(V(-3, -6), V(-3, -10), 1.5f * scale, white);
+                p.Line(V(3, -6), V(3, -10), 1.5f * scale, white);
                 break;
             default:
-                p.FillRect(new Rect(c.X - 9, c.Y - 8, 18, 16), white, 2);
-                p.FillRect(new Rect(c.X - 6, c.Y - 3, 12, 8), Color.FromHex("#E98A3A"), 1);
-                p.FillRect(new Rect(c.X - 6, c.Y - 6.5f, 12, 1.5f), Ink);
+                p.FillRect(R(-9, -8, 18, 16), white, 2 * scale);
+                p.FillRect(R(-6, -3, 12, 8), Color.FromHex("#E98A3A"), 1 * scale);
+                p.FillRect(R(-6, -6.5f, 12, 1.5f), Ink);
                 break;
         }
     }
