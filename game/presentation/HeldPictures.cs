@@ -12,9 +12,16 @@ public static class HeldPictures
         var food = held.GetComponent<IngredientModular>();
         if (food != null && food.name != IngredientNames.None && FoodModels.Current is { } models && models.ShapesOf(food.name).Count > 0)
         {
-            return HudIcons.Food(food.name);
+            return HudIcons.Food(food.name, StateOf(held, food.name, models));
         }
         if (held.GetComponent<Money>() != null) return Sprite.Named("coin");
         return HudIcons.Get(HudIcons.HeldThing);
+    }
+
+    /// <summary>Burnt when it burnt; cooked when heat made it (a pan, fryer, pot or oven); raw otherwise.</summary>
+    public static FoodState StateOf(Stickable held, IngredientNames food, FoodModels models)
+    {
+        if (held.GetComponent<Quillon.Restaurant.Food.CookableOld>() is { } cookable && cookable.Burned()) return FoodState.Burnt;
+        return models.origins.TryGetValue(food, out var origin) && origin.utensil != "Knife" ? FoodState.Cooked : FoodState.Raw;
     }
 }

@@ -57,16 +57,45 @@ public static class HudIcons
         return Sprite.Named(name);
     }
 
-    /// <summary>The picture of one food (its model seen from the front), made the first time it is asked for.</summary>
-    public static Sprite Food(IngredientNames food)
+    /// <summary>The picture of one food (its model seen from the front), made the first time it is asked for. Cooked
+    /// food carries a steam badge and burnt food is dark with a smoke badge, so the state reads without its colour.</summary>
+    public static Sprite Food(IngredientNames food, FoodState state = FoodState.Raw)
     {
-        var name = FoodPrefix + food;
+        var name = FoodPrefix + food + (state == FoodState.Raw ? "" : "_" + state.ToString().ToLowerInvariant());
         if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
         var models = FoodModels.Current;
         return SpriteArt.Register(name, p =>
         {
-            if (models != null) RecipeArt.PaintFood(p, models.ShapesOf(food), new Rect(4, 4, p.width - 8, p.height - 8));
+            if (models == null) return;
+            var shapes = models.ShapesOf(food);
+            if (state == FoodState.Burnt) shapes = shapes.Select(s => s with { color = new Color(s.color.r * 0.18f + 0.04f, s.color.g * 0.18f + 0.03f, s.color.b * 0.18f + 0.02f, s.color.a) }).ToList();
+            RecipeArt.PaintFood(p, shapes, new Rect(4, 4, p.width - 8, p.height - 8));
+            if (state != FoodState.Raw) PaintStateBadge(p, state);
         });
+    }
+
+    // The badge sits in the top right corner: three white steam wisps on orange for cooked, a grey smoke cloud
+    // with a dark crack on black for burnt.
+    private static void PaintStateBadge(ICanvasPainter p, FoodState state)
+    {
+        float r = p.width * 0.2f;
+        var c = new Vector2(p.width - r - 1, r + 1);
+        if (state == FoodState.Cooked)
+        {
+            p.FillCircle(c, r, Color.FromHex("#E98A3A"));
+            for (int i = -1; i <= 1; i++)
+            {
+                var x = c.X + i * r * 0.45f;
+                p.Line(new Vector2(x, c.Y + r * 0.55f), new Vector2(x - r * 0.15f, c.Y), r * 0.16f, Color.White);
+                p.Line(new Vector2(x - r * 0.15f, c.Y), new Vector2(x + r * 0.05f, c.Y - r * 0.55f), r * 0.16f, Color.White);
+            }
+            return;
+        }
+        p.FillCircle(c, r, Color.FromHex("#1B1B1E"));
+        p.FillCircle(c + new Vector2(-r * 0.3f, r * 0.1f), r * 0.38f, Color.FromHex("#8A8A8E"));
+        p.FillCircle(c + new Vector2(r * 0.25f, -r * 0.15f), r * 0.45f, Color.FromHex("#8A8A8E"));
+        p.Line(c + new Vector2(-r * 0.5f, r * 0.6f), c + new Vector2(r * 0.05f, r * 0.05f), r * 0.14f, Color.FromHex("#E15554"));
+        p.Line(c + new Vector2(r * 0.05f, r * 0.05f), c + new Vector2(r * 0.45f, r * 0.45f), r * 0.14f, Color.FromHex("#E15554"));
     }
 
     public static Vector2[] StarPoints(Vector2 c, float outer, float inner)

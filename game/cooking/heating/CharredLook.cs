@@ -3,7 +3,8 @@ using Restaurant.Platform.Render;
 
 namespace Quillon.Restaurant.Food;
 
-/// <summary>Turns a copy of a food's look near-black, with a dull ember glow: the burnt form of that food.</summary>
+/// <summary>Turns a copy of a food's look near-black, with a dull ember glow and a puff of smoke over it: the burnt
+/// form of that food.</summary>
 public class CharredLook : Behaviour
 {
     /// <summary>How much of each colour is left.</summary>
@@ -19,5 +20,6 @@ public class CharredLook : Behaviour
             renderer.color = new Color(c.r * darkness + 0.04f, c.g * darkness + 0.03f, c.b * darkness + 0.02f, c.a);
             renderer.emissionColor = ember;
         }
+        FoodStateMark.AddBurnt(sceneObject);
     }
 }

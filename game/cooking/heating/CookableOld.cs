@@ -50,6 +50,7 @@ public class CookableOld : Behaviour
         }
         // Food catches fire only once it has burnt.
         if (combustible != null && !burned) combustible.blocked = true;
+        if (cookedGO != null && cookedGO != burnedGO && cookedGO != rawGO) FoodStateMark.AddCooked(cookedGO);
     }
 
     protected override void OnDisable() => ReleaseSound();

@@ -75,6 +75,42 @@ public sealed class KitchenPlayTests : IDisposable
     }
 
     [Fact]
+    public void Raw_cooked_and_burnt_food_differ_by_a_mark_and_a_hand_picture_badge_as_well_as_by_colour()
+    {
+        var models = FoodModels.Of(_library);
+        var raw = Take(IngredientNames.PattyRaw);
+        Assert.Null(Mark(raw, Quillon.Restaurant.Food.FoodStateMark.CookedName));
+        Assert.Null(Mark(raw, Quillon.Restaurant.Food.FoodStateMark.BurntName));
+        Assert.Equal(FoodState.Raw, HeldPictures.StateOf(raw.GetComponent<Stickable>()!, IngredientNames.PattyRaw, models));
+
+        BurntFoodJunk.canJunkFoodBurn = true;
+        DropOnto(raw, "Stove");
+        _host.RunUntil(() => raw.destroyed, 30f, "the patty to be fried");
+        var patty = Loose(IngredientNames.Patty).OrderBy(p => Vector3.Distance(p.transform.position, Root("Stove").transform.position)).First();
+        var steam = Mark(patty, Quillon.Restaurant.Food.FoodStateMark.CookedName);
+        Assert.True(steam is { activeInHierarchy: true }, "fried food shows its steam mark");
+        Assert.Equal(FoodState.Cooked, HeldPictures.StateOf(patty.GetComponent<Stickable>()!, IngredientNames.Patty, models));
+
+        var cookable = patty.GetComponent<Quillon.Restaurant.Food.CookableOld>()!;
+        _host.RunUntil(() => cookable.Burned(), 60f, "the patty left on the stove to burn");
+        _host.Step();
+        Assert.False(steam!.activeInHierarchy, "burnt food loses its steam");
+        var smoke = Mark(patty, Quillon.Restaurant.Food.FoodStateMark.BurntName);
+        Assert.True(smoke is { activeInHierarchy: true }, "burnt food shows its smoke mark");
+        Assert.Equal(FoodState.Burnt, HeldPictures.StateOf(patty.GetComponent<Stickable>()!, IngredientNames.Patty, models));
+        foreach (var mark in new[] { steam, smoke! })
+        {
+            Assert.Empty(mark.GetComponentsInChildren<Collider>(true));
+            var size = mark.GetComponent<Restaurant.Platform.Render.MeshRenderer>()!.bounds.size;
+            Assert.InRange(MathF.Max(size.X, size.Y), 0.01f, 0.06f);
+        }
+        Assert.NotEqual(HudIcons.Food(IngredientNames.Patty, FoodState.Cooked).name, HudIcons.Food(IngredientNames.Patty, FoodState.Burnt).name);
+    }
+
+    private static SceneObject? Mark(SceneObject food, string name) =>
+        food.GetComponentsInChildren<Restaurant.Platform.Render.MeshRenderer>(true).FirstOrDefault(r => r.name == name)?.sceneObject;
+
+    [Fact]
     public void Two_sliced_onions_in_the_pot_make_onion_soup_that_finishes_an_onion_soup_dish()
     {
         for (int i = 0; i < 2; i++)
