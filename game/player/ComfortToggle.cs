@@ -3,7 +3,8 @@ using Restaurant.Platform.UI;
 
 namespace Quillon.Restaurant.Player;
 
-/// <summary>A settings switch for one comfort setting: "invert" (mouse look) or "crosshair" (larger crosshair).</summary>
+/// <summary>A settings switch for one comfort setting: "invert" (mouse look), "crosshair" (larger crosshair) or
+/// "headbob" (the view bobbing while walking).</summary>
 public class ComfortToggle : Behaviour
 {
     public string setting = "invert";
@@ -12,12 +13,27 @@ public class ComfortToggle : Behaviour
     protected override void OnEnable()
     {
         ComfortSettings.Load();
-        toggle?.SetIsOnWithoutNotify(setting == "crosshair" ? ComfortSettings.largeCrosshair : ComfortSettings.invertMouse);
+        toggle?.SetIsOnWithoutNotify(setting switch
+        {
+            "crosshair" => ComfortSettings.largeCrosshair,
+            "headbob" => ComfortSettings.headBob,
+            _ => ComfortSettings.invertMouse,
+        });
     }
 
     public void SetOn(bool on)
     {
-        if (setting == "crosshair") ComfortSettings.SetLargeCrosshair(on);
-        else ComfortSettings.SetInvertMouse(on);
+        switch (setting)
+        {
+            case "crosshair":
+                ComfortSettings.SetLargeCrosshair(on);
+                break;
+            case "headbob":
+                ComfortSettings.SetHeadBob(on);
+                break;
+            default:
+                ComfortSettings.SetInvertMouse(on);
+                break;
+        }
     }
 }
