@@ -61,7 +61,7 @@ public sealed class RatBehaviourTests
         level.host.RunUntil(() => mouth.recentlyStuck == coin.GetComponent<Stickable>(), 4f, "the rat to take the coin");
         level.host.RunFor(2f);
 
-        // A hand cannot reach down to the floor, so the rat comes up to it: held just under the player's right hand.
+        // The take-over alone: the rat is held just under the player's right hand (reaching down is tested with the crouch).
         var eater = rat.GetComponent<FoodEater>()!;
         var hand = player.right.transform.position;
         var offset = coin.transform.position - rat.transform.position;
