@@ -63,8 +63,9 @@ public static class Program
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         GameSounds.RegisterAll();
-        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
-            FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
+        using var saves = FilePreferencesStore.ForUser("restaurant");
+        if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
+        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
         if (sceneFile != null && content is ContentLibrary library)
         {
             return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
