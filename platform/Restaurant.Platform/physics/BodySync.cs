@@ -1,0 +1,375 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Restaurant.Platform.Physics;
+
+/// <summary>
+/// Keeps the Jitter bodies in step with the scene. Each collider becomes a shape on the nearest Rigidbody above it,
+/// or a static body of its own. Before a step, kinematic bodies get the velocity that brings them to their Transform,
+/// teleported dynamic bodies and moved static colliders are put where their Transform says; after it, dynamic
+/// bodies write their pose back.
+/// </summary>
+internal sealed class BodySync
+{
+    // A kinematic body asked to move farther than this in one step is teleported rather than swept through everything.
+    private const float TeleportDistance = 2f;
+
+    private readonly PhysicsWorld _owner;
+    private readonly World _world;
+    private readonly ColliderShapes _shapes;
+    private readonly ContactTracker _contacts;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<PhysicsBody> _staticBodies = new();
+    private readonly List<CharacterController> _controllers = new();
+    private bool _anyDirty;
+    private int _nextId = 1;
+
+    public BodySync(PhysicsWorld owner, World world, ColliderShapes shapes, ContactTracker contacts)
+    {
+        _owner = owner;
+        _world = world;
+        _shapes = shapes;
+        _contacts = contacts;
+        _onBeginCollide = contacts.OnBeginCollide;
+    }
+
+    public IReadOnlyList<Collider> colliders => _colliders;
+    public int bodyCount => _rigidbodies.Count + _staticBodies.Count;
+
+    // ---- registration ----
+
+    public void AddCollider(Collider c)
+    {
+        c.world = _owner;
+        if (c.id == 0) c.id = _nextId++;
+        _colliders.Add(c);
+        c.dirty = true;
+        _anyDirty = true;
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        Detach(c);
+        _contacts.Purge(c);
+        _colliders.Remove(c);
+        c.dirty = false;
+        c.world = null;
+    }
+
+    public void AddRigidbody(Rigidbody rb)
+    {
+        rb.world = _owner;
+        var t = rb.transform;
+        var body = _world.CreateRigidBody();
+        body.Position = t.position;
+        body.Orientation = t.rotation;
+        // Drag is ours (drag, angularDrag), so a body with none keeps its speed.
+        body.Damping = (0f, 0f);
+        var pb = new PhysicsBody(body, rb, null) { poseVersion = t.version };
+        body.BeginCollide += _onBeginCollide;
+        rb.physicsBody = pb;
+        ApplySettings(rb, true);
+        _rigidbodies.Add(rb);
+        MarkSubtreeDirty(t);
+        rb.ApplyPendingVelocities();
+    }
+
+    public void RemoveRigidbody(Rigidbody rb)
+    {
+        var pb = rb.physicsBody;
+        if (pb == null) return;
+        foreach (var c in pb.colliders)
+        {
+            _shapes.Forget(c);
+            _contacts.Purge(c);
+            c.shape = null;
+            c.owner = null;
+            // Still-enabled colliders become static or join a parent body on the next step.
+            c.dirty = true;
+            _anyDirty = true;
+        }
+        pb.colliders.Clear();
+        pb.body.BeginCollide -= _onBeginCollide;
+        _world.Remove(pb.body);
+        rb.physicsBody = null;
+        _rigidbodies.Remove(rb);
+        rb.world = null;
+    }
+
+    public void AddController(CharacterController cc) => _controllers.Add(cc);
+
+    public void RemoveController(CharacterController cc) => _controllers.Remove(cc);
+
+    /// <summary>Every collider under <paramref name="root"/> finds its body again on the next step (after re-parenting).</summary>
+    public void MarkSubtreeDirty(Transform root)
+    {
+        foreach (var c in root.sceneObject.GetComponentsInChildren<Collider>(true))
+        {
+            if (c.world != _owner) continue;
+            c.dirty = true;
+            _anyDirty = true;
+        }
+    }
+
+    public void SyncIfNeeded()
+    {
+        if (!_anyDirty) return;
+        _anyDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].dirty) Attach(_colliders[i]);
+        }
+    }
+
+    /// <summary>Marks for rebuilding every collider whose shape, trigger flag or scale changed since it was built.</summary>
+    public void NoticeEdits()
+    {
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            var cc = _controllers[i];
+            var capsule = cc.GetComponent<CapsuleCollider>();
+            if (capsule != null && (capsule.height != cc.height || capsule.radius != cc.radius || capsule.center != cc.center)) cc.ApplyToCapsule();
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.dirty) continue;
+            bool changed = c.ShapeParams != c.builtParams || c.center != c.builtCenter || c.isTrigger != c.builtTrigger;
+            int version = c.transform.version;
+            if (!changed && version != c.builtVersion)
+            {
+                c.builtVersion = version;
+                changed = c.transform.lossyScale != c.builtScale;
+            }
+            if (changed)
+            {
+                c.dirty = true;
+                _anyDirty = true;
+            }
+        }
+    }
+
+    public void PrepareBodies(float dt)
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            ApplySettings(rb, false);
+            var pb = rb.physicsBody!;
+            var b = pb.body;
+            var t = rb.transform;
+            if (rb.isKinematic)
+            {
+                Vector3 target = t.position;
+                Quaternion targetRotation = t.rotation;
+                Vector3 delta = target - (Vector3)b.Position;
+                if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+                {
+                    b.Position = target;
+                    b.Orientation = targetRotation;
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                    b.SetActivationState(true);
+                    continue;
+                }
+                var turn = targetRotation * Quaternion.Conjugate((Quaternion)b.Orientation);
+                if (turn.W < 0f) turn = Quaternion.Negate(turn);
+                Vector3 spin = Vector3.Zero;
+                float sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+                if (sinHalf > 1e-6f)
+                {
+                    float angle = 2f * MathF.Atan2(sinHalf, turn.W);
+                    spin = new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt);
+                }
+                b.Velocity = delta / dt;
+                b.AngularVelocity = spin;
+                if (delta != Vector3.Zero || spin != Vector3.Zero) b.SetActivationState(true);
+            }
+            else
+            {
+                if (t.version != pb.poseVersion)
+                {
+                    // Game code moved the object: the body jumps there.
+                    b.Position = t.position;
+                    b.Orientation = t.rotation;
+                    b.SetActivationState(true);
+                    pb.poseVersion = t.version;
+                }
+                if (rb.drag > 0f) b.Velocity *= 1f / (1f + rb.drag * dt);
+                if (rb.angularDrag > 0f) b.AngularVelocity *= 1f / (1f + rb.angularDrag * dt);
+            }
+        }
+        for (int i = 0; i < _staticBodies.Count; i++)
+        {
+            var pb = _staticBodies[i];
+            var t = pb.staticCollider!.transform;
+            if (t.version == pb.poseVersion) continue;
+            pb.body.Position = t.position;
+            pb.body.Orientation = t.rotation;
+            pb.poseVersion = t.version;
+        }
+    }
+
+    public void WriteBackBodies()
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            var pb = rb.physicsBody!;
+            if (rb.isKinematic || !pb.body.IsActive) continue;
+            var t = rb.transform;
+            t.SetPositionAndRotation(pb.body.Position, pb.body.Orientation);
+            pb.poseVersion = t.version;
+        }
+    }
+
+    public void Clear()
+    {
+        _colliders.Clear();
+        _rigidbodies.Clear();
+        _staticBodies.Clear();
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var rb = t.sceneObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.physicsBody != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        Detach(c);
+        c.dirty = false;
+        var t = c.transform;
+        var lossy = t.lossyScale;
+        var shapeCore = c.CreateShape(Collider.Abs(lossy), out var localRotation);
+        var offset = c.center * lossy;
+        var rb = FindOwner(c);
+        PhysicsBody pb;
+        Vector3 translation;
+        Quaternion rotation;
+        if (rb != null)
+        {
+            pb = rb.physicsBody!;
+            var inv = Quaternion.Inverse(rb.transform.rotation);
+            var worldCenter = t.position + Vector3.Transform(offset, t.rotation);
+            translation = Vector3.Transform(worldCenter - rb.transform.position, inv);
+            rotation = inv * t.rotation * (Quaternion)localRotation;
+        }
+        else
+        {
+            var staticBody = _world.CreateRigidBody();
+            staticBody.MotionType = MotionType.Static;
+            staticBody.Position = t.position;
+            staticBody.Orientation = t.rotation;
+            staticBody.BeginCollide += _onBeginCollide;
+            pb = new PhysicsBody(staticBody, null, c) { poseVersion = t.version };
+            _staticBodies.Add(pb);
+            translation = offset;
+            rotation = localRotation;
+        }
+        RigidBodyShape shape = shapeCore;
+        bool identity = MathF.Abs(rotation.W) > 0.999999f;
+        if (translation.LengthSquared() > 1e-12f || !identity)
+        {
+            shape = new TransformedShape(shapeCore, translation, JMatrix.CreateFromQuaternion(rotation));
+        }
+        pb.body.AddShape(shape);
+        pb.colliders.Add(c);
+        c.shape = shape;
+        c.owner = pb;
+        _shapes.Add(shape, c);
+        c.builtParams = c.ShapeParams;
+        c.builtCenter = c.center;
+        c.builtScale = lossy;
+        c.builtTrigger = c.isTrigger;
+        c.builtVersion = t.version;
+        ApplyMaterial(pb);
+        if (rb != null) UpdateMass(rb);
+    }
+
+    private void Detach(Collider c)
+    {
+        var pb = c.owner;
+        if (c.shape == null || pb == null) return;
+        _shapes.Forget(c);
+        if (pb.isStatic)
+        {
+            pb.body.BeginCollide -= _onBeginCollide;
+            _world.Remove(pb.body);
+            _staticBodies.Remove(pb);
+        }
+        else
+        {
+            pb.body.RemoveShape(c.shape);
+            pb.colliders.Remove(c);
+            UpdateMass(pb.rigidbody!);
+        }
+        c.shape = null;
+        c.owner = null;
+    }
+
+    private static void ApplyMaterial(PhysicsBody pb)
+    {
+        PhysicsMaterial? material = null;
+        foreach (var c in pb.colliders)
+        {
+            if (c.material != null) { material = c.material; break; }
+        }
+        pb.body.Friction = material != null ? MathF.Max(0f, material.friction) : 0.4f;
+        pb.body.Restitution = material != null ? Math.Clamp(material.bounciness, 0f, 1f) : 0f;
+    }
+
+    private static void UpdateMass(Rigidbody rb)
+    {
+        var b = rb.body;
+        if (b == null) return;
+        b.SetMassInertia(MathF.Max(1e-4f, rb.mass));
+        rb.appliedMass = rb.mass;
+    }
+
+    private static void ApplySettings(Rigidbody rb, bool force)
+    {
+        var b = rb.body!;
+        if (force || rb.isKinematic != rb.appliedKinematic)
+        {
+            b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (!rb.isKinematic)
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+            }
+            b.SetActivationState(true);
+            rb.appliedKinematic = rb.isKinematic;
+        }
+        if (force || rb.useGravity != rb.appliedGravity)
+        {
+            b.AffectedByGravity = rb.useGravity;
+            rb.appliedGravity = rb.useGravity;
+            b.SetActivationState(true);
+        }
+        if (force || rb.mass != rb.appliedMass) UpdateMass(rb);
+        if (force || rb.constraints != rb.appliedConstraints)
+        {
+            var k = rb.constraints;
+            var axes = MotionAxes.All;
+            if ((k & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+            if ((k & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+            if ((k & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+            if ((k & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+            if ((k & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+            if ((k & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+            b.AllowedMotion = axes;
+            rb.appliedConstraints = k;
+        }
+    }
+}
