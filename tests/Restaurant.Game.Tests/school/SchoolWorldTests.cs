@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
+
+namespace Restaurant.Game.Tests.School;
+
+/// <summary>Nothing leaves the School Restaurant: not what is dropped, not the tools, not the player.</summary>
+public sealed class SchoolWorldTests
+{
+    private static Scene Scene() => SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!;
+
+    private static Restaurant.Platform.Hosting.HeadlessHost Start()
+    {
+        var host = SchoolRestaurant.StartLevel(1);
+        host.PressKey(Key.Enter); // the intro message holds the clock
+        host.Step(2);
+        return host;
+    }
+
+    [Theory]
+    [InlineData("dishes/school/EggAndToast", 1.2f)]
+    [InlineData("dishes/school/EggAndToast", 1.5f)]
+    [InlineData("dishes/school/EggAndToast", 2.5f)]
+    [InlineData("food/Tomato", 2.5f)]
+    [InlineData("food/EggRaw", 1.5f)]
+    public void A_thing_released_at_rest_over_the_dining_room_floor_lands_on_it(string template, float height)
+    {
+        using var host = Start();
+        var thing = SceneObject.Instantiate(ContentLibrary.Current.GetTemplate(template), new Vector3(-2.3f, height, 1.1f), Quaternion.Identity);
+        Scene().AddRoot(thing);
+
+        host.RunFor(3f);
+
+        Assert.True(thing.activeSelf, $"{template} was lost and switched off");
+        Assert.InRange(thing.transform.position.Y, -0.01f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData("Broom")]
+    [InlineData("Extinguisher")]
+    public void A_tool_that_falls_out_of_the_room_is_back_on_its_hook(string name)
+    {
+        using var host = Start();
+        var tool = SceneSearch.ByName(Scene(), name);
+        var hook = tool.transform.position;
+        var body = tool.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        tool.transform.position = new Vector3(0f, -5f, 0f);
+
+        host.Step(12);
+
+        Assert.Equal(hook, tool.transform.position);
+        Assert.True(body.isKinematic);
+        Assert.Contains(host.log.Messages(LogLevel.Warning), m => m.Contains($"'{tool.name}' left the world", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_player_found_under_the_floor_is_put_back_where_the_level_started_it()
+    {
+        using var host = Start();
+        var player = Component.FindFirstObjectByType<CharacterControls>()!.transform;
+        var spawn = player.position;
+        player.position = new Vector3(2f, -3f, 2f);
+
+        host.Step(12);
+
+        Assert.True(Vector3.Distance(spawn, player.position) < 0.3f, $"the player is at {player.position}, not at the spawn point {spawn}");
+    }
+
+    // The entrance wall is 3.2 high; holding jump against it used to climb it, and out over it.
+    [Theory]
+    [InlineData(-3f, 5.5f, 180f)]
+    [InlineData(4.2f, 5.4f, 180f)]
+    [InlineData(6.5f, 0f, -90f)]
+    public void A_player_jumping_against_a_wall_stays_in_the_room(float x, float z, float yaw)
+    {
+        using var host = Start();
+        var player = Component.FindFirstObjectByType<CharacterControls>()!;
+        player.transform.position = new Vector3(x, 0.9f, z);
+        player.transform.rotation = MathUtil.Euler(0f, yaw, 0f);
+        host.Step(2);
+        host.HoldAxis("Vertical", 1f);
+        host.HoldKey(Key.Space);
+        float highest = 0f;
+        for (int i = 0; i < 15 * 60; i++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, player.transform.position.Y);
+        }
+
+        var p = player.transform.position;
+        Assert.True(MathF.Abs(p.X) < 7f && MathF.Abs(p.Z) < 6.3f && p.Y > 0f, $"the player left the room: at {p}");
+        Assert.True(highest < 3.2f, $"the player climbed to {highest:0.00}");
+    }
+}
