@@ -90,7 +90,7 @@ public static class Program
             if (finished.Result is { } r)
             {
                 results.Add(r);
-                if (r.exceptions.Count + r.errors.Count + r.bodiesOut.Count + r.playerOut.Count > 0 || r.maxStill > stuck)
+                if (r.exceptions.Count + r.errors.Count + r.bodiesOut.Count + r.playerOut.Count + r.caught.Count > 0 || r.maxStill > stuck)
                 {
                     Console.WriteLine($"  level {r.level} seed {r.seed} {(r.idle ? "idle" : "random")}: {Summary(r)}");
                 }
@@ -123,7 +123,7 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"{results.Count} runs in {wall.TotalMinutes:0.0} min of wall time, {parallel} at once, " +
                           $"{results.Sum(r => r.gameSeconds) / 3600:0.0} h of game time");
-        Console.WriteLine("level  runs  random  idle  exceptions  errors  bodies-out  player-out  worst-still-s  stuck>" +
+        Console.WriteLine("level  runs  random  idle  exceptions  errors  bodies-out  player-out  caught  worst-still-s  stuck>" +
                           $"{stuck:0}s  coins-mean  managed-MB-max");
         bool clean = true;
         foreach (var group in results.GroupBy(r => r.level).OrderBy(g => g.Key))
@@ -134,11 +134,12 @@ public static class Program
             int stuckRuns = rs.Count(r => r.maxStill > stuck);
             clean &= exceptions + errors + bodies + players + stuckRuns == 0;
             Console.WriteLine($"{group.Key,5}  {rs.Count,4}  {rs.Count(r => !r.idle),6}  {rs.Count(r => r.idle),4}  {exceptions,10}  {errors,6}  " +
-                              $"{bodies,10}  {players,10}  {rs.Max(r => r.maxStill),13:0.0}  {stuckRuns,8}  {rs.Average(r => r.served),10:0.0}  " +
+                              $"{bodies,10}  {players,10}  {rs.Sum(r => r.caught.Count),6}  {rs.Max(r => r.maxStill),13:0.0}  {stuckRuns,8}  {rs.Average(r => r.served),10:0.0}  " +
                               $"{rs.Max(r => r.managedBytes) / 1048576.0,14:0.0}");
         }
         foreach (var r in results.Where(r => r.exceptions.Count > 0).Take(3)) Console.WriteLine($"first exception, level {r.level} seed {r.seed}: {r.exceptions[0]}");
         foreach (var r in results.Where(r => r.errors.Count > 0).Take(3)) Console.WriteLine($"error, level {r.level} seed {r.seed}: {r.errors[0]}");
+        foreach (var r in results.Where(r => r.caught.Count > 0).Take(3)) Console.WriteLine($"caught, level {r.level} seed {r.seed}: {r.caught[0]}");
         return clean;
     }
 
@@ -150,6 +151,7 @@ public static class Program
         if (r.bodiesOut.Count > 0) parts.Add($"{r.bodiesOut.Count} bodies out, first: {r.bodiesOut[0]}");
         if (r.playerOut.Count > 0) parts.Add($"player out {r.playerOut[0]}");
         if (r.stuckAt.Count > 0) parts.Add($"still {r.maxStill:0} s: {r.stuckAt[0]}");
+        if (r.caught.Count > 0) parts.Add($"{r.caught.Count} caught, first: {r.caught[0]}");
         return string.Join("; ", parts);
     }
 

@@ -18,4 +18,7 @@ public sealed class SoakResult
     [JsonInclude] public List<string> bodiesOut = new();
     [JsonInclude] public List<string> playerOut = new();
     [JsonInclude] public List<string> stuckAt = new();
+
+    /// <summary>Bodies the level's catch volume brought back: inside the world again, but a collider let them through.</summary>
+    [JsonInclude] public List<string> caught = new();
 }

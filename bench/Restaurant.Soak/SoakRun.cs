@@ -78,6 +78,7 @@ public sealed class SoakRun
         result.gameSeconds = GameTime.time;
         result.served = level.currentScore;
         result.errors.AddRange(host.log.Messages(LogLevel.Error));
+        result.caught.AddRange(host.log.Messages(LogLevel.Warning).Where(m => m.Contains("left the world", StringComparison.Ordinal)));
         foreach (var (_, (_, since)) in _walking) result.maxStill = MathF.Max(result.maxStill, GameTime.time - since);
     }
 

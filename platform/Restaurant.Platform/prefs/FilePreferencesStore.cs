@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Restaurant.Platform.Prefs;
 
@@ -13,7 +14,7 @@ namespace Restaurant.Platform.Prefs;
 /// write are logged and never reach the player. An exclusive store holds a lock on its folder: a second copy of the game
 /// on the same saves reads them but keeps its changes in memory, so neither copy overwrites the other's progress.
 /// </summary>
-public sealed class FilePreferencesStore : MemoryPreferencesStore, IDisposable
+public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisposable
 {
     public const string FileName = "preferences.json";
 
@@ -159,7 +160,9 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore, IDisposable
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
-            SetAside("corrupt", e.Message);
+            int recovered = Salvage(bytes, values);
+            if (recovered > 0) SetAside("corrupt", $"{e.Message}; {recovered} entries could still be read", keepValues: true);
+            else SetAside("corrupt", e.Message);
             return;
         }
         if (version > FormatVersion)
@@ -229,6 +232,34 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore, IDisposable
         }
         return version;
     }
+
+    /// <summary>
+    /// Reads what can still be read from a save that is not JSON any more (cut short, a byte changed): every entry
+    /// written the way this store writes them and untouched by the damage. Returns how many were found.
+    /// </summary>
+    internal static int Salvage(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        int found = 0;
+        foreach (Match m in SavedEntry().Matches(text))
+        {
+            try
+            {
+                string key = JsonSerializer.Deserialize<string>(m.Groups["key"].Value)!;
+                using var entry = JsonDocument.Parse($"{{\"kind\": \"{m.Groups["kind"].Value}\", \"value\": {m.Groups["value"].Value}}}");
+                into[key] = ParseEntry(entry.RootElement, key);
+                found++;
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+            {
+                // This one is damaged too.
+            }
+        }
+        return found;
+    }
+
+    [GeneratedRegex("""(?<key>"(?:[^"\\\n]|\\.)*")\s*:\s*\{\s*"kind"\s*:\s*"(?<kind>Int|Float|String)"\s*,\s*"value"\s*:\s*(?<value>"(?:[^"\\\n]|\\.)*"|[-+0-9.eE]+)\s*\}""")]
+    private static partial Regex SavedEntry();
 
     private static PreferenceValue ParseEntry(JsonElement value, string name)
     {

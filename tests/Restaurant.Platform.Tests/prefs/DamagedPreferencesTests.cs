@@ -60,6 +60,32 @@ public sealed class DamagedPreferencesTests : IDisposable
         Assert.Equal(9, reopened.GetInt("globalScore"));
     }
 
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a brace lost")]
+    public void A_save_that_is_no_longer_json_keeps_the_entries_the_damage_did_not_touch(string damage)
+    {
+        var store = new FilePreferencesStore(_folder);
+        store.SetInt("globalScore", 120);
+        store.SetString("game.language", "de");
+        store.SetInt("level1.starCount", 3);
+        store.SetFloat("sensitivity", float.NaN);
+        var text = File.ReadAllText(PrefsFile);
+        // Entries are written in key order: game.language, globalScore, level1.starCount, sensitivity.
+        text = damage == "cut short" ? text[..(text.IndexOf("level1.starCount", StringComparison.Ordinal) + 12)] : text.Remove(text.IndexOf('{', 1), 1);
+        File.WriteAllText(PrefsFile, text);
+        _log.Clear();
+
+        var reopened = new FilePreferencesStore(_folder);
+
+        Assert.Equal(120, reopened.GetInt("globalScore"));
+        Assert.Equal("de", reopened.GetString("game.language"));
+        if (damage == "a brace lost") Assert.True(float.IsNaN(reopened.GetFloat("sensitivity")));
+        else Assert.False(reopened.HasKey("level1.starCount"));
+        Assert.Contains("could still be read", Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Single(SetAsideFiles());
+    }
+
     [Fact]
     public void An_invalid_utf8_byte_in_a_key_drops_that_entry_only()
     {
