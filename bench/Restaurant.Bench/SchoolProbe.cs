@@ -9,7 +9,8 @@ using Restaurant.Platform.Input;
 namespace Restaurant.Bench;
 
 /// <summary>
-/// The School Restaurant busy in the headless host: the real game started, level 1 switched to as the menu does,
+/// A restaurant busy in the headless host (the School Restaurant, or the Asian Restaurant or VovadaDudadi for levels
+/// 11–30): the real game started, the level switched to as the menu does,
 /// the intro closed, the door opened to eight customers at once (the scene lets in three), then frames timed once all
 /// eight seats are taken. Prints the mean, median, 95th percentile and
 /// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level].
@@ -24,7 +25,8 @@ public static class SchoolProbe
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
         CurrentLevel.levelNumber = level;
-        GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
+        var scene = level <= 10 ? SceneIndexes.SCHOOL : level <= 20 ? SceneIndexes.ASIAN : SceneIndexes.BURGER;
+        GameManager.instance!.LoadScene(scene);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the level");
         host.PressKey(Key.Enter);
         host.Step(2);
@@ -49,7 +51,7 @@ public static class SchoolProbe
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        Console.WriteLine($"{frames} frames of School Restaurant level {level}, at least {minSeated} of 8 seats taken throughout:");
+        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout:");
         Console.WriteLine($"  mean {times.Average():0.000} ms, median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes per frame");
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Restaurant.Platform;
@@ -8,7 +9,9 @@ namespace Restaurant.RenderBench;
 
 /// <summary>
 /// Draws a room of 1,000 lit meshes at 1280×720 for a few seconds, with and without instanced batching, and
-/// prints frames per second. Run under a display, e.g. xvfb-run -s '-screen 0 1280x720x24'.
+/// prints frames per second with the mean, median, 95th percentile and worst frame and the draw calls a frame.
+/// Each row runs in a process of its own: raylib does not survive a second window opened in one process.
+/// Run under a display, e.g. xvfb-run -s '-screen 0 1280x720x24'.
 /// </summary>
 public static class Program
 {
@@ -16,34 +19,69 @@ public static class Program
     // Past the static batcher's settling time, so merged rows measure merged frames.
     private const int WarmUpFrames = 90;
 
+    private static readonly (string name, PrimitiveKind[] kinds)[] Rooms =
+    {
+        ("boxes", new[] { PrimitiveKind.Cube }),
+        ("boxes, spheres, cylinders", new[] { PrimitiveKind.Cube, PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cube }),
+    };
+
+    private static readonly (string label, bool batching, bool merging)[] Modes =
+    {
+        ("instanced and merged", true, true), ("instanced only", true, false), ("one draw per mesh", false, false),
+    };
+
     public static int Main(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
         {
             Console.Error.WriteLine($"The render benchmark needs a window. {why}");
             return WindowHost.NoDisplayExitCode;
         }
+        if (args.Length == 3 && args[0] == "--row") return RunRow(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
         Console.WriteLine($"{Meshes} lit meshes, 1280×720, 5 lights, {frames} frames each:");
-        var rooms = new (string name, PrimitiveKind[] kinds)[]
+        int failed = 0;
+        for (int row = 0; row < Rooms.Length * Modes.Length; row++)
         {
-            ("boxes", new[] { PrimitiveKind.Cube }),
-            ("boxes, spheres, cylinders", new[] { PrimitiveKind.Cube, PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cube }),
-        };
-        foreach (var (name, kinds) in rooms)
-        {
-            foreach (var (label, batching, merging) in new[] { ("instanced and merged", true, true), ("instanced only", true, false), ("one draw per mesh", false, false) })
+            var (exit, output) = RunChild(row, frames);
+            if (exit == 0)
             {
-                var (mean, median) = Measure(batching, merging, frames, kinds);
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  {0,-26} {1,-20} {2,7:F1} fps (mean frame {3:F2} ms, median {4:F2} ms)", name, label, 1000.0 / mean, mean, median));
+                Console.Write(output);
+                continue;
             }
+            failed++;
+            Console.WriteLine($"  row {row} failed with exit code {exit}");
         }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static (int exit, string output) RunChild(int row, int frames)
+    {
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark cannot find its own executable.");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Under `dotnet Restaurant.RenderBench.dll` the process is the dotnet host: run the same assembly again.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in new[] { "--row", row.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return (child.ExitCode, output);
+    }
+
+    private static int RunRow(int row, int frames)
+    {
+        var (name, kinds) = Rooms[row / Modes.Length];
+        var (label, batching, merging) = Modes[row % Modes.Length];
+        var (deltas, drawCalls) = Measure(batching, merging, frames, kinds);
+        double mean = deltas.Average();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  {0,-26} {1,-20} {2,7:F1} fps (mean {3:F2} ms, median {4:F2} ms, p95 {5:F2} ms, worst {6:F2} ms, {7} draw calls)",
+            name, label, 1000.0 / mean, mean, deltas[deltas.Count / 2], deltas[(int)(deltas.Count * 0.95)], deltas[^1], drawCalls));
         return 0;
     }
 
-    private static (double mean, double median) Measure(bool batching, bool merging, int frames, PrimitiveKind[] kinds)
+    private static (List<double> deltas, int drawCalls) Measure(bool batching, bool merging, int frames, PrimitiveKind[] kinds)
     {
         FrameClock? clock = null;
         var content = new DelegateSceneSource().Add("Bench Room", scene => clock = Build(scene, kinds));
@@ -60,7 +98,7 @@ public static class Program
         var deltas = new List<double>();
         for (int i = WarmUpFrames + 1; i < stamps.Count; i++) deltas.Add(stamps[i] - stamps[i - 1]);
         deltas.Sort();
-        return (deltas.Average(), deltas[deltas.Count / 2]);
+        return (deltas, host.backend.drawCalls);
     }
 
     private static FrameClock Build(Scene scene, PrimitiveKind[] kinds)

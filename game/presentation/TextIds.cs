@@ -34,7 +34,6 @@ public static class TextIds
     public const int MenuLocked = 1110;
     public const int MenuFinishTutorialFirst = 1111;
     public const int MenuLoading = 1112;
-    public const int MenuRestaurantClosed = 1113;
 
     // Difficulty names (the difficulty assets' textKey).
     public const int DifficultyEasy = 1200;

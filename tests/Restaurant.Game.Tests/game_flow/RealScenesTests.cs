@@ -119,21 +119,22 @@ public sealed class RealScenesTests
     }
 
     [Theory]
-    [InlineData("Tab3", "Level11", "Asian Restaurant")]
-    [InlineData("Tab4", "Level21", "VovadaDudadi")]
-    public void A_restaurant_without_its_kitchen_says_it_opens_soon_and_back_returns_to_the_menu(string tab, string level, string scene)
+    [InlineData("Tab3", 14, "Asian Restaurant", "levels/asian/level04")]
+    [InlineData("Tab4", 27, "VovadaDudadi", "levels/burger/level07")]
+    public void A_restaurant_page_of_levels_starts_its_restaurant_with_the_level_chosen(string tab, int number, string scene, string data)
     {
         using var host = StartGame();
+        Component.FindFirstObjectByType<Developer>(true)!.SetBigProgress();
         host.ClickUi("Play");
         host.Step(2);
         host.ClickUi(tab);
         host.Step(2);
-        host.ClickUi(level);
+        host.ClickUi("Level" + number);
         host.RunUntil(() => SceneManager.GetSceneByName(scene) != null && SceneManager.GetSceneByName("MainMenu") == null, 3f, scene);
-        host.Step(2);
-        Assert.Equal(LocalizationManager.Instance.GetText(1113), Find("Message").GetComponent<Label>()!.text);
-
-        host.PressKey(Restaurant.Platform.Input.Key.Escape);
-        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null && SceneManager.GetSceneByName(scene) == null, 3f, "the menu again");
+        host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 3f, "its level session");
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        var expected = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>(data);
+        Assert.Equal(number, CurrentLevel.levelNumber);
+        Assert.Equal(expected.recipes, level.levelData!.recipes);
     }
 }

@@ -68,4 +68,19 @@ public sealed class ShippedTextsTests
         for (int dish = 1; dish <= 36; dish++) Assert.True(english.ContainsKey(TextIds.DishOffset + dish), $"Dish {dish} has no name.");
         foreach (var scene in new[] { 1009, 1015, 1016, 1017, 1018 }) Assert.Contains(scene, english.Keys);
     }
+
+    [Fact]
+    public void French_punctuation_is_held_to_its_word_by_a_no_break_space()
+    {
+        // An ordinary space there lets the line break leave "!" or "»" alone at the start of a line.
+        foreach (var (id, text) in Parse("fr"))
+        {
+            for (int i = 1; i < text.Length; i++)
+            {
+                bool spaceBeforeMark = text[i - 1] == ' ' && text[i] is '!' or '?' or ':' or ';' or '»';
+                bool spaceAfterQuote = text[i - 1] == '«' && text[i] == ' ';
+                Assert.False(spaceBeforeMark || spaceAfterQuote, $"Texts/fr: text {id} has an ordinary space at \"{text.Substring(i - 1, 2)}\"; use U+00A0 there.");
+            }
+        }
+    }
 }

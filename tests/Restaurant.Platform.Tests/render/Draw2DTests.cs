@@ -44,6 +44,13 @@ public class Draw2DTests
     }
 
     [Fact]
+    public void Wrapping_never_breaks_at_a_no_break_space()
+    {
+        var lines = TextLayout.Lines("Des rats\u00A0! Au feu\u00A0!", 1f, 10f, (t, size) => t.Length * size);
+        Assert.Equal(new[] { "Des rats\u00A0!", "Au feu\u00A0!" }, lines);
+    }
+
+    [Fact]
     public void Unbalanced_scissors_are_reported()
     {
         using var host = new HeadlessHost();

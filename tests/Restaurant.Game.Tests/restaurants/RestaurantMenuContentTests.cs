@@ -1,0 +1,48 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Content;
+
+namespace Restaurant.Game.Tests.Restaurants;
+
+/// <summary>Every dish each level of a restaurant offers can be made from that restaurant's kitchen.</summary>
+public sealed class RestaurantMenuContentTests
+{
+    private static readonly ContentLibrary Library = new(ContentLibrary.FindResourcesRoot());
+
+    public static TheoryData<SceneIndexes, int> Levels()
+    {
+        var data = new TheoryData<SceneIndexes, int>();
+        for (int level = 11; level <= 20; level++) data.Add(SceneIndexes.ASIAN, level);
+        for (int level = 21; level <= 30; level++) data.Add(SceneIndexes.BURGER, level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_dish_of_the_level_can_be_made_in_its_kitchen(SceneIndexes scene, int level)
+    {
+        var missing = KitchenSupply.Missing(Library.ReadScene((int)scene), level);
+        Assert.True(missing.Count == 0, $"{scene} level {level}: " + string.Join("; ", missing));
+    }
+
+    [Theory]
+    [InlineData(SceneIndexes.ASIAN, 11, "Basket Salmon", "SushiSalmon needs Salmon")]
+    [InlineData(SceneIndexes.ASIAN, 20, "Rice Cooker Stove", "KungPaoRice needs Rice")]
+    [InlineData(SceneIndexes.ASIAN, 20, "Oven", "BeijingDuck needs DuckSliced")]
+    [InlineData(SceneIndexes.BURGER, 21, "Bin HotDogBun", "HotDog needs HotDogBun")]
+    [InlineData(SceneIndexes.BURGER, 29, "Stations", "Hamburger needs Patty")]
+    public void A_kitchen_without_one_of_its_pieces_names_the_dish_part_it_can_no_longer_make(SceneIndexes scene, int level, string removed, string expected)
+    {
+        var missing = KitchenSupply.Missing(Library.ReadScene((int)scene), level,
+            c => c.sceneObject.name != removed && !HasAncestor(c.sceneObject, removed));
+        Assert.Contains(expected, missing);
+    }
+
+    private static bool HasAncestor(SceneObject obj, string name)
+    {
+        for (var t = obj.transform.parent; t != null; t = t.parent)
+        {
+            if (t.sceneObject.name == name) return true;
+        }
+        return false;
+    }
+}

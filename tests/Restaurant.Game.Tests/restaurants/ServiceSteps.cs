@@ -1,0 +1,185 @@
+using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.School;
+using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+
+namespace Restaurant.Game.Tests.Restaurants;
+
+/// <summary>
+/// The front-of-house half of an order played through the game's own input, for a restaurant on the common floor plan:
+/// take an order, choose the dish in the book, serve it, carry the coin to the cash desk.
+/// </summary>
+public sealed class ServiceSteps
+{
+    public static readonly Vector3 North = new(0f, 0f, -1f);
+    public static readonly Vector3 South = new(0f, 0f, 1f);
+    public static readonly Vector3 West = new(-1f, 0f, 0f);
+    public static readonly Vector3 East = new(1f, 0f, 0f);
+
+    // The dining room's aisle between the two rows of tables, and the way there from the pass-through.
+    private const float MiddleAisleZ = 2.3f;
+    private static readonly Vector3 DiningEast = new(3f, 0f, MiddleAisleZ);
+
+    // Aisles between the table columns, to get round a row of tables.
+    private static readonly float[] SideAisleX = { -2.9f, 0.9f };
+    private const float BackAisleZ = 5.0f;
+
+    private readonly HeadlessHost _host;
+    private readonly ScriptedPlayer _player;
+    private readonly RestaurantKitchen _kitchen;
+
+    public ServiceSteps(HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen)
+    {
+        _host = host;
+        _player = player;
+        _kitchen = kitchen;
+    }
+
+    /// <summary>Walks into the dining room and takes the first order that shows, of any dish.</summary>
+    public CustomerScript TakeAnOrder()
+    {
+        GoToDiningRoom();
+        CustomerScript? customer = null;
+        _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
+            .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null)) != null, 240f, "a customer showing an order");
+        var seat = customer!.transform.position;
+        _player.WalkTo(new Vector3(seat.X, 0f, MiddleAisleZ), timeout: 12f);
+        Xunit.Assert.True(_player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state == CustomerState.FoodOrderedBubble),
+            $"walking up to {customer.name} takes its order; the player stopped at {_player.position}, the customer is {customer.state}");
+        return customer;
+    }
+
+    public void GoToDiningRoom()
+    {
+        if (_player.position.Z > -1.5f)
+        {
+            _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), DiningEast);
+            return;
+        }
+        _player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, DiningEast);
+    }
+
+    public void GoToKitchen()
+    {
+        if (_player.position.Z < -2.3f) return;
+        _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
+    }
+
+    /// <summary>Opens the book on its desk with E, pages to <paramref name="wanted"/>, spawns it with Enter and returns the new dish.</summary>
+    public Recipe ChooseInTheBook(RecipeName wanted)
+    {
+        var book = _kitchen.Find("Cookbook").position;
+        // Up to the book desk, which keeps the hand volume off the wall behind the book.
+        _player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        _player.Face(new Vector3(book.X + 10f, 0f, _player.position.Z));
+        _host.Step();
+        _player.WalkTo(new Vector3(book.X, 0f, _player.position.Z), timeout: 1.5f);
+        var before = Component.FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
+        _player.Press(Key.E);
+        var page = Component.FindFirstObjectByType<RecipeContainer>();
+        Xunit.Assert.True(page != null && CookBook.isOpen, $"E in front of the book opens it; the player is at {_player.position}");
+        for (int i = 0; i < 20 && page!.shownRecipe?.name != wanted; i++) _player.Press(Key.D);
+        Xunit.Assert.Equal(wanted, page!.shownRecipe?.name);
+        _player.Press(Key.Enter);
+        if (CookBook.isOpen) _player.Press(Key.Escape);
+        Xunit.Assert.False(CookBook.isOpen);
+        // The open book let the mouse go; a click into the game captures it again.
+        _player.CaptureMouse();
+        var dish = Component.FindObjectsByType<Recipe>().Single(r => !before.Contains(r.sceneObject) && r.name == wanted);
+        _host.Step(5);
+        return dish;
+    }
+
+    /// <summary>Takes something from a counter of the kitchen: a dispenser or a loose thing, from the aisle (or, for
+    /// the counter along the west wall, from in front of it).</summary>
+    public void TakeFromCounter(StickyHand hand, Vector3 at, string what)
+    {
+        bool westCounter = at.X < RestaurantKitchen.WestCounterFrontX - 0.6f;
+        _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
+        Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
+        var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
+        // The baskets stand closer together than the hands: an empty other hand is held back with its button, as a
+        // player does, so it does not take from the neighbouring basket.
+        var other = hand == _player.left ? _player.right : _player.left;
+        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
+        bool holdBack = other.recentlyStuck == null;
+        if (holdBack) _host.input.HoldButton(otherButton);
+        bool taken = _player.Take(hand, at, facing);
+        if (holdBack) _host.input.ReleaseButton(otherButton);
+        Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
+    }
+
+    /// <summary>Drops what <paramref name="hand"/> holds onto a counter spot, from the aisle.</summary>
+    public void PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
+    {
+        _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
+        _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+    }
+
+    public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
+        Component.FindObjectsByType<IngredientModular>()
+            .Where(i => i.name == name && i.GetComponent<Stickable>() is { stickedBy: null })
+            .OrderBy(i => Vector3.Distance(i.transform.position, near)).First().transform.position;
+
+    public void Serve(Recipe dish, CustomerScript customer)
+    {
+        _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
+        var spot = dish.transform.position;
+        _player.WalkTo(RestaurantKitchen.InAisle(spot));
+        Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
+        Xunit.Assert.Same(dish.GetComponent<Stickable>(), _player.right.recentlyStuck);
+
+        GoToDiningRoom();
+        var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
+        var facing = GoToTableSide(place);
+        _player.StandFor(_player.right, place, facing);
+        Xunit.Assert.True(_player.Reach(_player.right, place, 0f, 6f, () => customer.state == CustomerState.Eating),
+            $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}");
+        Xunit.Assert.Null(_player.right.recentlyStuck);
+        _player.StepBack();
+    }
+
+    /// <summary>
+    /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
+    /// row to the aisle on its far side. Returns the way to face the table from there.
+    /// </summary>
+    private Vector3 GoToTableSide(Vector3 point)
+    {
+        bool frontRow = point.Z < MiddleAisleZ;
+        float rowZ = frontRow ? 0.8f : 3.8f;
+        bool fromMiddle = frontRow ? point.Z > rowZ : point.Z < rowZ;
+        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+        if (fromMiddle)
+        {
+            _player.WalkTo(new Vector3(point.X, 0f, MiddleAisleZ), timeout: 12f);
+            return frontRow ? North : South;
+        }
+        float outerZ = frontRow ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
+        float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - point.X)).First();
+        _player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
+        return frontRow ? South : North;
+    }
+
+    public void CarryCoinToTheDesk(CustomerScript customer, Func<bool> paid)
+    {
+        _host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
+        _host.RunFor(0.5f);
+        var coin = Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).First();
+        var at = coin.transform.position;
+        var facing = GoToTableSide(at);
+        // The coin lies on the table top, below a standing player's reach.
+        _player.ToggleCrouch();
+        Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
+        _player.ToggleCrouch();
+        Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
+
+        var tray = _kitchen.Find("Dining Room/Cash Desk/Tray").position;
+        _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
+        _player.DropOnto(_player.right, tray, East, above: 0.1f);
+        _host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
+    }
+}
