@@ -1,34 +1,41 @@
 using System.Numerics;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Physics;
 
-namespace Restaurant.Game.Tests.School;
+namespace Restaurant.Game.Tests.Restaurants;
 
-/// <summary>Nothing leaves the School Restaurant: not what is dropped, not the tools, not the player.</summary>
-public sealed class SchoolWorldTests
+/// <summary>Nothing leaves a restaurant: not what is dropped, not the tools, not the player.</summary>
+public sealed class RoomKeepingTests
 {
-    private static Scene Scene() => SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!;
+    private static Scene Scene() => SceneManager.GetActiveScene()!;
 
-    private static Restaurant.Platform.Hosting.HeadlessHost Start()
+    private static Restaurant.Platform.Hosting.HeadlessHost Start(int level = 1)
     {
-        var host = SchoolRestaurant.StartLevel(1);
-        host.PressKey(Key.Enter); // the intro message holds the clock
+        var host = level switch
+        {
+            < 11 => SchoolRestaurant.StartLevel(level),
+            < 21 => RestaurantLevel.Start(SceneIndexes.ASIAN, "Asian Restaurant", level),
+            _ => RestaurantLevel.Start(SceneIndexes.BURGER, "VovadaDudadi", level),
+        };
+        host.PressKey(Key.Enter); // close the intro message
         host.Step(2);
         return host;
     }
 
     [Theory]
-    [InlineData("dishes/school/EggAndToast", 1.2f)]
-    [InlineData("dishes/school/EggAndToast", 1.5f)]
-    [InlineData("dishes/school/EggAndToast", 2.5f)]
-    [InlineData("food/Tomato", 2.5f)]
-    [InlineData("food/EggRaw", 1.5f)]
-    public void A_thing_released_at_rest_over_the_dining_room_floor_lands_on_it(string template, float height)
+    [InlineData(1, "dishes/school/EggAndToast", 1.2f)]
+    [InlineData(1, "dishes/school/EggAndToast", 1.5f)]
+    [InlineData(1, "dishes/school/EggAndToast", 2.5f)]
+    [InlineData(1, "food/Tomato", 2.5f)]
+    [InlineData(11, "food/EggRaw", 1.5f)]
+    [InlineData(21, "food/Tomato", 2.5f)]
+    public void A_thing_released_at_rest_over_the_dining_room_floor_lands_on_it(int level, string template, float height)
     {
-        using var host = Start();
+        using var host = Start(level);
         var thing = SceneObject.Instantiate(ContentLibrary.Current.GetTemplate(template), new Vector3(-2.3f, height, 1.1f), Quaternion.Identity);
         Scene().AddRoot(thing);
 
@@ -57,10 +64,13 @@ public sealed class SchoolWorldTests
         Assert.Contains(host.log.Messages(LogLevel.Warning), m => m.Contains($"'{tool.name}' left the world", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_player_found_under_the_floor_is_put_back_where_the_level_started_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(21)]
+    public void A_player_found_under_the_floor_is_put_back_where_the_level_started_it(int level)
     {
-        using var host = Start();
+        using var host = Start(level);
         var player = Component.FindFirstObjectByType<CharacterControls>()!.transform;
         var spawn = player.position;
         player.position = new Vector3(2f, -3f, 2f);
@@ -70,14 +80,16 @@ public sealed class SchoolWorldTests
         Assert.True(Vector3.Distance(spawn, player.position) < 0.3f, $"the player is at {player.position}, not at the spawn point {spawn}");
     }
 
-    // The entrance wall is 3.2 high; holding jump against it used to climb it, and out over it.
+    // The entrance wall is 3.2 high; holding jump against it and its door used to climb it, and out over it.
     [Theory]
-    [InlineData(-3f, 5.5f, 180f)]
-    [InlineData(4.2f, 5.4f, 180f)]
-    [InlineData(6.5f, 0f, -90f)]
-    public void A_player_jumping_against_a_wall_stays_in_the_room(float x, float z, float yaw)
+    [InlineData(1, -3f, 5.5f, 180f)]
+    [InlineData(1, 4.2f, 5.4f, 180f)]
+    [InlineData(1, 6.5f, 0f, -90f)]
+    [InlineData(11, 4.2f, 5.4f, 180f)]
+    [InlineData(21, 4.2f, 5.4f, 180f)]
+    public void A_player_jumping_against_a_wall_stays_in_the_room(int level, float x, float z, float yaw)
     {
-        using var host = Start();
+        using var host = Start(level);
         var player = Component.FindFirstObjectByType<CharacterControls>()!;
         player.transform.position = new Vector3(x, 0.9f, z);
         player.transform.rotation = MathUtil.Euler(0f, yaw, 0f);
