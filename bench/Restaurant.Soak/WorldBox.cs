@@ -36,10 +36,13 @@ public sealed class WorldBox
         return new WorldBox(min, max);
     }
 
-    /// <summary>Inside the room's footprint (with half a metre to spare for things on the walls) and not under the floor.</summary>
+    /// <summary>
+    /// Inside the room's footprint (with half a metre to spare for things on the walls) and not under the floor. Far
+    /// above the room is not out: the game moves a thing it has used up 10 km up before it destroys it.
+    /// </summary>
     public bool Contains(Vector3 p) =>
-        p.X > _min.X - 0.5f && p.X < _max.X + 0.5f && p.Z > _min.Z - 0.5f && p.Z < _max.Z + 0.5f &&
-        p.Y > _min.Y - 0.5f && p.Y < _max.Y + 8f;
+        p.Y > _max.Y + 100f ||
+        (p.X > _min.X - 0.5f && p.X < _max.X + 0.5f && p.Z > _min.Z - 0.5f && p.Z < _max.Z + 0.5f && p.Y > _min.Y - 0.5f);
 
     public bool ContainsPlayer(Vector3 p) =>
         p.X > _min.X && p.X < _max.X && p.Z > _min.Z && p.Z < _max.Z && p.Y > _min.Y - 0.5f && p.Y < _max.Y + 4f;

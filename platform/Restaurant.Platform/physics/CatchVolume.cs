@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Restaurant.Platform.Physics;
 
 /// <summary>
-/// The last line under and around a level: every few physics steps, a rigid body found outside the box
-/// <see cref="min"/>–<see cref="max"/> has left the world. Its own <see cref="ILostObjectHandler"/> takes it back (a
+/// The last line under and around a level: every few physics steps, a rigid body found below <see cref="min"/>, or
+/// beside the box <see cref="min"/>–<see cref="max"/> at a height inside it, has left the world. Bodies far above the
+/// box are left alone: moving a thing out of sight upwards is how some game code retires it. Its own <see cref="ILostObjectHandler"/> takes it back (a
 /// tool to its hook, the player to the spawn point, a pooled thing to its pool); anything else is switched off so it
 /// stops falling for good. Each catch is logged as a warning, since it means a collider let something through.
 /// </summary>
@@ -22,7 +23,8 @@ public class CatchVolume : Behaviour
     private readonly List<ILostObjectHandler> _handlers = new();
     private int _step;
 
-    public bool Contains(Vector3 p) => p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
+    public bool IsLost(Vector3 p) =>
+        p.Y < min.Y || (p.Y <= max.Y && (p.X < min.X || p.Z < min.Z || p.X > max.X || p.Z > max.Z));
 
     protected internal override void FixedUpdate()
     {
@@ -33,7 +35,7 @@ public class CatchVolume : Behaviour
         foreach (var rb in world.rigidbodies)
         {
             // A body inside another one's object (a carried thing, the player's hands) goes where its root goes.
-            if (rb.isActiveAndEnabled && !Contains(rb.transform.position) && OuterBody(rb) == rb) _lost.Add(rb);
+            if (rb.isActiveAndEnabled && IsLost(rb.transform.position) && OuterBody(rb) == rb) _lost.Add(rb);
         }
         foreach (var rb in _lost) TakeBack(rb);
     }

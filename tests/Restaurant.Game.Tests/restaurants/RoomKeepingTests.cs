@@ -45,6 +45,20 @@ public sealed class RoomKeepingTests
         Assert.InRange(thing.transform.position.Y, -0.01f, 0.3f);
     }
 
+    // A dish moves an accepted ingredient 10 km up and destroys it a moment later; that is not a thing lost.
+    [Fact]
+    public void A_thing_moved_far_above_the_room_is_left_alone()
+    {
+        using var host = Start();
+        var thing = SceneObject.Instantiate(ContentLibrary.Current.GetTemplate("food/Tomato"), new Vector3(0f, 10000f, 0f), Quaternion.Identity);
+        Scene().AddRoot(thing);
+
+        host.Step(12);
+
+        Assert.True(thing.activeSelf);
+        Assert.DoesNotContain(host.log.Messages(LogLevel.Warning), m => m.Contains("left the world", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Broom")]
     [InlineData("Extinguisher")]
