@@ -105,16 +105,7 @@ public sealed class LocalizationManager
         m_CurrentAsset = TextResources.Load(resource);
         if (m_CurrentAsset == null) return;
         table.Clear();
-        try
-        {
-            ParseInto(m_CurrentAsset, table, $"resources/{resource}.txt");
-        }
-        catch (InvalidDataException e)
-        {
-            // A repeated id stops the load where it stands; the game goes on with what was read and the English texts.
-            DevLog.Error(e.Message);
-            return;
-        }
+        ParseInto(m_CurrentAsset, table, resource);
         m_CurrentLanguage = language;
         OnLanguageChange?.Invoke();
     }

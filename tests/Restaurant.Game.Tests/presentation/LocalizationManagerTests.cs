@@ -62,9 +62,7 @@ public sealed class LocalizationManagerTests
         Assert.Null(manager.currentAsset);
         Assert.Equal("Eins", manager.GetText(1));
 
-        // A repeated id is the author's mistake: the player keeps playing, the log names the place.
-        manager.Load("fr");
-        Assert.Contains(host.log.Messages(LogLevel.Error), m => m.StartsWith("resources/Texts/fr.txt:3:1: text id 7", StringComparison.Ordinal));
+        Assert.Throws<InvalidDataException>(() => manager.Load("fr"));
         Assert.Equal("de", manager.currentLanguage);
         Assert.Equal(0, notified);
         Assert.Equal("Un", manager.GetText(1)); // entries before the repeat were read
