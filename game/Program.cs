@@ -65,7 +65,6 @@ public static class Program
         }
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
-        GameSounds.RegisterAll();
         using var saves = FilePreferencesStore.ForUser("restaurant");
         if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);

@@ -1,106 +1,181 @@
 using System.Diagnostics;
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Physics;
 
 // One physics step of a busy kitchen: 300 small bodies resting on counters, 30 walking kinematic capsules,
-// 20 trigger zones. Reports the median step time and the bytes allocated per steady-state step.
+// 20 trigger zones, stepped through the engine's bridge and, beside it, in a raw Jitter2 world holding the same
+// bodies (the trigger zones as shapes that never collide). Reports each one's step times resting (bodies asleep, as
+// in play) and awake (no body ever sleeps), the bridge's cost over the raw world, and the bridge's bytes per step.
 const int Bodies = 300;
 const int Agents = 30;
 const int Zones = 20;
-const int Warmup = 300;
+// Long enough for the step code to leave tier-0 JIT and for the bodies to settle and fall asleep.
+const int Warmup = 1500;
 const int Measured = 1000;
 const float Dt = GameTime.DefaultFixedDeltaTime;
 
+Vector3 CounterAt(int c) => new(-15f + c * 3.3f, 0.45f, -8f);
+Vector3 FoodAt(int i) => new(-15f + (i % 10) * 3.3f - 0.9f + (i / 10 % 6) * 0.36f, 1.05f, -9.3f + (i / 10 / 6) * 0.5f);
+Vector3 WalkerHome(int i) => new(-12f + (i % 10) * 2.6f, 0.9f, 2f + (i / 10) * 3f);
+Vector3 ZoneAt(int i) => new(-15f + (i % 10) * 3.3f, i < 10 ? 1.1f : 0.5f, i < 10 ? -8f : 4f);
+Vector3 WalkerAt(int i, float t) => WalkerHome(i) + new Vector3(MathF.Cos(t * 0.8f + i), 0f, MathF.Sin(t * 0.8f + i)) * 1.2f;
+
+// ---- the bridge ----
 using var host = new HeadlessHost(frameDelta: Dt);
 var floor = SceneObject.Create("Floor");
 floor.layer = 9;
 floor.transform.position = new Vector3(0f, -0.5f, 0f);
 floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
-
 for (int c = 0; c < 10; c++)
 {
     var counter = SceneObject.Create("Counter" + c);
-    counter.transform.position = new Vector3(-15f + c * 3.3f, 0.45f, -8f);
+    counter.transform.position = CounterAt(c);
     counter.AddComponent<BoxCollider>().size = new Vector3(2.4f, 0.9f, 3.2f);
 }
-
 for (int i = 0; i < Bodies; i++)
 {
-    int counter = i % 10;
-    int slot = i / 10;
     var food = SceneObject.Create("Food" + i);
-    food.transform.position = new Vector3(-15f + counter * 3.3f - 0.9f + (slot % 6) * 0.36f, 1.05f, -9.3f + (slot / 6) * 0.5f);
+    food.transform.position = FoodAt(i);
     if (i % 2 == 0) food.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.1f, 0.2f);
     else food.AddComponent<SphereCollider>().radius = 0.08f;
     food.AddComponent<Rigidbody>().mass = 0.2f;
 }
-
 var walkers = new SceneObject[Agents];
 for (int i = 0; i < Agents; i++)
 {
     var walker = SceneObject.Create("Customer" + i);
-    walker.transform.position = new Vector3(-12f + (i % 10) * 2.6f, 0.9f, 2f + (i / 10) * 3f);
+    walker.transform.position = WalkerHome(i);
     var capsule = walker.AddComponent<CapsuleCollider>();
     capsule.radius = 0.3f;
     capsule.height = 1.8f;
     walker.AddComponent<Rigidbody>().isKinematic = true;
     walkers[i] = walker;
 }
-
 for (int i = 0; i < Zones; i++)
 {
     var zone = SceneObject.Create("Zone" + i);
-    zone.transform.position = new Vector3(-15f + (i % 10) * 3.3f, i < 10 ? 1.1f : 0.5f, i < 10 ? -8f : 4f);
+    zone.transform.position = ZoneAt(i);
     var box = zone.AddComponent<BoxCollider>();
     box.size = new Vector3(1.5f, 0.6f, 1.5f);
     box.isTrigger = true;
 }
-
 var physics = PhysicsWorld.Require();
-float time = 0f;
-void MoveWalkers()
+float bridgeTime = 0f;
+void BridgeStep()
 {
-    time += Dt;
+    bridgeTime += Dt;
+    for (int i = 0; i < Agents; i++) walkers[i].transform.position = WalkerAt(i, bridgeTime);
+    physics.FixedStep(Dt);
+}
+
+// ---- the raw world ----
+var raw = new World();
+var zoneShapes = new HashSet<RigidBodyShape>();
+raw.BroadPhaseFilter = new ZoneFilter(zoneShapes);
+RigidBody Static(Vector3 at, RigidBodyShape shape)
+{
+    var b = raw.CreateRigidBody();
+    b.AddShape(shape);
+    b.Position = at;
+    b.MotionType = MotionType.Static;
+    return b;
+}
+Static(new Vector3(0f, -0.5f, 0f), new BoxShape(40f, 1f, 40f));
+for (int c = 0; c < 10; c++) Static(CounterAt(c), new BoxShape(2.4f, 0.9f, 3.2f));
+for (int i = 0; i < Bodies; i++)
+{
+    var b = raw.CreateRigidBody();
+    b.AddShape(i % 2 == 0 ? new BoxShape(0.2f, 0.1f, 0.2f) : new SphereShape(0.08f));
+    b.Position = FoodAt(i);
+    b.SetMassInertia(0.2f);
+}
+var rawWalkers = new RigidBody[Agents];
+for (int i = 0; i < Agents; i++)
+{
+    var b = raw.CreateRigidBody();
+    b.AddShape(new CapsuleShape(0.3f, 1.2f));
+    b.Position = WalkerHome(i);
+    b.MotionType = MotionType.Kinematic;
+    rawWalkers[i] = b;
+}
+for (int i = 0; i < Zones; i++)
+{
+    var shape = new BoxShape(1.5f, 0.6f, 1.5f);
+    zoneShapes.Add(shape);
+    Static(ZoneAt(i), shape);
+}
+float rawTime = 0f;
+void RawStep()
+{
+    rawTime += Dt;
     for (int i = 0; i < Agents; i++)
     {
-        float phase = time * 0.8f + i;
-        var home = new Vector3(-12f + (i % 10) * 2.6f, 0.9f, 2f + (i / 10) * 3f);
-        walkers[i].transform.position = home + new Vector3(MathF.Cos(phase), 0f, MathF.Sin(phase)) * 1.2f;
+        // Kinematic bodies are driven by velocity, as the bridge drives them.
+        rawWalkers[i].Velocity = (WalkerAt(i, rawTime) - (Vector3)rawWalkers[i].Position) / Dt;
     }
+    raw.Step(Dt, false);
 }
 
 for (int i = 0; i < Warmup; i++)
 {
-    MoveWalkers();
-    physics.FixedStep(Dt);
+    BridgeStep();
+    RawStep();
 }
+var restingBridge = Measure(BridgeStep, out long restingBytes);
+var restingRaw = Measure(RawStep, out _);
+int asleepBridge = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.isSleeping);
+int asleepRaw = raw.RigidBodies.Count(b => b.MotionType == MotionType.Dynamic && !b.IsActive);
+Report("resting (bodies asleep, as in play)", restingBridge, restingRaw, restingBytes);
+Console.WriteLine($"  asleep: bridge {asleepBridge} of {Bodies}, raw {asleepRaw} of {Bodies}");
 
-Measure("resting (bodies asleep, as in play)");
 physics.world.AllowDeactivation = false;
 foreach (var rb in Component.FindObjectsByType<Rigidbody>()) rb.WakeUp();
-Measure("worst case (no body ever sleeps)");
+raw.AllowDeactivation = false;
+foreach (var b in raw.RigidBodies) b.SetActivationState(true);
+for (int i = 0; i < 200; i++)
+{
+    BridgeStep();
+    RawStep();
+}
+var awakeBridge = Measure(BridgeStep, out long awakeBytes);
+var awakeRaw = Measure(RawStep, out _);
+Report("awake (no body ever sleeps)", awakeBridge, awakeRaw, awakeBytes);
 
-void Measure(string label)
+int onCounters = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.transform.position.Y > 0.9f);
+Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters");
+
+static double[] Measure(Action step, out long bytesPerStep)
 {
     var times = new double[Measured];
-    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    long before = GC.GetAllocatedBytesForCurrentThread();
     for (int i = 0; i < Measured; i++)
     {
-        MoveWalkers();
         long start = Stopwatch.GetTimestamp();
-        physics.FixedStep(Dt);
+        step();
         times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
-    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Measured;
     Array.Sort(times);
-    Console.WriteLine($"{label}: step median {times[Measured / 2]:0.000} ms, p90 {times[Measured * 9 / 10]:0.000} ms, max {times[^1]:0.000} ms, {allocated / (double)Measured:0} bytes allocated per step");
+    return times;
 }
 
-int resting = 0;
-foreach (var rb in Component.FindObjectsByType<Rigidbody>())
+static void Report(string label, double[] bridge, double[] raw, long bytes)
 {
-    if (!rb.isKinematic && rb.transform.position.Y > 0.9f) resting++;
+    double bm = bridge[Measured / 2], rm = raw[Measured / 2];
+    Console.WriteLine($"{label}: bridge median {bm:0.000} ms (p95 {bridge[Measured * 95 / 100]:0.000}, worst {bridge[^1]:0.000}), " +
+        $"raw Jitter2 median {rm:0.000} ms (p95 {raw[Measured * 95 / 100]:0.000}); bridge ÷ raw {bm / rm:0.00}; bridge {bytes} bytes per step");
 }
-Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {resting} bodies still on the counters");
+
+/// <summary>The raw world's trigger zones never push anything, as the bridge's triggers never do.</summary>
+internal sealed class ZoneFilter(HashSet<RigidBodyShape> zones) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        !(proxyA is RigidBodyShape a && zones.Contains(a)) && !(proxyB is RigidBodyShape b && zones.Contains(b));
+}

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
-using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
@@ -53,7 +52,6 @@ public sealed class SoakRun
     private void Play(SoakResult result)
     {
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: _seed);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
         CurrentLevel.levelNumber = _level;

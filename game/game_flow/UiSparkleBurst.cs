@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.Tween;
@@ -28,7 +29,7 @@ public sealed class UiSparkleBurst : Behaviour
 
     public void Burst(int count)
     {
-        var picture = sprite ?? Sprite.Named(BuiltInIcons.Star);
+        var picture = sprite ?? Sprite.Named(GameIcons.Star);
         for (int i = 0; i < count; i++) Launch(picture);
     }
 

@@ -4,7 +4,7 @@ using Restaurant.Platform.UI;
 
 namespace Quillon.Restaurant.Presentation;
 
-/// <summary>Draws the built-in icons, the flags and a template thumbnail along the bottom of the demo room.</summary>
+/// <summary>Draws the game icons, the flags and a template thumbnail along the bottom of the demo room.</summary>
 public sealed class DemoIconStrip : IEngineSystem, IScreenDrawer
 {
     private readonly Sprite[] _icons;
@@ -13,11 +13,11 @@ public sealed class DemoIconStrip : IEngineSystem, IScreenDrawer
     {
         var names = new List<string>
         {
-            BuiltInIcons.StarGold, BuiltInIcons.Star, BuiltInIcons.StarGrey, BuiltInIcons.Lock, BuiltInIcons.Book, BuiltInIcons.Power,
-            BuiltInIcons.HandLeft, BuiltInIcons.HandRight, BuiltInIcons.ArrowLeft, BuiltInIcons.ArrowUp, BuiltInIcons.ArrowRight,
-            BuiltInIcons.Coin, BuiltInIcons.Junk, BuiltInIcons.Clock, BuiltInIcons.Pause, BuiltInIcons.Check, BuiltInIcons.Cross,
+            GameIcons.StarGold, GameIcons.Star, GameIcons.StarGrey, GameIcons.Lock, GameIcons.Book, GameIcons.Power,
+            GameIcons.HandLeft, GameIcons.HandRight, GameIcons.ArrowLeft, GameIcons.ArrowUp, GameIcons.ArrowRight,
+            GameIcons.Coin, GameIcons.Junk, GameIcons.Clock, GameIcons.Pause, GameIcons.Check, GameIcons.Cross,
         };
-        foreach (var code in BuiltInIcons.FlagLanguages) names.Add(BuiltInIcons.Flag(code));
+        foreach (var code in GameIcons.FlagLanguages) names.Add(GameIcons.Flag(code));
         _icons = names.Select(Sprite.Named).Append(Thumbnails.Of(thumbnailTemplate)).ToArray();
     }
 

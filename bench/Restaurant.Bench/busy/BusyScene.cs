@@ -24,12 +24,15 @@ public static class BusyScene
     public const int FloorLayer = 9;
 
     private const int Counters = 30;
+    private const string SizzleLoop = "busy_sizzle";
+    private const string BubbleLoop = "busy_bubbling";
 
     /// <summary>Content with this one scene in its build list.</summary>
     public static DelegateSceneSource Source() => new DelegateSceneSource().Add("Busy", Build);
 
     public static void Build(Scene scene)
     {
+        RegisterLoops();
         var floor = Solid(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f));
         floor.layer = FloorLayer;
         int statics = 1;
@@ -112,7 +115,7 @@ public static class BusyScene
             steam.rateOverTime = 40f;
             steam.gravityModifier = -0.2f;
             var sound = stove.AddComponent<AudioSource>();
-            sound.clip = AudioClip.Named(i % 2 == 0 ? GameSounds.Sizzle : GameSounds.Bubbling);
+            sound.clip = AudioClip.Named(i % 2 == 0 ? SizzleLoop : BubbleLoop);
             sound.loop = true;
             sound.playOnAwake = true;
             sound.spatialBlend = 1f;
@@ -140,6 +143,20 @@ public static class BusyScene
             // Only lamps without a collider pulse: a static collider that changes size is rebuilt each step.
             if (root.GetComponent<BoxCollider>() == null) TweenFacility.Scale(root, 0.35f, 0.8f).SetLoops(-1, Restaurant.Platform.Tween.LoopType.PingPong);
         }
+    }
+
+    // Two-second noise loops of the kind a kitchen plays; made on first play like any synthesized sound.
+    private static void RegisterLoops()
+    {
+        SoundSynth.Register(SizzleLoop, () => Synth.Normalize(Synth.LoopFade(Noise(2.05f, 0.05f, 11)), 0.5f));
+        SoundSynth.Register(BubbleLoop, () => Synth.Normalize(Synth.LoopFade(Noise(2.05f, 0.9f, 19)), 0.5f));
+    }
+
+    private static float[] Noise(float seconds, float smooth, uint seed)
+    {
+        var samples = Synth.Buffer(seconds);
+        Synth.Noise(samples, 0f, seconds, 0.5f, smooth, 0f, seed);
+        return samples;
     }
 
     private static SceneObject Solid(Scene scene, string name, Vector3 position, Vector3 size)

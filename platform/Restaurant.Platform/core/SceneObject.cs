@@ -43,6 +43,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>Counts additions and removals of components, so caches of what the object holds know when to look again.</summary>
+    internal int componentsVersion { get; private set; }
+
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
@@ -78,6 +81,7 @@ public sealed class SceneObject
         if (component.isAttached) throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to '{component.sceneObject.name}'.");
         component.sceneObject = this;
         _components.Add(component);
+        componentsVersion++;
         if (activeInHierarchy && component is Behaviour b) Engine.Require().OnBehaviourBecameLive(b);
         return component;
     }
@@ -216,7 +220,10 @@ public sealed class SceneObject
     /// <summary>Keeps a root object alive across scene switches.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => Engine.Require().MoveToPersistent(obj);
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        if (_components.Remove(c)) componentsVersion++;
+    }
 
     internal void OnHierarchyChanged(Scene? newScene)
     {

@@ -69,12 +69,10 @@ internal sealed class BodySync
         var body = _world.CreateRigidBody();
         body.Position = t.position;
         body.Orientation = t.rotation;
-        // Drag is ours (drag, angularDrag), so a body with none keeps its speed.
-        body.Damping = (0f, 0f);
         var pb = new PhysicsBody(body, rb, null) { poseVersion = t.version };
         body.BeginCollide += _onBeginCollide;
         rb.physicsBody = pb;
-        ApplySettings(rb, true);
+        ApplySettings(rb, true, GameTime.fixedDeltaTime);
         _rigidbodies.Add(rb);
         MarkSubtreeDirty(t);
         rb.ApplyPendingVelocities();
@@ -160,7 +158,7 @@ internal sealed class BodySync
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             var rb = _rigidbodies[i];
-            ApplySettings(rb, false);
+            ApplySettings(rb, false, dt);
             var pb = rb.physicsBody!;
             var b = pb.body;
             var t = rb.transform;
@@ -200,9 +198,8 @@ internal sealed class BodySync
                     b.Orientation = t.rotation;
                     b.SetActivationState(true);
                     pb.poseVersion = t.version;
+                    pb.movedStep = _contacts.step;
                 }
-                if (rb.drag > 0f) b.Velocity *= 1f / (1f + rb.drag * dt);
-                if (rb.angularDrag > 0f) b.AngularVelocity *= 1f / (1f + rb.angularDrag * dt);
             }
         }
         for (int i = 0; i < _staticBodies.Count; i++)
@@ -213,6 +210,7 @@ internal sealed class BodySync
             pb.body.Position = t.position;
             pb.body.Orientation = t.rotation;
             pb.poseVersion = t.version;
+            pb.movedStep = _contacts.step;
         }
     }
 
@@ -285,6 +283,7 @@ internal sealed class BodySync
             shape = new TransformedShape(shapeCore, translation, JMatrix.CreateFromQuaternion(rotation));
         }
         pb.body.AddShape(shape);
+        pb.movedStep = _contacts.step;
         pb.colliders.Add(c);
         c.shape = shape;
         c.owner = pb;
@@ -338,9 +337,18 @@ internal sealed class BodySync
         rb.appliedMass = rb.mass;
     }
 
-    private static void ApplySettings(Rigidbody rb, bool force)
+    private static void ApplySettings(Rigidbody rb, bool force, float dt)
     {
         var b = rb.body!;
+        if (force || rb.drag != rb.appliedDrag || rb.angularDrag != rb.appliedAngularDrag || dt != rb.appliedDragStep)
+        {
+            // Drag slows a body by 1 / (1 + drag·dt) a step. The world applies it as its own damping, which a sleeping
+            // body does not feel: writing the slowed velocity back each step would keep every body awake.
+            b.Damping = (StepDamping(rb.drag, dt), StepDamping(rb.angularDrag, dt));
+            rb.appliedDrag = rb.drag;
+            rb.appliedAngularDrag = rb.angularDrag;
+            rb.appliedDragStep = dt;
+        }
         if (force || rb.isKinematic != rb.appliedKinematic)
         {
             b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -373,4 +381,6 @@ internal sealed class BodySync
             rb.appliedConstraints = k;
         }
     }
+
+    private static float StepDamping(float drag, float dt) => drag <= 0f || dt <= 0f ? 0f : 1f - 1f / (1f + drag * dt);
 }

@@ -24,6 +24,10 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? owner;
     internal RigidBodyShape? shape;
     internal bool dirty;
+    // Which collision callbacks the behaviours of this object and of its body's object override (CollisionCallbacks flags).
+    internal int listenerFlags;
+    internal int listenerVersion = -1;
+    internal Rigidbody? listenerBody;
 
     // What the current shape was built from, to notice edits.
     internal Vector4 builtParams;

@@ -6,13 +6,16 @@ namespace Restaurant.Platform.Physics;
 /// </summary>
 internal sealed class CollisionCallbacks
 {
-    private const int TriggerEnterFlag = 1, TriggerStayFlag = 2, TriggerExitFlag = 4;
-    private const int CollisionEnterFlag = 8, CollisionStayFlag = 16, CollisionExitFlag = 32;
+    internal const int TriggerEnterFlag = 1, TriggerStayFlag = 2, TriggerExitFlag = 4;
+    internal const int CollisionEnterFlag = 8, CollisionStayFlag = 16, CollisionExitFlag = 32;
 
     private static readonly Dictionary<Type, int> ReceiverCache = new();
 
     private readonly PhysicsWorld _owner;
     private readonly List<Behaviour> _receivers = new();
+    // Stays come every step for every resting pair: they share one record, valid during the callback only. Enter
+    // and exit are rare and get records of their own, which a behaviour may keep.
+    private readonly Collision _stay = new(null!, default, default, default);
 
     public CollisionCallbacks(PhysicsWorld owner)
     {
@@ -62,7 +65,15 @@ internal sealed class CollisionCallbacks
             var rel = selfIsA ? info.relativeVelocity : -info.relativeVelocity;
             var normal = selfIsA ? -info.normal : info.normal;
             var impulse = selfIsA ? -info.impulse : info.impulse;
-            collision = new Collision(other, rel, info.point, normal, impulse);
+            if (kind == PhysicsEventKind.CollisionStay)
+            {
+                _stay.Set(other, rel, info.point, normal, impulse);
+                collision = _stay;
+            }
+            else
+            {
+                collision = new Collision(other, rel, info.point, normal, impulse);
+            }
         }
         for (int i = 0; i < _receivers.Count; i++)
         {
@@ -87,6 +98,35 @@ internal sealed class CollisionCallbacks
         {
             if (components[i] is Behaviour b && (ReceiverFlags(b.GetType()) & wanted) != 0 && b.isActiveAndEnabled) _receivers.Add(b);
         }
+    }
+
+    /// <summary>
+    /// The callbacks that any behaviour of <paramref name="c"/>'s object, or of the object of the body it belongs to,
+    /// overrides, whether enabled or not; looked up again only when those objects gain or lose a component.
+    /// </summary>
+    internal static int ListenerFlags(Collider c)
+    {
+        var body = c.owner?.rigidbody;
+        var own = c.sceneObject;
+        int version = own.componentsVersion + (body != null && body.sceneObject != own ? body.sceneObject.componentsVersion * 7919 : 0);
+        if (version == c.listenerVersion && body == c.listenerBody) return c.listenerFlags;
+        int flags = FlagsOf(own);
+        if (body != null && body.sceneObject != own) flags |= FlagsOf(body.sceneObject);
+        c.listenerFlags = flags;
+        c.listenerVersion = version;
+        c.listenerBody = body;
+        return flags;
+    }
+
+    private static int FlagsOf(SceneObject obj)
+    {
+        int flags = 0;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b) flags |= ReceiverFlags(b.GetType());
+        }
+        return flags;
     }
 
     private static int ReceiverFlags(Type type)

@@ -14,4 +14,7 @@ internal struct ContactInfo
     public Vector3 point;
     public Vector3 normal;
     public Vector3 impulse;
+
+    /// <summary>The step in which the pair was last seen touching.</summary>
+    public int seenStep;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -17,11 +18,11 @@ internal sealed class ContactTracker
     private readonly ColliderShapes _shapes;
     private Dictionary<long, ContactInfo> _triggers = new();
     private Dictionary<long, ContactInfo> _triggersBefore = new();
-    private Dictionary<long, ContactInfo> _contacts = new();
-    private Dictionary<long, ContactInfo> _contactsBefore = new();
+    private readonly Dictionary<long, ContactInfo> _contacts = new();
     private readonly Dictionary<long, ContactInfo> _impacts = new();
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<IDynamicTreeProxy> _query = new();
+    private readonly List<Collider> _moved = new();
     private readonly List<long> _keysToRemove = new();
 
     public ContactTracker(World world, ColliderShapes shapes)
@@ -52,43 +53,45 @@ internal sealed class ContactTracker
         PurgeFrom(_triggers, c);
         PurgeFrom(_triggersBefore, c);
         PurgeFrom(_contacts, c);
-        PurgeFrom(_contactsBefore, c);
         PurgeFrom(_impacts, c);
     }
 
+    /// <summary>The number of the step under way; bodies stamp it when they are placed or rebuilt.</summary>
+    public int step { get; private set; }
+
+    /// <summary>Counts the step done; called after its events are delivered.</summary>
+    public void EndStep() => step++;
+
+    /// <summary>
+    /// Finds every trigger overlap of this step. An overlap can only begin or end where something moved, so pairs of
+    /// two resting colliders keep what they had, and the tree is asked only around what moved: around each moving
+    /// collider for the resting triggers, around each moving trigger for everything.
+    /// </summary>
     public void FindTriggerOverlaps(IReadOnlyList<Collider> colliders)
     {
         (_triggers, _triggersBefore) = (_triggersBefore, _triggers);
         _triggers.Clear();
+        _moved.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.isTrigger || trigger.shape == null) continue;
-            var shapeA = trigger.shape;
-            var bodyA = trigger.owner!.body;
-            var box = shapeA.WorldBoundingBox;
-            _query.Clear();
-            _world.DynamicTree.Query(_query, box);
-            for (int j = 0; j < _query.Count; j++)
-            {
-                if (_query[j] is not RigidBodyShape shapeB || shapeB == shapeA) continue;
-                if (!_shapes.TryGet(shapeB, out var other)) continue;
-                if (trigger.owner!.isStatic && other.owner!.isStatic) continue;
-                if (!CanPair(trigger, other)) continue;
-                long key = Key(trigger, other);
-                if (_triggers.ContainsKey(key)) continue;
-                var bodyB = shapeB.RigidBody;
-                var oa = bodyA.Orientation;
-                var ob = bodyB.Orientation;
-                var posA = bodyA.Position;
-                var posB = bodyB.Position;
-                if (!NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in posA, in posB)) continue;
-                _triggers[key] = new ContactInfo { a = trigger, b = other };
-            }
+            var c = colliders[i];
+            if (c.shape == null) continue;
+            if (Moved(c)) _moved.Add(c);
+        }
+        foreach (var kv in _triggersBefore)
+        {
+            var info = kv.Value;
+            if (info.a.shape != null && info.b.shape != null && !Moved(info.a) && !Moved(info.b) && CanPair(info.a, info.b)) _triggers[kv.Key] = info;
+        }
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            if (_moved[i].isTrigger) PairWithEverything(_moved[i]);
+            PairWithRestingTriggers(_moved[i]);
         }
         foreach (var kv in _triggers)
         {
-            AddEvent(_triggersBefore.ContainsKey(kv.Key) ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, kv.Value);
+            if (!_triggersBefore.ContainsKey(kv.Key)) AddEvent(PhysicsEventKind.TriggerEnter, kv.Value);
+            else if (Listens(kv.Value, CollisionCallbacks.TriggerStayFlag)) AddEvent(PhysicsEventKind.TriggerStay, kv.Value);
         }
         foreach (var kv in _triggersBefore)
         {
@@ -96,10 +99,59 @@ internal sealed class ContactTracker
         }
     }
 
+    // A body the solver moves is awake; a static one, or one game code placed, stamps the step it moved in.
+    private bool Moved(Collider c)
+    {
+        var pb = c.owner!;
+        return pb.movedStep == step || (!pb.isStatic && pb.body.IsActive);
+    }
+
+    private void PairWithEverything(Collider trigger)
+    {
+        _query.Clear();
+        _world.DynamicTree.Query(_query, trigger.shape!.WorldBoundingBox);
+        for (int j = 0; j < _query.Count; j++)
+        {
+            if (_query[j] is not RigidBodyShape shapeB || shapeB == trigger.shape) continue;
+            if (_shapes.TryGet(shapeB, out var other)) TryPair(trigger, other);
+        }
+    }
+
+    private void PairWithRestingTriggers(Collider moved)
+    {
+        _query.Clear();
+        _world.DynamicTree.Query(_query, moved.shape!.WorldBoundingBox);
+        for (int j = 0; j < _query.Count; j++)
+        {
+            if (_query[j] is not RigidBodyShape shapeB || shapeB == moved.shape) continue;
+            if (_shapes.TryGet(shapeB, out var trigger) && trigger.isTrigger && !Moved(trigger)) TryPair(trigger, moved);
+        }
+    }
+
+    private void TryPair(Collider trigger, Collider other)
+    {
+        if (trigger.owner!.isStatic && other.owner!.isStatic) return;
+        if (!CanPair(trigger, other)) return;
+        long key = Key(trigger, other);
+        if (_triggers.ContainsKey(key)) return;
+        var shapeA = trigger.shape!;
+        var shapeB = other.shape!;
+        var bodyA = trigger.owner!.body;
+        var bodyB = other.owner!.body;
+        var oa = bodyA.Orientation;
+        var ob = bodyB.Orientation;
+        var posA = bodyA.Position;
+        var posB = bodyB.Position;
+        if (!NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in posA, in posB)) return;
+        _triggers[key] = new ContactInfo { a = trigger, b = other };
+    }
+
+    /// <summary>
+    /// Finds the solid contacts of this step from the solver's. A pair that touched before keeps its record, read
+    /// again only while one of its bodies is awake (a sleeping pair cannot have changed); pairs not seen any more exit.
+    /// </summary>
     public void FindContacts()
     {
-        (_contacts, _contactsBefore) = (_contactsBefore, _contacts);
-        _contacts.Clear();
         var all = _world.RawData.Contacts;
         for (int i = 0; i < all.Length; i++)
         {
@@ -107,28 +159,32 @@ internal sealed class ContactTracker
             if (cd.UsageMask == 0) continue;
             if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) continue;
             long key = Key(a, b);
-            if (_contacts.ContainsKey(key)) continue;
-            _contacts[key] = Describe(ref cd, a, b, a.owner!.body, b.owner!.body);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+            if (existed && entry.seenStep == step) continue;
+            var bodyA = a.owner!.body;
+            var bodyB = b.owner!.body;
+            if (!existed)
+            {
+                entry = Describe(ref cd, a, b, bodyA, bodyB);
+                entry.seenStep = step;
+                // The impact speed comes from before the solver stopped the bodies.
+                if (_impacts.TryGetValue(key, out var impact) && impact.a == entry.a) entry.relativeVelocity = impact.relativeVelocity;
+                else if (_impacts.TryGetValue(key, out impact)) entry.relativeVelocity = -impact.relativeVelocity;
+                AddEvent(PhysicsEventKind.CollisionEnter, entry);
+                continue;
+            }
+            if (bodyA.IsActive || bodyB.IsActive) entry = Describe(ref cd, a, b, bodyA, bodyB);
+            entry.seenStep = step;
+            if (Listens(entry, CollisionCallbacks.CollisionStayFlag)) AddEvent(PhysicsEventKind.CollisionStay, entry);
         }
+        _keysToRemove.Clear();
         foreach (var kv in _contacts)
         {
-            if (_contactsBefore.ContainsKey(kv.Key))
-            {
-                AddEvent(PhysicsEventKind.CollisionStay, kv.Value);
-            }
-            else
-            {
-                var info = kv.Value;
-                // The impact speed comes from before the solver stopped the bodies.
-                if (_impacts.TryGetValue(kv.Key, out var impact) && impact.a == info.a) info.relativeVelocity = impact.relativeVelocity;
-                else if (_impacts.TryGetValue(kv.Key, out impact)) info.relativeVelocity = -impact.relativeVelocity;
-                AddEvent(PhysicsEventKind.CollisionEnter, info);
-            }
+            if (kv.Value.seenStep == step) continue;
+            AddEvent(PhysicsEventKind.CollisionExit, kv.Value);
+            _keysToRemove.Add(kv.Key);
         }
-        foreach (var kv in _contactsBefore)
-        {
-            if (!_contacts.ContainsKey(kv.Key)) AddEvent(PhysicsEventKind.CollisionExit, kv.Value);
-        }
+        for (int i = 0; i < _keysToRemove.Count; i++) _contacts.Remove(_keysToRemove[i]);
     }
 
     /// <summary>Remembers the speed at which two bodies met, read before the solver separates them.</summary>
@@ -194,6 +250,10 @@ internal sealed class ContactTracker
             default: return ref cd.Contact3;
         }
     }
+
+    // Stays are the bulk of the events, every step for every resting pair: queue one only when someone hears it.
+    private static bool Listens(in ContactInfo info, int flag) =>
+        ((CollisionCallbacks.ListenerFlags(info.a) | CollisionCallbacks.ListenerFlags(info.b)) & flag) != 0;
 
     private void AddEvent(PhysicsEventKind kind, ContactInfo info) => _events.Add(new PhysicsEvent { kind = kind, info = info });
 }

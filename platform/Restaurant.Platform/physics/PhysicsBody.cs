@@ -24,6 +24,9 @@ internal sealed class PhysicsBody
     /// <summary>The transform version the body's pose was last taken from or written to.</summary>
     public int poseVersion = -1;
 
+    /// <summary>The step in which the body last moved by other means than the solver: placed, rebuilt, or (static) moved.</summary>
+    public int movedStep = -1;
+
     public bool isStatic => rigidbody == null;
     public bool detectCollisions => rigidbody == null || rigidbody.detectCollisions;
     public Transform transform => rigidbody != null ? rigidbody.transform : staticCollider!.transform;

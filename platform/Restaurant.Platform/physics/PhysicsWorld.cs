@@ -76,6 +76,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _contacts.FindTriggerOverlaps(_bodies.colliders);
         _contacts.FindContacts();
         _callbacks.Deliver(_contacts.events);
+        _contacts.EndStep();
     }
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => _contacts.ShouldCollide(proxyA, proxyB);

@@ -32,6 +32,9 @@ public class Rigidbody : Behaviour
     internal bool appliedKinematic;
     internal bool appliedGravity;
     internal RigidbodyConstraints appliedConstraints;
+    internal float appliedDrag = -1f;
+    internal float appliedAngularDrag = -1f;
+    internal float appliedDragStep;
 
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;

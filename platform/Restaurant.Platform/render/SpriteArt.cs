@@ -4,11 +4,15 @@ namespace Restaurant.Platform.Render;
 
 /// <summary>
 /// The pictures the game draws from vector shapes, by name. The window paints one into a texture the first time
-/// it is drawn; headless, the name is all there is. The built-in icons (<see cref="BuiltInIcons"/>) are always here.
+/// it is drawn; headless, the name is all there is. The game registers its own when a host starts
+/// (<see cref="Hosting.HostStartupAttribute"/>); only <see cref="White"/> is always here.
 /// </summary>
 public static class SpriteArt
 {
     public const int DefaultSize = 64;
+
+    /// <summary>A plain white square, for tinted panels and bars.</summary>
+    public const string White = "white";
 
     private static readonly Dictionary<string, SpriteArtEntry> Art = new();
     private static int _version;
@@ -46,11 +50,11 @@ public static class SpriteArt
         }
     }
 
-    /// <summary>Forgets the game's own pictures; the built-in icons stay.</summary>
+    /// <summary>Forgets the game's own pictures; the white square stays.</summary>
     [StaticReset]
     public static void Reset()
     {
         lock (Art) Art.Clear();
-        BuiltInIcons.RegisterAll();
+        Register(White, p => p.FillRect(new Rect(0, 0, p.width, p.height), Color.White), 8, 8);
     }
 }

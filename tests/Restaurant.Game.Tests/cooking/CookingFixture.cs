@@ -19,7 +19,6 @@ internal sealed class CookingFixture : IDisposable
 
     public CookingFixture()
     {
-        GameSounds.RegisterAll();
         scene = host.engine.CreateScene("Kitchen");
         barTemplate = new SceneObject("Bar");
         barTemplate.AddComponent<IngredientProgressBar>();

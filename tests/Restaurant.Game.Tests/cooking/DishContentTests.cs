@@ -58,7 +58,6 @@ public sealed class DishContentTests
     {
         var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         using var host = new HeadlessHost(library);
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         var scene = SceneManager.GetActiveScene();
         var counter = new SceneObject("Counter");
         counter.transform.position = new Vector3(0, 0.45f, 0);

@@ -18,7 +18,6 @@ public sealed class KitchenPlayTests : IDisposable
 
     public KitchenPlayTests()
     {
-        GameSounds.RegisterAll();
         _host = new HeadlessHost(_library);
         _scene = Quillon.Restaurant.Player.SceneFileOption.Load(_host.engine, _library, "CookingKitchen");
         var hand = new SceneObject("Hand");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Animation;
 using Restaurant.Platform.Audio;

@@ -43,7 +43,6 @@ internal sealed class DinerWorld : IDisposable
 
     public DinerWorld(string yaml, int randomSeed = 1)
     {
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         host = new HeadlessHost(content, randomSeed: randomSeed);
         var persistent = host.engine.CreateScene(CurrentLevel.PersistentSceneName);

@@ -32,7 +32,6 @@ public sealed class TestDinerTests
     [Fact]
     public void A_customer_orders_the_player_cooks_and_serves_it_the_customer_pays_and_goes_back_to_the_pool_and_the_coin_becomes_score()
     {
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         using var host = new HeadlessHost(content, randomSeed: 3);
         SceneFileOption.Load(host.engine, content, "TestDiner");

@@ -20,7 +20,6 @@ internal sealed class PlayerWorld : IDisposable
 
     public PlayerWorld(string yaml, MemoryPreferencesStore? preferences = null)
     {
-        Restaurant.Platform.Audio.GameSounds.RegisterAll();
         var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
         host = new HeadlessHost(content, preferences: preferences);
         scene = host.engine.CreateScene("Fixture");

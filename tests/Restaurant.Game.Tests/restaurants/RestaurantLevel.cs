@@ -1,5 +1,4 @@
 using Restaurant.Platform;
-using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 
@@ -11,7 +10,6 @@ public static class RestaurantLevel
     public static HeadlessHost Start(SceneIndexes scene, string sceneName, int level, int? seed = 7)
     {
         var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         CurrentLevel.levelNumber = level;

@@ -23,7 +23,6 @@ public sealed class SchoolMenuFlowTests
     public void The_first_page_starts_level_1_whose_end_screen_with_a_star_opens_level_2()
     {
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         host.Step(2);

@@ -13,7 +13,6 @@ public static class SchoolRestaurant
     public static HeadlessHost StartLevel(int level, int? seed = 7)
     {
         var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
-        GameSounds.RegisterAll();
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         CurrentLevel.levelNumber = level;

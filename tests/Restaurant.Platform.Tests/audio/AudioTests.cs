@@ -64,22 +64,6 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Every_game_sound_generates_within_range_and_music_runs_twenty_to_thirty_seconds()
-    {
-        GameSounds.RegisterAll();
-        foreach (var name in SoundSynth.names.Where(n => n != "test_beep"))
-        {
-            var clip = AudioClip.Named(name);
-            Assert.True(clip.samples.Length > 100, name);
-            Assert.All(clip.samples, s => Assert.InRange(s, -1f, 1f));
-        }
-        foreach (var music in new[] { GameSounds.MusicMenu, GameSounds.MusicKitchen, GameSounds.MusicBurger })
-        {
-            Assert.InRange(AudioClip.Named(music).length, 20f, 31f);
-        }
-    }
-
-    [Fact]
     public void A_clip_without_a_generator_plays_silence_and_logs_its_name_once()
     {
         using var host = new Restaurant.Platform.Hosting.HeadlessHost();

@@ -60,19 +60,18 @@ public class Draw2DTests
     }
 
     [Fact]
-    public void Built_in_icons_and_flags_are_registered_and_game_art_is_cleared_between_hosts()
+    public void Game_art_is_cleared_between_hosts_and_the_white_square_stays()
     {
         using (var host = new HeadlessHost())
         {
-            foreach (var code in BuiltInIcons.FlagLanguages) Assert.True(SpriteArt.IsRegistered(BuiltInIcons.Flag(code)));
-            Assert.True(SpriteArt.IsRegistered(BuiltInIcons.StarGold));
+            Assert.True(SpriteArt.IsRegistered(SpriteArt.White));
             var sprite = SpriteArt.Register("dish/soup", p => p.FillCircle(new Vector2(32, 32), 20, Color.Red));
             Assert.Same(Sprite.Named("dish/soup"), sprite);
         }
         using (var host = new HeadlessHost())
         {
             Assert.False(SpriteArt.IsRegistered("dish/soup"));
-            Assert.True(SpriteArt.IsRegistered(BuiltInIcons.Lock));
+            Assert.True(SpriteArt.IsRegistered(SpriteArt.White));
         }
     }
 

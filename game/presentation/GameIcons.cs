@@ -1,9 +1,12 @@
 using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Render;
 
-namespace Restaurant.Platform.Render;
+namespace Quillon.Restaurant.Presentation;
 
 /// <summary>The icons every screen of the game may use, drawn from shapes: stars, lock, book, hands, arrows, coin, flags…</summary>
-public static class BuiltInIcons
+public static class GameIcons
 {
     public const string Star = "star";
     public const string StarGrey = "star_grey";
@@ -23,9 +26,6 @@ public static class BuiltInIcons
     public const string Check = "check";
     public const string Cross = "cross";
 
-    /// <summary>A plain white square, for tinted panels and bars.</summary>
-    public const string White = "white";
-
     /// <summary>The languages with a flag icon, named "flag_" + code.</summary>
     public static readonly string[] FlagLanguages = { "en", "cs", "de", "es", "fr", "it", "pl", "pt", "ru", "tr" };
 
@@ -36,9 +36,10 @@ public static class BuiltInIcons
     private static readonly Color Ink = Color.FromHex("#2B2D42");
     private static readonly Color Paper = Color.FromHex("#F7F3E8");
 
-    internal static void RegisterAll()
+    /// <summary>Registers every icon; each host does it on start, after the pictures of the host before are forgotten.</summary>
+    [HostStartup]
+    public static void RegisterAll()
     {
-        SpriteArt.Register(White, p => p.FillRect(new Rect(0, 0, p.width, p.height), Color.White), 8, 8);
         SpriteArt.Register(Star, p => PaintStar(p, Color.White, Color.FromHex("#D9D9D9")));
         SpriteArt.Register(StarGrey, p => PaintStar(p, Color.FromHex("#8D939B"), Color.FromHex("#6B7079")));
         SpriteArt.Register(StarGold, p => PaintStar(p, Gold, GoldDark));

@@ -1,6 +1,8 @@
+using Restaurant.Platform.Audio;
+using Restaurant.Platform.Hosting;
 using static Restaurant.Platform.Audio.Synth;
 
-namespace Restaurant.Platform.Audio;
+namespace Quillon.Restaurant.Presentation;
 
 /// <summary>The game's sounds and music, all made by code. <see cref="RegisterAll"/> registers them under these names.</summary>
 public static class GameSounds
@@ -34,6 +36,8 @@ public static class GameSounds
     /// <summary>Names of the sounds meant to loop.</summary>
     public static readonly string[] Loops = { Sizzle, Bubbling, FryerOil, FireCrackle, MusicMenu, MusicKitchen, MusicBurger };
 
+    /// <summary>Registers every sound; each host does it on start. Sounds are made on first play, so this costs nothing up front.</summary>
+    [HostStartup]
     public static void RegisterAll()
     {
         SoundSynth.Register(Chop, () => Normalize(Make(0.12f, b => { Noise(b, 0, 0.05f, 1f, 0.2f, 12f, 7); Tone(b, 0, 0.1f, 180, 90, 0.8f, Wave.Sine, 10f); })));
