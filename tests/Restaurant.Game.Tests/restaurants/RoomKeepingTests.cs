@@ -31,12 +31,13 @@ public sealed class RoomKeepingTests
     [InlineData(1, "dishes/school/EggAndToast", 1.5f)]
     [InlineData(1, "dishes/school/EggAndToast", 2.5f)]
     [InlineData(1, "food/Tomato", 2.5f)]
+    [InlineData(1, "food/Tomato", 1.2f, 4.2f, 6.4f)] // in the doorway, beyond the floor's edge
     [InlineData(11, "food/EggRaw", 1.5f)]
     [InlineData(21, "food/Tomato", 2.5f)]
-    public void A_thing_released_at_rest_over_the_dining_room_floor_lands_on_it(int level, string template, float height)
+    public void A_thing_released_at_rest_over_the_dining_room_floor_lands_on_it(int level, string template, float height, float x = -2.3f, float z = 1.1f)
     {
         using var host = Start(level);
-        var thing = SceneObject.Instantiate(ContentLibrary.Current.GetTemplate(template), new Vector3(-2.3f, height, 1.1f), Quaternion.Identity);
+        var thing = SceneObject.Instantiate(ContentLibrary.Current.GetTemplate(template), new Vector3(x, height, z), Quaternion.Identity);
         Scene().AddRoot(thing);
 
         host.RunFor(3f);
