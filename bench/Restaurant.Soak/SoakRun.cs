@@ -85,7 +85,8 @@ public sealed class SoakRun
         float now = GameTime.time;
         foreach (var body in Component.FindObjectsByType<Rigidbody>())
         {
-            if (!body.isActiveAndEnabled) continue;
+            // A body inside another body's object (the player's interaction volume, a carried thing) goes where its root goes.
+            if (!body.isActiveAndEnabled || InsideAnotherBody(body)) continue;
             if (!world.Contains(body.transform.position)) result.bodiesOut.Add($"{body.sceneObject.name} at {body.transform.position}");
         }
         var player = Component.FindFirstObjectByType<CharacterControls>();
@@ -117,6 +118,15 @@ public sealed class SoakRun
             if (still > result.maxStill) result.maxStill = still;
             if (still > 10f && result.stuckAt.Count < 5 && !result.stuckAt.Any(s => s.StartsWith(c.sceneObject.name + " ", StringComparison.Ordinal))) result.stuckAt.Add(c.sceneObject.name + $" at {anchor} ({c.state})");
         }
+    }
+
+    private static bool InsideAnotherBody(Rigidbody body)
+    {
+        for (var t = body.transform.parent; t != null; t = t.parent)
+        {
+            if (t.sceneObject.GetComponent<Rigidbody>() != null) return true;
+        }
+        return false;
     }
 
     // A restless player: walks, looks, jumps, crouches, uses, drops and clicks at random, changing its mind often.
