@@ -1,6 +1,7 @@
 using Quillon.Restaurant.Player;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
+using Restaurant.Platform.Ads;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
@@ -13,7 +14,8 @@ using Restaurant.Platform.Window.Input;
 namespace Quillon.Restaurant;
 
 /// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
-/// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away.</summary>
+/// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away; with <c>--fires N</c> its kitchen
+/// is set on fire for measuring.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -51,6 +53,12 @@ public static class Program
         string? sceneFile = start.scene;
         int level = start.level;
         ISceneContentSource content = library ?? (ISceneContentSource)DemoRoom.Source();
+        int fires = start.fires;
+        if (fires > 0 && (level < 1 || level > 10))
+        {
+            Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
+            return 2;
+        }
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -68,10 +76,13 @@ public static class Program
         using var saves = FilePreferencesStore.ForUser("restaurant");
         if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
+        // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
+        // scripted run, whose screenshots show the game; --ads brings them back there.
+        if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();
         try
         {
             if (sceneFile != null && library != null) return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
-            if (level > 0) return host.Run(h => StartAtLevel(h, level));
+            if (level > 0) return host.Run(h => StartAtLevel(h, level, fires));
             return host.Run();
         }
         catch (ContentException e)
@@ -83,15 +94,21 @@ public static class Program
     }
 
     // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.
-    private static void StartAtLevel(GameHost host, int level)
+    private static void StartAtLevel(GameHost host, int level, int fires)
     {
+        void OnLevelLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.buildIndex < (int)SceneIndexes.SCHOOL) return;
+            SceneManager.sceneLoaded -= OnLevelLoaded;
+            Heating.FireDrill.StartIn(scene, fires);
+        }
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
+            if (fires > 0) SceneManager.sceneLoaded += OnLevelLoaded;
             CurrentLevel.levelNumber = level;
-            var restaurant = ((level - 1) / 10) switch { 0 => SceneIndexes.SCHOOL, 1 => SceneIndexes.ASIAN, _ => SceneIndexes.BURGER };
-            GameManager.instance.LoadScene(restaurant);
+            GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }
         SceneManager.sceneLoaded += OnLoaded;
         host.StartGame();

@@ -13,7 +13,9 @@ public sealed class StartOptions
 
           --level N              play level N straight away (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi)
           --scene NAME           open a scene file of resources/scenes that is not in the build list (TestKitchen, CookingKitchen, TestDiner)
+          --fires N              with a School level: set N fires (1–64) on the serving counter at the start
           --demo                 the renderer's test room
+          --ads                  show the house ads also in a scripted or screenshot run
           --screenshot FILE.png  run some frames, save the last one as a PNG and quit (60 frames unless --frames says)
           --frames N             how many frames to run before the screenshot
           --input-script FILE    play scripted input frame by frame and quit when it ends
@@ -26,13 +28,15 @@ public sealed class StartOptions
     public string? scene { get; private init; }
     public int level { get; private init; }
     public bool help { get; private init; }
+    public int fires { get; private init; }
+    public bool ads { get; private init; }
 
     /// <summary>Reads the options the window left in <paramref name="rest"/>; throws ArgumentException naming what is wrong.</summary>
     public static StartOptions Parse(IReadOnlyList<string> rest)
     {
-        bool demo = false, help = false;
+        bool demo = false, help = false, ads = false;
         string? scene = null;
-        int level = 0;
+        int level = 0, fires = 0;
         var seen = new HashSet<string>();
         for (int i = 0; i < rest.Count; i++)
         {
@@ -42,7 +46,7 @@ public sealed class StartOptions
                 help = true;
                 continue;
             }
-            if (arg is not ("--demo" or "--scene" or "--level"))
+            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads"))
             {
                 throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
@@ -51,6 +55,12 @@ public sealed class StartOptions
             {
                 case "--demo":
                     demo = true;
+                    break;
+                case "--ads":
+                    ads = true;
+                    break;
+                case "--fires":
+                    fires = Heating.FireDrill.Parse(new[] { arg, Value(rest, ref i) });
                     break;
                 case "--scene":
                     scene = SceneName(Value(rest, ref i));
@@ -64,8 +74,9 @@ public sealed class StartOptions
                     break;
             }
         }
-        if (seen.Count > 1) throw new ArgumentException($"Choose one of {string.Join(", ", seen)}: each starts somewhere else.");
-        return new StartOptions { demo = demo, scene = scene, level = level, help = help };
+        var starts = seen.Where(o => o is "--demo" or "--scene" or "--level").ToList();
+        if (starts.Count > 1) throw new ArgumentException($"Choose one of {string.Join(", ", starts)}: each starts somewhere else.");
+        return new StartOptions { demo = demo, scene = scene, level = level, help = help, fires = fires, ads = ads };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

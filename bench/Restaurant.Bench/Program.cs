@@ -5,7 +5,8 @@ namespace Restaurant.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
 /// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet;
-/// with --sections, where the frame's time goes; with --school [level], the School Restaurant with every seat taken.
+/// with --sections, where the frame's time goes; with --school [level], the School Restaurant with every seat taken;
+/// with --school-fire [level], the same with eight fires burning and the extinguisher spraying.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--school")
         {
             SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 1);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--school-fire")
+        {
+            SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 9, fires: 8);
             return;
         }
         if (args.Length > 0 && args[0] == "--sections")

@@ -13,11 +13,12 @@ namespace Restaurant.Bench;
 /// 11–30): the real game started, the level switched to as the menu does,
 /// the intro closed, the door opened to eight customers at once (the scene lets in three), then frames timed once all
 /// eight seats are taken. Prints the mean, median, 95th percentile and
-/// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level].
+/// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level]; with
+/// --school-fire [level] eight fires burn on the serving counter and the extinguisher sprays in the player's hand.
 /// </summary>
 public static class SchoolProbe
 {
-    public static void Run(int level)
+    public static void Run(int level, int fires = 0)
     {
         var setup = Stopwatch.StartNew();
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
@@ -33,11 +34,19 @@ public static class SchoolProbe
         Component.FindFirstObjectByType<Quillon.Restaurant.Manager.CustomerSpawnManager>()!.customerCount = 8;
         // Customers come every 5 s and wait 90 s for their order to be taken: within a minute every seat is taken.
         host.RunUntil(() => Seated() == 8, 90f, "all eight seats taken");
+        if (fires > 0)
+        {
+            var drill = Quillon.Restaurant.Heating.FireDrill.StartIn(Component.FindFirstObjectByType<CurrentLevel>()!.sceneObject.scene!, fires);
+            host.RunUntil(() => Quillon.Restaurant.Heating.Combustible.BurningNow.Count >= fires, 5f, "the drill's fires to burn");
+            host.RunUntil(() => !drill.enabled, 5f, "the extinguisher to spray in the player's hand");
+        }
         host.Step(120);
         Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}");
 
         int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
         var times = new double[frames];
+        using var sampler = Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1" ? new AllocationSampler() : null;
+        sampler?.Start();
         var clock = new Stopwatch();
         int minSeated = 8;
         long bytes = 0;
@@ -49,10 +58,15 @@ public static class SchoolProbe
             host.Step();
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
+            if (sampler == null && i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
+        }
+        if (sampler != null)
+        {
+            foreach (var kv in sampler.Top()) Console.WriteLine($"  allocated: {kv.Key} ×{kv.Value}");
         }
         Array.Sort(times);
-        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout:");
+        string fire = fires > 0 ? $", {Quillon.Restaurant.Heating.Combustible.BurningNow.Count} fires burning and the extinguisher spraying at the end" : "";
+        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout{fire}:");
         Console.WriteLine($"  mean {times.Average():0.000} ms, median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes per frame");
     }
 

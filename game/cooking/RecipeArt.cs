@@ -5,7 +5,8 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// Paints a dish's recipe picture: one tile per ingredient in assembly order, each showing the food, and for
-/// processed food the raw form it starts as and the utensil that makes it (knife, pan, fryer, pot, oven).
+/// processed food the raw form it starts as and the utensil that makes it (knife, pan, fryer, pot, oven). The food's
+/// looks and origins come from the content (<see cref="FoodModels"/>).
 /// </summary>
 public static class RecipeArt
 {
@@ -22,7 +23,9 @@ public static class RecipeArt
     {
         var items = Ingredients(recipe);
         int rows = Math.Max(1, (items.Count + Columns - 1) / Columns);
-        return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
+        // The models are read when the picture is first painted, which only a window does.
+        var food = FoodModels.Current;
+        return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, food, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
     }
 
     /// <summary>The ingredients of every part, in assembly order, each kind once.</summary>
@@ -39,24 +42,25 @@ public static class RecipeArt
         return list;
     }
 
-    private static void Paint(ICanvasPainter p, List<IngredientNames> items)
+    private static void Paint(ICanvasPainter p, FoodModels? models, List<IngredientNames> items)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var cell = new Rect(Margin + i % Columns * Tile + 3, Margin + i / Columns * Tile + 3, Tile - 6, Tile - 6);
             p.FillRect(cell, Paper, 10);
+            if (models == null) continue;
             var food = items[i];
-            if (FoodIcons.Origins.TryGetValue(food, out var origin))
+            if (models.origins.TryGetValue(food, out var origin))
             {
-                PaintFood(p, food, new Rect(cell.x + 14, cell.y + 14, cell.width - 18, cell.height - 18));
+                PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 14, cell.y + 14, cell.width - 18, cell.height - 18));
                 p.FillCircle(new Vector2(cell.x + 15, cell.y + 15), 14, Color.White);
-                PaintFood(p, origin.raw, new Rect(cell.x + 4, cell.y + 4, 22, 22));
+                PaintFood(p, models.ShapesOf(origin.raw), new Rect(cell.x + 4, cell.y + 4, 22, 22));
                 p.FillCircle(new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14), 14, Ink);
                 PaintUtensil(p, origin.utensil, new Vector2(cell.x + cell.width - 14, cell.y + cell.height - 14));
             }
             else
             {
-                PaintFood(p, food, new Rect(cell.x + 6, cell.y + 6, cell.width - 12, cell.height - 12));
+                PaintFood(p, models.ShapesOf(food), new Rect(cell.x + 6, cell.y + 6, cell.width - 12, cell.height - 12));
             }
             if (i + 1 < items.Count && (i + 1) % Columns != 0)
             {
@@ -66,48 +70,49 @@ public static class RecipeArt
         }
     }
 
-    /// <summary>The food's model seen from the front and a little above, fitted into <paramref name="area"/>.</summary>
-    public static void PaintFood(ICanvasPainter p, IngredientNames food, Rect area)
+    /// <summary>A food model's shapes seen from the front and a little above, fitted into <paramref name="area"/>.</summary>
+    public static void PaintFood(ICanvasPainter p, IReadOnlyList<FoodShape> shapes, Rect area)
     {
-        if (!FoodIcons.Shapes.TryGetValue(food, out var shapes)) return;
+        if (shapes.Count == 0) return;
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
         foreach (var s in shapes)
         {
-            minX = MathF.Min(minX, s.x - s.sx / 2);
-            maxX = MathF.Max(maxX, s.x + s.sx / 2);
-            minY = MathF.Min(minY, ScreenY(s.y - s.sy / 2, s.z + s.sz / 2));
-            maxY = MathF.Max(maxY, ScreenY(s.y + s.sy / 2, s.z - s.sz / 2));
+            var (c, z) = (s.center, s.size);
+            minX = MathF.Min(minX, c.X - z.X / 2);
+            maxX = MathF.Max(maxX, c.X + z.X / 2);
+            minY = MathF.Min(minY, ScreenY(c.Y - z.Y / 2, c.Z + z.Z / 2));
+            maxY = MathF.Max(maxY, ScreenY(c.Y + z.Y / 2, c.Z - z.Z / 2));
         }
         float scale = MathF.Min(area.width / MathF.Max(0.01f, maxX - minX), area.height / MathF.Max(0.01f, maxY - minY));
         var centre = new Vector2(area.x + area.width / 2, area.y + area.height / 2);
         var mid = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         Vector2 At(float x, float y, float z) => centre + (new Vector2(x, -ScreenY(y, z)) - new Vector2(mid.X, -mid.Y)) * scale;
-        foreach (var s in shapes.OrderBy(s => s.z).ThenBy(s => s.y))
+        foreach (var s in shapes.OrderBy(s => s.center.Z).ThenBy(s => s.center.Y))
         {
             var top = Lighter(s.color);
             var side = s.color * new Color(0.82f, 0.82f, 0.82f);
-            var c = At(s.x, s.y, s.z);
-            float w = s.sx * scale, h = s.sy * scale, d = s.sz * 0.5f * scale;
+            var c = At(s.center.X, s.center.Y, s.center.Z);
+            float w = s.size.X * scale, h = s.size.Y * scale, d = s.size.Z * 0.5f * scale;
             switch (s.kind)
             {
-                case 'Y':
+                case PrimitiveKind.Cylinder:
                     Ellipse(p, c + new Vector2(0, h / 2), w / 2, d / 2, side);
                     p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2, w, h), side);
                     Ellipse(p, c - new Vector2(0, h / 2), w / 2, d / 2, top);
                     break;
-                case 'C':
+                case PrimitiveKind.Cube:
                     p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2 + d / 2, w, h), side);
                     p.FillPolygon(new[] { new Vector2(c.X - w / 2, c.Y - h / 2 + d / 2), new Vector2(c.X - w / 2 + d * 0.3f, c.Y - h / 2 - d / 2),
                         new Vector2(c.X + w / 2 + d * 0.3f, c.Y - h / 2 - d / 2), new Vector2(c.X + w / 2, c.Y - h / 2 + d / 2) }, top);
                     break;
-                case 'K':
+                case PrimitiveKind.Capsule:
                     p.FillRect(new Rect(c.X - w / 2, c.Y - h / 2, w, h), s.color, MathF.Min(w, h) / 2);
                     break;
-                case 'N':
+                case PrimitiveKind.Cone:
                     float ht = MathF.Max(h, d);
                     p.FillPolygon(new[] { c + new Vector2(-w / 2, ht / 2), c + new Vector2(0, -ht / 2), c + new Vector2(w / 2, ht / 2) }, s.color);
                     break;
-                case 'T':
+                case PrimitiveKind.Torus:
                     Ellipse(p, c, w / 2, MathF.Max(d / 2, h), s.color);
                     Ellipse(p, c, w / 4, MathF.Max(d / 4, h / 2), Paper);
                     break;

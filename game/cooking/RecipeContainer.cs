@@ -7,7 +7,7 @@ using Restaurant.Platform.UI;
 /// The recipe book's full-screen panel: one page per dish enabled in this level, paged with the arrow buttons or
 /// keys, chosen with the choose button. The page list is the catalogue's own live list.
 /// </summary>
-public class RecipeContainer : Behaviour
+public class RecipeContainer : Behaviour, IKeyHandler
 {
     public delegate void CookBookEventRecipe(Recipe recipe);
 
@@ -30,9 +30,6 @@ public class RecipeContainer : Behaviour
     private List<Recipe>? _recipes;
     private int currentRecipeIndex;
 
-    // The key that opens the book also closes it: ignore it on the frame the book opened.
-    private int _openedFrame = -1;
-
     /// <summary>The page shown (0 before the first opening).</summary>
     public int shownIndex => currentRecipeIndex;
 
@@ -41,7 +38,6 @@ public class RecipeContainer : Behaviour
 
     protected override void OnEnable()
     {
-        _openedFrame = GameTime.frameCount;
         OnBookOpened?.Invoke();
     }
 
@@ -57,12 +53,26 @@ public class RecipeContainer : Behaviour
         if (_recipes.Count > 0) SetRecipe(_recipes[0]);
     }
 
-    protected override void Update()
+    // The panel is modal, so these presses reach nothing else (Escape does not also pause the game). Left, Right
+    // and Enter are the shortcuts of the panel's own buttons. The press of E that opened the book was handed out
+    // before the book opened, so it does not close it again.
+    public bool OnKeyDown(Key key)
     {
-        if (Input.GetKeyDown(Key.A)) Prev();
-        else if (Input.GetKeyDown(Key.D)) Next();
-        // Left, Right and Enter are the shortcuts of the panel's own buttons.
-        if (GameTime.frameCount != _openedFrame && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.E))) Close();
+        switch (key)
+        {
+            case Key.A:
+                Prev();
+                return true;
+            case Key.D:
+                Next();
+                return true;
+            case Key.Escape:
+            case Key.E:
+                Close();
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Fills the page with <paramref name="recipe"/>: its name (or member name without a text), price and pictures.</summary>

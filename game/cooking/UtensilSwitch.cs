@@ -4,7 +4,7 @@ using Restaurant.Platform.Render;
 using Restaurant.Platform.Tween;
 
 /// <summary>The on/off button of a utensil: green and pressed in when on, red when off, brighter while offered.</summary>
-public class UtensilSwitch : Behaviour, IUsable
+public class UtensilSwitch : Behaviour, IUsable, IPowerSwitch
 {
     private const float PressedDepth = -0.03f;
     private const float PressTime = 0.2f;
@@ -18,6 +18,8 @@ public class UtensilSwitch : Behaviour, IUsable
     public Color green = new(0f, 1f, 0f, 1f);
     private MeshRenderer? _renderer;
     public SceneObject? button;
+
+    public bool isOn => on;
 
     public Color buttonColor => _renderer?.material.color ?? Color.Clear;
 

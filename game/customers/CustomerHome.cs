@@ -8,15 +8,14 @@ public class CustomerHome : Behaviour
 {
     private CustomerPooler? pooler;
 
-    protected override void Awake() => pooler = FindFirstObjectByType<CustomerPooler>();
+    // In Start, after the whole scene has woken: the pool may come after the entrance in the scene file.
+    protected override void Start() => pooler = FindFirstObjectByType<CustomerPooler>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         var customer = other.sceneObject.GetComponent<CustomerScript>();
         // A customer just placed here to walk in is ReachingSeat and stays.
         if (customer == null || customer.state != CustomerState.GoingHome) return;
-        // Objects of a scene file wake one by one; the pool may come after the entrance.
-        pooler ??= FindFirstObjectByType<CustomerPooler>();
         pooler?.Push(customer);
     }
 }

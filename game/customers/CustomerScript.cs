@@ -45,7 +45,6 @@ public class CustomerScript : Behaviour
     /// <summary>Takes a free seat and sends the customer to it; false, changing nothing, when every seat is taken.</summary>
     public bool FindSeat()
     {
-        seatManager ??= FindFirstObjectByType<SeatManager>();
         var found = seatManager?.GetRandomFreeSeat();
         if (found == null) return false;
         seat = found;

@@ -30,12 +30,12 @@ public class CustomerSpawnManager : Behaviour
         float now = GameTime.time;
         if (nextSpawnTime >= now) return;
         nextSpawnTime = now + SpawnInterval;
-        // Pooled customers are inactive and not found.
-        if (FindObjectsByType<CustomerScript>().Count >= customerCount) return;
-        var customer = pooler?.Pop();
+        // The customers in the room are the ones the pool has let out.
+        if (pooler == null || pooler.inPlayCount >= customerCount) return;
+        var customer = pooler.Pop();
         if (customer == null) return;
         if (customerHome != null) customer.transform.position = customerHome.transform.position;
-        if (!customer.FindSeat()) pooler!.Push(customer);
+        if (!customer.FindSeat()) pooler.Push(customer);
         if (tutorial) stopSpawning = true;
     }
 }

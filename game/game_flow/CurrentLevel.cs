@@ -11,6 +11,8 @@ using Restaurant.Platform.Prefs;
 public sealed class CurrentLevel : Behaviour
 {
     public const string PersistentSceneName = "Persistent Scene";
+    public const int LevelsPerRestaurant = 10;
+    public const int LastLevel = 30;
 
     /// <summary>The level to play; the menu and the end screen set it before the scene loads; 0 in the tutorial.</summary>
     public static int levelNumber = 1;
@@ -51,6 +53,22 @@ public sealed class CurrentLevel : Behaviour
 
     public static int GetNextLevel() => tutorial ? -1 : levelNumber + 1;
 
+    private static bool IsRestaurant(int buildIndex) =>
+        buildIndex == (int)SceneIndexes.SCHOOL || buildIndex == (int)SceneIndexes.ASIAN || buildIndex == (int)SceneIndexes.BURGER;
+
+    /// <summary>The restaurant scene that plays <paramref name="level"/>: 1–10 the School Restaurant, 11–20 the Asian
+    /// Restaurant, 21–30 VovadaDudadi; none for any other number.</summary>
+    public static SceneIndexes? RestaurantOf(int level)
+    {
+        if (level < 1 || level > LastLevel) return null;
+        return ((level - 1) / LevelsPerRestaurant) switch
+        {
+            0 => SceneIndexes.SCHOOL,
+            1 => SceneIndexes.ASIAN,
+            _ => SceneIndexes.BURGER,
+        };
+    }
+
     protected override void Awake()
     {
         // A test scene opened on its own may bring its own difficulty manager (the test diner) and runs as it is.
@@ -74,7 +92,14 @@ public sealed class CurrentLevel : Behaviour
         int index = DataIndex(levelNumber);
         if (index >= allLevels.Count || allLevels[index] == null)
         {
-            throw new InvalidOperationException($"The level of '{name}' has no level data at index {index} (level {levelNumber}); it has {allLevels.Count}.");
+            AuthoringFailure.Report($"scene '{sceneObject.scene?.name}'", $"CurrentLevel '{name}'.allLevels has no level data at index {index} for level {levelNumber} (it holds {allLevels.Count}); the level does not start.");
+            return;
+        }
+        if (!allLevels[index].tutorial && sceneObject.scene is { } scene && IsRestaurant(scene.buildIndex) && RestaurantOf(levelNumber) is var home && (int?)home != scene.buildIndex)
+        {
+            // Stored progress must name the level that was played: level 11 is the Asian Restaurant's, never the School's.
+            AuthoringFailure.Report($"scene '{scene.name}'", $"level {levelNumber} belongs to {(home == null ? "no restaurant" : $"scene {home}")}, not to this one; the level does not start.");
+            return;
         }
         levelData = allLevels[index];
 

@@ -4,12 +4,13 @@ using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
 using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
 
 /// <summary>
 /// Developer aids for testing progress and money. Ctrl+Shift+D shows and hides the developer panel: in the main
 /// menu, and in a level on the pause menu (where the mouse is free to click it).
 /// </summary>
-public sealed class Developer : Behaviour
+public sealed class Developer : Behaviour, IKeyHandler
 {
     public const int BigGlobalScore = 42800000;
     public const int LevelCount = 30;
@@ -20,11 +21,22 @@ public sealed class Developer : Behaviour
     /// <summary>The panel with the developer buttons, toggled by Ctrl+Shift+D.</summary>
     public SceneObject? panel;
 
+    // On a panel the UI hands the press over first (the pause menu keeps it from everything else); elsewhere
+    // Update sees it.
+    public bool OnKeyDown(Key key) => key == Key.D && TogglePanel();
+
     protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.D)) TogglePanel();
+    }
+
+    private bool TogglePanel()
     {
         bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (ctrl && shift && Input.GetKeyDown(Key.D) && panel != null) panel.SetActive(!panel.activeSelf);
+        if (!ctrl || !shift || panel == null) return false;
+        panel.SetActive(!panel.activeSelf);
+        return true;
     }
 
     public const int TestMoneyValue = 400;

@@ -25,7 +25,8 @@ public sealed class EndScreenMenu : Behaviour
         {
             if (!starDictionary.TryAdd(star.starType, star))
             {
-                throw new InvalidOperationException($"The end screen '{name}' has two stars of type {star.starType}.");
+                AuthoringFailure.Report($"scene '{sceneObject.scene?.name}'", $"the end screen '{name}' has two stars of type {star.starType}.");
+                return;
             }
         }
     }
@@ -40,7 +41,7 @@ public sealed class EndScreenMenu : Behaviour
 
     public void UpdateUI()
     {
-        nextLevelButton?.SetActive(starCount != 0);
+        nextLevelButton?.SetActive(starCount != 0 && HasNextLevel());
         slider?.SetValue(score, scoreMax);
         StartCoroutine(ActivateStars());
         if (resultText != null)
@@ -72,18 +73,29 @@ public sealed class EndScreenMenu : Behaviour
 
     public void Reset() => Flow()?.RestartLevel();
 
+    // After the tutorial Next leads to the menu; after the last level there is no next one.
+    private static bool HasNextLevel()
+    {
+        int next = CurrentLevel.GetNextLevel();
+        return next == -1 || CurrentLevel.RestaurantOf(next) != null;
+    }
+
+    /// <summary>Plays the next level in the restaurant it belongs to: after the tenth of a restaurant that is the next
+    /// restaurant's scene, so that the level played and the progress stored under its number agree.</summary>
     public void NextLevel()
     {
         var flow = Flow();
         if (flow == null) return;
         int next = CurrentLevel.GetNextLevel();
-        if (next == -1)
+        var restaurant = next == -1 ? null : CurrentLevel.RestaurantOf(next);
+        if (restaurant == null)
         {
             flow.LoadScene(SceneIndexes.MENU);
             return;
         }
         CurrentLevel.levelNumber = next;
-        flow.RestartLevel();
+        if (restaurant.Value == flow.currentScene) flow.RestartLevel();
+        else flow.LoadScene(restaurant.Value);
     }
 
     private static GameManager? Flow()

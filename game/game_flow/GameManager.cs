@@ -83,11 +83,15 @@ public sealed class GameManager : Behaviour
     /// <summary>Waits until every operation of the switch is done, one more frame, then hides the loading screen.</summary>
     public IEnumerator GetSceneLoadProgress(int switchNumber)
     {
-        // Indexing the live list: an unload that waits for its scene to arrive is appended later.
+        // Indexing the live list: an unload that waits for its scene to arrive is appended later. A newer switch
+        // empties and refills it, so after every wait this sequence first checks that its switch is still the last.
         for (int i = 0; i < scenesLoading.Count; i++)
         {
-            while (!scenesLoading[i].isDone) yield return null;
-            if (switchNumber != _switchNumber) yield break;
+            while (!scenesLoading[i].isDone)
+            {
+                yield return null;
+                if (switchNumber != _switchNumber) yield break;
+            }
         }
         yield return null;
         // A newer switch owns the loading screen now.

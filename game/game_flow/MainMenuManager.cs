@@ -12,13 +12,32 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The settings screen the settings button opens.</summary>
     public SettingsPanel? settingsPanel;
 
+    /// <summary>The short notice shown when a level or text had to be given up because of an error in its data.</summary>
+    public SceneObject? errorNotice;
+
     protected override void Start()
     {
         // A level may have ended frozen; the menu has no pause controller to undo that.
         GameTime.timeScale = 1f;
         var flow = FindFirstObjectByType<GameManager>();
         if (flow != null && flow.IsLastSceneTutorial()) ShowLevelSelect();
+        ShowPendingNotice();
     }
+
+    /// <summary>Shows the error notice when <see cref="AuthoringFailure"/> sent the player here.</summary>
+    public void ShowPendingNotice()
+    {
+        if (!AuthoringFailure.TakeMenuNotice()) return;
+        if (errorNotice == null)
+        {
+            DevLog.Warning($"The menu '{name}' has no error notice to show.");
+            return;
+        }
+        errorNotice.SetActive(true);
+    }
+
+    /// <summary>Bound to the notice's button.</summary>
+    public void CloseNotice() => errorNotice?.SetActive(false);
 
     /// <summary>Bound to the play button.</summary>
     public void ShowLevelSelect()

@@ -15,18 +15,18 @@ public sealed class PauseManager : Behaviour
 
     [RuntimeState] public bool paused;
 
-    /// <summary>The settings screen opened from the pause menu while it is up; Escape closes it before it unpauses.</summary>
+    /// <summary>The settings screen opened from the pause menu while it is up; the pause menu comes back when it closes.</summary>
     [RuntimeState] public SettingsPanel? openSettings;
 
     protected override void Awake() => pauseMenuGO?.SetActive(false);
 
     protected override void Start() => GameTime.timeScale = 1f;
 
+    // An open panel (the pause menu, the settings screen, the recipe book) takes Escape before this sees it.
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (openSettings != null && openSettings.isOpen) openSettings.Close();
-        else if (paused) Unpause();
+        if (paused) Unpause();
         else Pause();
     }
 

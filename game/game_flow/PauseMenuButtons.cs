@@ -1,12 +1,24 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.UI;
 
 /// <summary>
 /// The buttons of the shared pause menu and HUD templates: they call the pause controller of whatever level
 /// scene the template was placed in, which a template cannot reference itself.
 /// </summary>
-public sealed class PauseMenuButtons : Behaviour
+public sealed class PauseMenuButtons : Behaviour, IKeyHandler
 {
+    /// <summary>Escape while paused resumes; the pause menu takes the press, so nothing below sees it.</summary>
+    public bool OnKeyDown(Key key)
+    {
+        if (key != Key.Escape) return false;
+        var pause = FindFirstObjectByType<PauseManager>(true);
+        if (pause == null || !pause.paused) return false;
+        pause.Unpause();
+        return true;
+    }
+
     public void Pause() => Controller()?.Pause();
 
     public void Resume() => Controller()?.Unpause();

@@ -30,8 +30,9 @@ public class CharacterControls : Behaviour
             ?? throw new InvalidOperationException($"CharacterControls on '{name}' needs a Rigidbody on the same object.");
         _rigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
         _rigidbody.useGravity = false;
-        // The body, its hands and its interaction volume must never touch one another.
+        // The body, its arms and its volumes never touch one another, nor what the hands carry.
         Physics.IgnoreLayerCollision(Layers.Player, Layers.Player);
+        Physics.IgnoreLayerCollision(Layers.Carried, Layers.Player);
     }
 
     protected override void FixedUpdate()
@@ -53,7 +54,9 @@ public class CharacterControls : Behaviour
 
             if (canWalk && canJump && TouchInput.GetButton("Jump"))
             {
-                body.velocity = new Vector3(velocity.X, JumpSpeed(), velocity.Z);
+                // The velocity change above is applied at once here, so the take-off keeps this step's steering.
+                var steered = body.velocity;
+                body.velocity = new Vector3(steered.X, JumpSpeed(), steered.Z);
             }
         }
         body.AddForce(new Vector3(0f, -gravity * body.mass, 0f));

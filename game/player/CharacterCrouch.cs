@@ -47,10 +47,12 @@ public class CharacterCrouch : Behaviour
         if (!changingState || characterController == null) return;
 
         interpolator += crouchSpeed * GameTime.deltaTime;
-        float height = start + (end - start) * MathF.Min(interpolator, 1f);
+        // Ends when the interpolation is complete, snapped to the target: the lerp of most heights never lands on it exactly.
+        bool done = interpolator >= 1f;
+        float height = done ? end : start + (end - start) * interpolator;
         currentHeight = height;
         characterController.height = height;
-        if (height == end)
+        if (done)
         {
             changingState = false;
             interpolator = 0f;

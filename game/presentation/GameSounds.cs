@@ -32,9 +32,10 @@ public static class GameSounds
     public const string MusicMenu = "music_menu";
     public const string MusicKitchen = "music_kitchen";
     public const string MusicBurger = "music_burger";
+    public const string MusicAsian = "music_asian";
 
     /// <summary>Names of the sounds meant to loop.</summary>
-    public static readonly string[] Loops = { Sizzle, Bubbling, FryerOil, FireCrackle, MusicMenu, MusicKitchen, MusicBurger };
+    public static readonly string[] Loops = { Sizzle, Bubbling, FryerOil, FireCrackle, MusicMenu, MusicKitchen, MusicBurger, MusicAsian };
 
     /// <summary>Registers every sound; each host does it on start. Sounds are made on first play, so this costs nothing up front.</summary>
     [HostStartup]
@@ -84,6 +85,8 @@ public static class GameSounds
         SoundSynth.Register(MusicMenu, () => Song(128, new[] { 72, 76, 79, 76, 74, 77, 81, 77, 72, 76, 79, 84, 83, 79, 77, 74 }, new[] { 48, 53, 55, 48 }, Wave.Triangle));
         SoundSynth.Register(MusicKitchen, () => Song(136, new[] { 69, 72, 76, 74, 72, 69, 67, 69, 71, 74, 77, 76, 74, 71, 72, 74 }, new[] { 45, 41, 43, 40 }, Wave.Square));
         SoundSynth.Register(MusicBurger, () => Song(144, new[] { 67, 67, 70, 72, 74, 72, 70, 67, 65, 67, 70, 67, 74, 77, 74, 72 }, new[] { 43, 43, 46, 41 }, Wave.Square));
+        // A minor pentatonic on a soft sine lead, for the lantern-lit dining room.
+        SoundSynth.Register(MusicAsian, () => Song(132, new[] { 76, 79, 81, 79, 76, 74, 72, 74, 76, 81, 84, 81, 79, 76, 74, 69 }, new[] { 45, 48, 43, 45 }, Wave.Sine));
     }
 
     private static float[] Make(float seconds, Action<float[]> fill)

@@ -8,9 +8,9 @@ namespace Quillon.Restaurant.Messages;
 
 /// <summary>
 /// The modal hint panel: a headline, a picture and a message. It grows in when shown and shrinks away when hidden,
-/// both on real time, and tells its listeners when it opens and closes. While it is open (and
-/// <see cref="freezeGameWhileOpen"/> is set) game time practically stands still, so a level's intro does not eat the
-/// shift's clock. Its close button (with Enter as its key) closes it; O and P open and close it for the developer.
+/// both on real time, and tells its listeners when it opens and closes. In the tutorial game time practically stands
+/// still while it is open (with <see cref="freezeGameWhileOpen"/> set); in the other levels the shift's clock keeps
+/// running behind a level's intro. Its close button (with Enter as its key) closes it; O and P open and close it for the developer.
 /// </summary>
 public sealed class HintPopupContainer : Behaviour, IHintPopup
 {
@@ -29,8 +29,10 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     public Label? messageTMP;
     public Image? image;
 
-    /// <summary>Freeze game time while open; the tutorial freezes on its own and may switch this off.</summary>
+    /// <summary>Freeze game time while open in the tutorial; a tutorial script that freezes on its own may switch this off.</summary>
     public bool freezeGameWhileOpen = true;
+
+    private bool freezesGame => freezeGameWhileOpen && CurrentLevel.tutorial;
 
     [RuntimeState] public bool isOpen;
 
@@ -63,7 +65,7 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     public void Show()
     {
         isOpen = true;
-        if (freezeGameWhileOpen) GameTime.timeScale = FrozenTimeScale;
+        if (freezesGame) GameTime.timeScale = FrozenTimeScale;
         Tween.Kill(sceneObject);
         Tween.Scale(sceneObject, 1f, AnimationSeconds).SetEase(Ease.InOutElastic).SetIgnoreTimeScale(true);
         OnShow?.Invoke();
@@ -73,7 +75,7 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     {
         bool wasOpen = isOpen;
         isOpen = false;
-        if (freezeGameWhileOpen && wasOpen) GameTime.timeScale = 1f;
+        if (freezesGame && wasOpen) GameTime.timeScale = 1f;
         Tween.Kill(sceneObject);
         Tween.Scale(sceneObject, 0f, AnimationSeconds).SetEase(Ease.InCubic).SetIgnoreTimeScale(true);
         OnHide?.Invoke();
@@ -86,6 +88,6 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
 
         // The scene's pause controller resumes time before the first frame, and resuming from the pause menu sets
         // normal speed too; while this is still open the game stays frozen.
-        if (isOpen && freezeGameWhileOpen && GameTime.timeScale > FrozenTimeScale) GameTime.timeScale = FrozenTimeScale;
+        if (isOpen && freezesGame && GameTime.timeScale > FrozenTimeScale) GameTime.timeScale = FrozenTimeScale;
     }
 }

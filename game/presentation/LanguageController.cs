@@ -4,7 +4,8 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// The menu's flag button: shows the flag of the current language and, when pressed, moves to the next offered
-/// language and remembers it. With nothing remembered it starts in the device's language.
+/// language and remembers it. With nothing remembered it starts in the device's language; a language it does not
+/// offer (no texts shipped) starts it in English.
 /// </summary>
 public sealed class LanguageController : Behaviour
 {
@@ -42,6 +43,13 @@ public sealed class LanguageController : Behaviour
         }
         if (currentLang.Length == 0) currentLang = LocalizationManager.Instance.LoadSystemLanguage();
         else LocalizationManager.Instance.Load(currentLang);
+        if (!langs.Contains(currentLang) && langs.Count > 0)
+        {
+            // A device language without texts (ja, zh, ko) or a stored code the game does not ship would leave the
+            // button without a flag and stuck on it: start from English (or the first offered language) instead.
+            currentLang = langs.Contains(LocalizationManager.DEFAULT_LANGUAGE) ? LocalizationManager.DEFAULT_LANGUAGE : langs[0];
+            LocalizationManager.Instance.Load(currentLang);
+        }
         ShowFlag();
     }
 

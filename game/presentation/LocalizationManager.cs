@@ -44,7 +44,9 @@ public sealed class LocalizationManager
 
     private LocalizationManager()
     {
-        LoadInto(DEFAULT_LANGUAGE, m_DefaultDatabase);
+        // Nothing to go back to while the texts themselves are being created: the log says it.
+        var broken = LoadInto(DEFAULT_LANGUAGE, m_DefaultDatabase);
+        if (broken != null) DevLog.Error(broken);
         if (m_CurrentLanguage != DEFAULT_LANGUAGE)
         {
             DevLog.Error($"The English texts ({string.Format(ResourcePath, DEFAULT_LANGUAGE)}.txt under {TextResources.ResourcesRoot() ?? "no resources folder"}) are missing: every text will be empty.");
@@ -76,7 +78,12 @@ public sealed class LocalizationManager
         return m_DefaultDatabase.TryGetValue(key, out var fallback) ? fallback : "";
     }
 
-    public void Load(string language) => LoadInto(language, m_Database);
+    /// <summary>Loads a language; a resource with an error in it leaves the texts as they were (see <see cref="AuthoringFailure"/>).</summary>
+    public void Load(string language)
+    {
+        var broken = LoadInto(language, m_Database);
+        if (broken != null) AuthoringFailure.Report(string.Format(ResourcePath, language), broken);
+    }
 
     public string LoadSystemLanguage()
     {
@@ -98,16 +105,33 @@ public sealed class LocalizationManager
         else LoadApplicationLanguage();
     }
 
-    private void LoadInto(string language, Dictionary<int, string> table)
+    // Returns what is wrong with the resource, or null.
+    private string? LoadInto(string language, Dictionary<int, string> table)
     {
-        if (language == m_CurrentLanguage) return;
+        if (language == m_CurrentLanguage) return null;
         string resource = string.Format(ResourcePath, language);
-        m_CurrentAsset = TextResources.Load(resource);
-        if (m_CurrentAsset == null) return;
+        var text = TextResources.Load(resource);
+        if (text == null)
+        {
+            m_CurrentAsset = null;
+            return null;
+        }
+        // Parsed aside first: a broken resource leaves the texts shown so far as they are.
+        var parsed = new Dictionary<int, string>(128);
+        try
+        {
+            ParseInto(text, parsed, resource);
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message + " The language stays as it was.";
+        }
+        m_CurrentAsset = text;
         table.Clear();
-        ParseInto(m_CurrentAsset, table, resource);
+        foreach (var (id, entry) in parsed) table.Add(id, entry);
         m_CurrentLanguage = language;
         OnLanguageChange?.Invoke();
+        return null;
     }
 
     /// <summary>

@@ -2,7 +2,7 @@
 /// The text ids the game's code and content use, by screen. Ranges:
 /// 1002–1018 end-screen results and loading-screen names; 1100–1199 main menu; 1200–1249 difficulty names;
 /// 1300–1349 settings; 1400–1449 pause menu; 1500–1549 end screen; 1600–1649 controls help; 1700–1749 tutorial
-/// waypoint captions; 2002–2005 customer pop-ups; 3001–3018 tutorial stages; 4000–4099 restaurant intro messages;
+/// waypoint captions; 1750–1759 the house ad; 2002–2005 customer pop-ups; 3001–3018 tutorial stages; 4000–4099 restaurant intro messages;
 /// 4100–4199 hazard messages (headline, then text); 10001–10036 dish names (10000 + the dish's value).
 /// </summary>
 public static class TextIds
@@ -34,6 +34,10 @@ public static class TextIds
     public const int MenuLocked = 1110;
     public const int MenuFinishTutorialFirst = 1111;
     public const int MenuLoading = 1112;
+    public const int MenuDataError = 1114;
+    public const int MenuTutorialOffer = 1115;
+    public const int MenuTutorialOfferStart = 1116;
+    public const int MenuTutorialOfferLater = 1117;
 
     // Difficulty names (the difficulty assets' textKey).
     public const int DifficultyEasy = 1200;
@@ -90,6 +94,14 @@ public static class TextIds
     public const int WaypointSink = 1709;
     public const int WaypointTrash = 1710;
     public const int WaypointFood = 1711;
+    public const int WaypointOven = 1712;
+    public const int WaypointDish = 1713;
+    public const int WaypointStoveGuide = 1714;
+
+    // The house ad.
+    public const int AdSkip = 1750;
+    public const int AdSkipIn = 1751; // "Skip in {0}"
+    public const int AdCaption = 1752;
 
     // Customer pop-ups.
     public const int PopUpWaitedTooLong = 2002;

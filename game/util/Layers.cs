@@ -2,7 +2,7 @@ namespace Quillon.Restaurant.Definition;
 
 /// <summary>
 /// The physics layers (0–31) the game puts objects on. 0, 2 and 5 are the engine's usual ones; the game's own start
-/// at 8. <see cref="Player"/> takes 14, the first number after the game's layers, so it never meets one of them.
+/// at 8. <see cref="Player"/> and <see cref="Carried"/> take 14 and 15, the first numbers after the game's layers.
 /// </summary>
 public static class Layers
 {
@@ -27,6 +27,10 @@ public static class Layers
     /// <summary>Fire sensors.</summary>
     public const int Fire = 13;
 
-    /// <summary>The player's body and hands.</summary>
+    /// <summary>The player's body, arms and volumes (the hands are on <see cref="IgnoreRaycast"/>).</summary>
     public const int Player = 14;
+
+    /// <summary>What the player's hands carry: it passes through the body, so it never shoves it, but meets everything
+    /// else, another carried object and the other hand included (a dish in one hand takes food from the other).</summary>
+    public const int Carried = 15;
 }

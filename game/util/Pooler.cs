@@ -12,6 +12,7 @@ public class Pooler<T> : Behaviour where T : Component
 
     // The same items in a list, so a random pick and its removal take constant time.
     private readonly List<T> _order = new();
+    private readonly HashSet<T> _handedOut = new();
     private Transform? parentForUnused;
 
     /// <summary>A random idle item, taken off the holder; none when the pool is empty.</summary>
@@ -27,9 +28,25 @@ public class Pooler<T> : Behaviour where T : Component
             // An item destroyed while idle is dropped, not handed out.
             if (item.destroyed || item.sceneObject.destroyed) continue;
             item.transform.SetParent(null);
+            _handedOut.Add(item);
             return item;
         }
         return null;
+    }
+
+    /// <summary>How many of the items handed out are in play: not pushed back, not destroyed, and active.</summary>
+    public int inPlayCount
+    {
+        get
+        {
+            _handedOut.RemoveWhere(static item => item.destroyed || item.sceneObject.destroyed);
+            int count = 0;
+            foreach (var item in _handedOut)
+            {
+                if (item.sceneObject.activeInHierarchy) count++;
+            }
+            return count;
+        }
     }
 
     /// <summary>The creation step: makes the holder and takes in every active <typeparamref name="T"/> below the pool.</summary>
@@ -44,6 +61,7 @@ public class Pooler<T> : Behaviour where T : Component
     {
         ArgumentNullException.ThrowIfNull(item);
         var holder = Holder();
+        _handedOut.Remove(item);
         if (pooledItems.Add(item)) _order.Add(item);
         item.transform.SetParent(holder);
     }

@@ -41,6 +41,8 @@ public sealed class WindowHost : GameHost
     {
         _backend = backend;
         _window = window;
+        // Only a windowed game has a browser to send the player to.
+        Application.urlOpener = SystemUrlOpener.Open;
     }
 
     public RaylibBackend backend => _backend;

@@ -27,11 +27,9 @@ public class LookAtCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (cameraTransform == null || cameraTransform.sceneObject.destroyed)
-        {
-            FindCamera();
-            if (cameraTransform == null) return;
-        }
+        // A camera that came or went later is taken from the list of live cameras, not searched for in the scene.
+        if (cameraTransform == null || cameraTransform.sceneObject.destroyed) cameraTransform = Camera.main?.transform;
+        if (cameraTransform == null) return;
         var own = transform.position;
         var target = inverse ? 2f * own - cameraTransform.position : cameraTransform.position;
         if ((target - own).LengthSquared() > 1e-8f) transform.LookAt(target);

@@ -20,11 +20,11 @@ public class CashDesk : Behaviour
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>();
 
-    // Looked up when the first coin comes: the level and the coin pool may be loaded after the desk.
-    private void FindLevelAndPool()
+    // In Start, after the whole scene has woken: the level and the coin pool may come after the desk in the scene file.
+    protected override void Start()
     {
-        if (moneyProvider == null || moneyProvider.destroyed) moneyProvider = FindFirstObjectByType<MoneyProvider>();
-        if (currentLevel == null || currentLevel.destroyed) currentLevel = FindFirstObjectByType<CurrentLevel>();
+        moneyProvider = FindFirstObjectByType<MoneyProvider>();
+        currentLevel = FindFirstObjectByType<CurrentLevel>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,7 +32,6 @@ public class CashDesk : Behaviour
         var money = other.sceneObject.GetComponent<Money>();
         // A pooled coin is inactive; a coin can only be counted while it is in play.
         if (money == null || !money.sceneObject.activeInHierarchy) return;
-        FindLevelAndPool();
         if (currentLevel != null) currentLevel.currentScore += money.value;
         audioSource?.Play();
         other.sceneObject.GetComponent<Stickable>()?.ForceBreakConnection();

@@ -7,7 +7,7 @@ namespace Quillon.Restaurant.Customer;
 
 /// <summary>
 /// A customer's place at the table: takes a finished dish of the ordered kind, lets the customer eat it, then leaves
-/// a coin worth its price and a piece of junk on the floor nearby.
+/// a coin worth its price, the dirty plate where the dish stood and a piece of junk on the floor nearby.
 /// </summary>
 public class FoodAcceptor : Behaviour
 {
@@ -16,10 +16,14 @@ public class FoodAcceptor : Behaviour
     public Transform? moneyRootTransform;
     public float eatDuration = 5f;
 
+    /// <summary>Left where the eaten dish stood; junk itself, so on a level without junk it goes at once.</summary>
+    public SceneObject? dirtyPlateTemplate;
+
     private MoneyProvider? moneyProvider;
     private JunkManager? junkManager;
     private readonly DurationTimer finishEatTimer = new();
     private CustomerPopUpManager? _customerPopUpManager;
+    private readonly List<Collider> _overlaps = new();
 
     protected override void Awake()
     {
@@ -68,12 +72,43 @@ public class FoodAcceptor : Behaviour
         int price = dish != null ? dish.price : 0;
         if (moneyRootTransform != null) moneyProvider?.PlaceAt(price, moneyRootTransform.position, moneyRootTransform.rotation);
         else moneyProvider?.Get(price);
-        if (dish != null) Destroy(dish.sceneObject);
+        if (dish != null)
+        {
+            if (dirtyPlateTemplate != null) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
+            Destroy(dish.sceneObject);
+        }
         customer.orderedRecipe = null;
         customer.done = true;
-        // Never +1: the junk lands on one of four spots toward −x and −z of the customer.
-        var at = transform.parent != null ? transform.parent.position : transform.position;
-        at += new Vector3(GameRandom.Range(-1, 1), 0f, GameRandom.Range(-1, 1));
-        junkManager?.Spawn(at);
+        junkManager?.Spawn(JunkSpot());
+    }
+
+    // Never +1: the junk lands on one of four spots toward −x and −z of the customer. Junk made inside something solid
+    // is pushed out, by a customer's body or a table (solid down to the floor) out through the floor, so a taken spot
+    // passes to the next of the four; the spot under a seated customer is taken by its body.
+    private Vector3 JunkSpot()
+    {
+        var root = transform.parent != null ? transform.parent.position : transform.position;
+        int x = GameRandom.Range(-1, 1), z = GameRandom.Range(-1, 1);
+        var first = root + new Vector3(x, 0f, z);
+        for (int i = 0; i < 4; i++)
+        {
+            var at = root + new Vector3(x, 0f, z);
+            if (!Taken(at)) return at;
+            (x, z) = (z, -1 - x);
+        }
+        // All four taken: dropped from above the furniture and the customer's head instead.
+        return first + new Vector3(0f, 1.9f, 0f);
+    }
+
+    private bool Taken(Vector3 floorPoint)
+    {
+        _overlaps.Clear();
+        Physics.OverlapSphereNonAlloc(floorPoint + new Vector3(0f, 0.1f, 0f), 0.07f, _overlaps, ~0, false);
+        foreach (var collider in _overlaps)
+        {
+            // Loose things (a coin, other junk) make room; furniture and bodies do not.
+            if (collider.attachedRigidbody == null || collider.attachedRigidbody.isKinematic) return true;
+        }
+        return false;
     }
 }

@@ -18,6 +18,10 @@ public class MoneyProvider : Behaviour
         if (obj == null) return null;
         var money = obj.GetComponent<Money>();
         money?.SetValue(value);
+        // A coin that went back to the pool hot or burning comes out cold and out.
+        obj.GetComponent<Quillon.Restaurant.Customer.Heatable>()?.ResetStates();
+        obj.GetComponent<Quillon.Restaurant.Heating.Combustible>()?.ResetStates();
+        obj.GetComponent<Quillon.Restaurant.Heating.FireSensor>()?.ResetStates();
         // A coin counted at the desk during the pause after a hand let go of it went back to the pool with pick-up
         // switched off, and the pause's end is lost while it is inactive: a coin handed out can always be picked up.
         obj.GetComponent<Quillon.Restaurant.Player.Stickable>()?.EnablePickup();

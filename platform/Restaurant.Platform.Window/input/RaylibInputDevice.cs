@@ -6,13 +6,14 @@ namespace Restaurant.Platform.Window.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad. The left stick adds to "Horizontal"/"Vertical", the right
-/// stick turns the view, and the face and shoulder buttons hold named buttons. The cursor is captured while
+/// stick turns the view, and the face and shoulder buttons and the triggers hold named buttons. The cursor is captured while
 /// <see cref="Platform.Input.Input.cursorLocked"/> is set.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private const float StickDeadZone = 0.15f;
     private const float StickLookPixelsPerFrame = 12f;
+    private const float TriggerPulled = 0.3f;
 
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
 
@@ -24,6 +25,8 @@ public sealed class RaylibInputDevice : IInputDevice
         (GamepadButton.RightFaceUp, "Crouch"),
         (GamepadButton.LeftTrigger1, "Left Hand"),
         (GamepadButton.RightTrigger1, "Right Hand"),
+        (GamepadButton.LeftTrigger2, "Left Use"),
+        (GamepadButton.RightTrigger2, "Right Use"),
         (GamepadButton.MiddleRight, "Pause"),
         (GamepadButton.RightFaceDown, "Submit"),
     };
@@ -69,6 +72,9 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             if (Raylib.IsGamepadButtonDown(0, button)) state.SetButton(name, true);
         }
+        // Pads that report their triggers only as axes (−1 released, 1 pulled).
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled) state.SetButton("Left Use", true);
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled) state.SetButton("Right Use", true);
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;

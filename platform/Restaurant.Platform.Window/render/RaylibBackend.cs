@@ -148,9 +148,10 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private void CollectDrawers(Engine engine)
     {
         _drawers.Clear();
-        foreach (var s in engine.systems)
+        var systems = engine.systems;
+        for (int i = 0; i < systems.Count; i++)
         {
-            if (s is IScreenDrawer d) _drawers.Add(d);
+            if (systems[i] is IScreenDrawer d) _drawers.Add(d);
         }
         _drawers.Sort((a, b) => a.Order.CompareTo(b.Order));
     }

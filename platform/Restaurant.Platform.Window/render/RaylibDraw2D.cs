@@ -13,12 +13,14 @@ internal sealed class RaylibDraw2D : IDraw2D
     private readonly SpriteTextures _sprites;
     private readonly Stack<Rect> _scissors = new();
     private readonly Func<string, float, float> _widthOf;
+    private readonly TextLayoutCache _layout;
     private Font _font;
 
     public RaylibDraw2D(SpriteTextures sprites)
     {
         _sprites = sprites;
         _widthOf = (text, size) => text.Length == 0 ? 0f : Raylib.MeasureTextEx(_font, text, size, 0).X;
+        _layout = new TextLayoutCache(_widthOf);
     }
 
     public void SetFont(Font font) => _font = font;
@@ -63,8 +65,9 @@ internal sealed class RaylibDraw2D : IDraw2D
     public void DrawText(string text, Rect rect, float fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft, bool wrap = false)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f || fontSize <= 0f) return;
-        var lines = TextLayout.Lines(text, fontSize, wrap ? rect.width : 0f, _widthOf);
-        float blockHeight = TextLayout.Measure(lines, fontSize, _widthOf).Y;
+        float maxWidth = wrap ? rect.width : 0f;
+        var lines = _layout.Lines(text, fontSize, maxWidth);
+        float blockHeight = _layout.Measure(text, fontSize, maxWidth).Y;
         var rl = ToRl(color);
         for (int i = 0; i < lines.Count; i++)
         {
@@ -77,10 +80,10 @@ internal sealed class RaylibDraw2D : IDraw2D
     public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
         DrawText(text, new Rect(position.X, position.Y, 0, 0), fontSize, color);
 
-    public Vector2 MeasureText(string text, float fontSize) => TextLayout.Measure(TextLayout.Lines(text, fontSize, 0f, _widthOf), fontSize, _widthOf);
+    public Vector2 MeasureText(string text, float fontSize) => _layout.Measure(text, fontSize, 0f);
 
     public Vector2 MeasureText(string text, float fontSize, float maxWidth) =>
-        TextLayout.Measure(TextLayout.Lines(text, fontSize, maxWidth, _widthOf), fontSize, _widthOf);
+        _layout.Measure(text, fontSize, maxWidth);
 
     public void BeginScissor(Rect rect)
     {

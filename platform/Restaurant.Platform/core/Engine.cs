@@ -9,7 +9,7 @@ public sealed class Engine
     private readonly SceneRegistry _scenes;
     private readonly BehaviourRunner _behaviours;
     private readonly DestroyQueue _destroyQueue;
-    private readonly List<IEngineSystem> _systems = new();
+    private readonly EngineSystems _systems = new();
 
     public Engine(ISceneContentSource? content = null)
     {
@@ -48,40 +48,18 @@ public sealed class Engine
 
     // ---- systems ----
 
-    public T AddSystem<T>(T system) where T : class, IEngineSystem
-    {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        return system;
-    }
+    public T AddSystem<T>(T system) where T : class, IEngineSystem => _systems.Add(system);
 
-    public T? GetSystem<T>() where T : class, IEngineSystem
-    {
-        foreach (var s in _systems)
-        {
-            if (s is T t) return t;
-        }
-        return null;
-    }
+    public T? GetSystem<T>() where T : class, IEngineSystem => _systems.Get<T>();
 
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IEngineSystem => GetSystem<T>() ?? AddSystem(create());
 
-    internal IReadOnlyList<IEngineSystem> systems => _systems;
+    internal IReadOnlyList<IEngineSystem> systems => _systems.all;
 
-    internal void RunSystemsFixedStep(float dt)
-    {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
-    }
-
-    internal void RunSystemsUpdate(float dt)
-    {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Update(dt);
-    }
-
-    internal void RunSystemsLateUpdate()
-    {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
-    }
+    internal void RunSystemsBeforeFrame() => _systems.BeforeFrame();
+    internal void RunSystemsFixedStep(float dt) => _systems.FixedStep(dt);
+    internal void RunSystemsUpdate(float dt) => _systems.Update(dt);
+    internal void RunSystemsLateUpdate() => _systems.LateUpdate();
 
     // ---- scenes ----
 
@@ -154,7 +132,6 @@ public sealed class Engine
     {
         _scenes.DestroyAll();
         Scheduler.Clear();
-        foreach (var s in _systems) s.Shutdown();
-        _systems.Clear();
+        _systems.Shutdown();
     }
 }

@@ -8,6 +8,9 @@ public interface IEngineSystem
 {
     int Order => 0;
 
+    /// <summary>Called once per frame after input is polled, before any game code reads it (physics steps and Update).</summary>
+    void BeforeFrame() { }
+
     /// <summary>Called once per physics step, after every FixedUpdate.</summary>
     void FixedStep(float dt) { }
 

@@ -46,7 +46,7 @@ public sealed class Transform
     }
 
     public int childCount => _children.Count;
-    public IReadOnlyList<Transform> children => _children;
+    public ChildList children => new(_children);
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 localPosition

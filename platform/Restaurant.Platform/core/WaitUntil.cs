@@ -1,5 +1,6 @@
 namespace Restaurant.Platform;
 
+/// <summary>A sequence wait that ends on the first frame its condition holds.</summary>
 public sealed class WaitUntil : CustomYieldInstruction
 {
     private readonly Func<bool> _predicate;

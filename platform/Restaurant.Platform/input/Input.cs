@@ -10,21 +10,27 @@ public static class Input
 {
     internal static InputState state { get; private set; } = new();
 
-    public static bool GetKey(Key key) => state.GetKey(key);
-    public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => state.GetKeyUp(key);
-    public static bool GetButton(string name) => state.GetButton(name);
-    public static bool GetButtonDown(string name) => state.GetButtonDown(name);
-    public static bool GetButtonUp(string name) => state.GetButtonUp(name);
-    public static float GetAxis(string name) => state.GetAxis(name);
-    public static bool GetMouseButton(int button) => state.GetPointerButton((PointerButton)button);
-    public static bool GetMouseButtonDown(int button) => state.GetPointerButtonDown((PointerButton)button);
-    public static bool GetMouseButtonUp(int button) => state.GetPointerButtonUp((PointerButton)button);
+    // While an open panel takes the player's input (the pause menu, the recipe book), the world reads nothing.
+    private static bool blocked => state.playerInputBlocked;
+
+    public static bool GetKey(Key key) => !blocked && state.GetKey(key);
+    public static bool GetKeyDown(Key key) => !blocked && state.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => !blocked && state.GetKeyUp(key);
+    public static bool GetButton(string name) => !blocked && state.GetButton(name);
+    public static bool GetButtonDown(string name) => !blocked && state.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => !blocked && state.GetButtonUp(name);
+    public static float GetAxis(string name) => blocked ? 0f : state.GetAxis(name);
+    public static bool GetMouseButton(int button) => !blocked && state.GetPointerButton((PointerButton)button);
+    public static bool GetMouseButtonDown(int button) => !blocked && state.GetPointerButtonDown((PointerButton)button);
+    public static bool GetMouseButtonUp(int button) => !blocked && state.GetPointerButtonUp((PointerButton)button);
     public static Vector2 mousePosition => state.pointerPosition;
-    public static Vector2 mouseDelta => state.pointerDelta;
-    public static float scrollDelta => state.scrollDelta;
-    public static bool anyKeyDown => state.anyKeyDown;
+    public static Vector2 mouseDelta => blocked ? Vector2.Zero : state.pointerDelta;
+    public static float scrollDelta => blocked ? 0f : state.scrollDelta;
+    public static bool anyKeyDown => !blocked && state.anyKeyDown;
     internal static bool anyKeyDownThisFrame => state.anyKeyDown;
+
+    /// <summary>True when an open panel takes all of the player's input this frame.</summary>
+    public static bool playerInputBlocked => state.playerInputBlocked;
 
     /// <summary>The named buttons and axes; the game may add names and keys.</summary>
     public static InputBindings bindings => state.bindings;

@@ -18,6 +18,7 @@ public sealed class InputState
     private Vector2 _touchLookPending;
     private readonly bool[] _pointer = new bool[3];
     private readonly bool[] _previousPointer = new bool[3];
+    private readonly HashSet<Key> _used = new();
 
     public Vector2 pointerPosition { get; set; }
     public Vector2 pointerDelta { get; set; }
@@ -40,9 +41,35 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Set for the rest of the frame when an open panel takes all of the player's input (see
+    /// <see cref="BlockPlayerInput"/>): game code then reads no key, button, axis, click or look motion.
+    /// </summary>
+    public bool playerInputBlocked { get; private set; }
+
+    /// <summary>Marks a key press as taken: <see cref="GetKeyDown"/> and the button it is bound to do not report it again this frame.</summary>
+    public void UseKey(Key key) => _used.Add(key);
+
+    /// <summary>Whether something has already taken this frame's press of <paramref name="key"/>.</summary>
+    public bool IsKeyUsed(Key key) => _used.Contains(key);
+
+    /// <summary>Everything the player does this frame belongs to an open panel; the world sees none of it.</summary>
+    public void BlockPlayerInput() => playerInputBlocked = true;
+
+    /// <summary>Adds the keys that went down this frame and are not taken yet to <paramref name="into"/>.</summary>
+    public void CollectKeysDown(List<Key> into)
+    {
+        foreach (var k in _held)
+        {
+            if (!_previous.Contains(k) && !_used.Contains(k)) into.Add(k);
+        }
+    }
+
     /// <summary>Starts a frame: what was held becomes the previous frame, and the devices write the new one.</summary>
     public void BeginFrame()
     {
+        _used.Clear();
+        playerInputBlocked = false;
         _previous.Clear();
         _previous.UnionWith(_held);
         _held.Clear();
@@ -100,10 +127,10 @@ public sealed class InputState
     public void SetPointerButton(PointerButton button, bool held) => _pointer[(int)button] = held;
 
     public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
+    public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key) && !_used.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
     public bool GetButton(string name) => ButtonHeld(name, _buttons, _held);
-    public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held) && !ButtonHeld(name, _previousButtons, _previous);
+    public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held, _used) && !ButtonHeld(name, _previousButtons, _previous);
     public bool GetButtonUp(string name) => !ButtonHeld(name, _buttons, _held) && ButtonHeld(name, _previousButtons, _previous);
 
     /// <summary>A named axis: what devices added, plus its keys and the pointer as bound; stick and key axes are clamped to [−1, 1].</summary>
@@ -133,14 +160,14 @@ public sealed class InputState
         return a.clamp ? Math.Clamp(v, -1f, 1f) : v;
     }
 
-    private bool ButtonHeld(string name, HashSet<string> buttons, HashSet<Key> keys)
+    private bool ButtonHeld(string name, HashSet<string> buttons, HashSet<Key> keys, HashSet<Key>? taken = null)
     {
         if (buttons.Contains(name)) return true;
         var bound = bindings.KeysOf(name);
         if (bound == null) return false;
         foreach (var k in bound)
         {
-            if (keys.Contains(k)) return true;
+            if (keys.Contains(k) && (taken == null || !taken.Contains(k))) return true;
         }
         return false;
     }

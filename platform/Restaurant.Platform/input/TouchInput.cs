@@ -36,6 +36,7 @@ public static class TouchInput
     {
         get
         {
+            if (Input.state.playerInputBlocked) return Vector2.Zero;
             var px = Input.state.lookPixels + (Input.cursorLocked ? Input.state.pointerDelta : Vector2.Zero);
             return new Vector2(px.X * lookSensitivityX, -px.Y * lookSensitivityY) * LookUnitsPerPixel;
         }

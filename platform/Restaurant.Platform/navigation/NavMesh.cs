@@ -11,6 +11,9 @@ public static class NavMesh
 {
     public const int AllAreas = -1;
 
+    /// <summary>The baked floor has one area, bit 0 of an area mask; a mask without it matches no floor at all.</summary>
+    public const int WalkableArea = 1;
+
     /// <summary>The physics layer of walkable floor boxes.</summary>
     public static int walkableLayer = 9;
 
@@ -47,14 +50,30 @@ public static class NavMesh
     /// <see cref="NavMeshPathStatus.PathInvalid"/>, when either end is not on or near the walkable floor (food on a
     /// shelf or a table top); a reachable end gives a complete path, a walled-off one a partial path.
     /// </summary>
-    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path) =>
-        NavigationSystem.Require().CalculatePath(sourcePosition, targetPosition, path);
+    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
+    {
+        if (!Walkable(areaMask))
+        {
+            path.ClearCorners();
+            return false;
+        }
+        return NavigationSystem.Require().CalculatePath(sourcePosition, targetPosition, path);
+    }
 
     /// <summary>The nearest point on the walkable floor within <paramref name="maxDistance"/>.</summary>
-    public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask) =>
-        NavigationSystem.Require().SamplePosition(sourcePosition, out hit, maxDistance);
+    public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)
+    {
+        if (!Walkable(areaMask))
+        {
+            hit = default;
+            return false;
+        }
+        return NavigationSystem.Require().SamplePosition(sourcePosition, out hit, maxDistance);
+    }
 
-    /// <summary>True when the straight line between two floor points stays on walkable floor.</summary>
+    /// <summary>True when the straight line between two floor points leaves the walkable floor (it is blocked).</summary>
     public static bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, int areaMask) =>
-        !NavigationSystem.Require().LineWalkable(sourcePosition, targetPosition);
+        !Walkable(areaMask) || !NavigationSystem.Require().LineWalkable(sourcePosition, targetPosition);
+
+    private static bool Walkable(int areaMask) => (areaMask & WalkableArea) != 0;
 }

@@ -32,9 +32,11 @@ public class CatchVolume : Behaviour
         _step = 0;
         var world = PhysicsWorld.Require();
         _lost.Clear();
-        foreach (var rb in world.rigidbodies)
+        var bodies = world.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
             // A body inside another one's object (a carried thing, the player's hands) goes where its root goes.
+            var rb = bodies[i];
             if (rb.isActiveAndEnabled && IsLost(rb.transform.position) && OuterBody(rb) == rb) _lost.Add(rb);
         }
         foreach (var rb in _lost) TakeBack(rb);

@@ -7,10 +7,15 @@ namespace Restaurant.Platform.Physics;
 /// Keeps small fast bodies from passing through thin static colliders between two steps (the solver only sees
 /// overlaps, and a plate falling at 7 m/s moves 14 cm a step, more than a floor or a table top is thick): before each
 /// step, a body that would move further than its own size casts a ray along its motion, and when a static collider
-/// lies closer than the step would take it, it arrives touching that surface instead of past it.
+/// lies closer than the step would take it, the body is set back along its motion so that the step ends just inside
+/// that surface instead of past it. Its velocity stays as it was, so the contact that follows has the true impact speed
+/// (a glass dropped from the shoulder still breaks).
 /// </summary>
 internal sealed class FastBodyGuard
 {
+    // How far into a surface a fast body may end its step.
+    private const float Overlap = 0.02f;
+
     private readonly BodySync _bodies;
     private readonly PhysicsQueries _queries;
 
@@ -40,11 +45,15 @@ internal sealed class FastBodyGuard
             var centre = (min + max) * 0.5f;
             if (!_queries.Raycast(centre, dir, out var hit, travel + reach, ~0, false)) continue;
             if (hit.collider == null || hit.collider.attachedRigidbody != null || Physics.GetIgnoreLayerCollision(rb.sceneObject.layer, hit.collider.sceneObject.layer)) continue;
-            float allowed = MathF.Max(0f, hit.distance - reach);
+            // Only a step that would carry the body's centre past the middle of what it hits is a pass-through (the
+            // solver then pushes it out on the far side); any shorter one ends in an overlap the solver resolves.
+            var size = hit.collider.bounds.size;
+            float thickness = MathF.Abs(dir.X) * size.X + MathF.Abs(dir.Y) * size.Y + MathF.Abs(dir.Z) * size.Z;
+            if (travel <= hit.distance + thickness * 0.5f) continue;
+            // Ending the step a little inside the surface lets the solver see the contact on the next step.
+            float allowed = MathF.Max(0f, hit.distance - reach) + MathF.Min(reach * 0.5f, Overlap);
             if (allowed >= travel) continue;
-            // Take away the part of the motion towards the surface that would carry the body through it.
-            float along = Vector3.Dot(velocity, dir);
-            b.Velocity = (JVector)(velocity - dir * (along - allowed / dt));
+            b.Position = (JVector)((Vector3)b.Position - dir * (travel - allowed));
         }
     }
 

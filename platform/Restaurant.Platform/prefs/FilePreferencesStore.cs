@@ -302,7 +302,7 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
     /// <summary>Moves a file that could not be loaded out of the way under a new name, so nothing of it is lost.</summary>
     private void SetAside(string label, string reason, bool keepValues = false)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = WallClock.utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = Path.Combine(folder, $"preferences.{label}-{stamp}.json");
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
         {

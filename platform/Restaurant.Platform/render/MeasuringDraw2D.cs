@@ -12,6 +12,7 @@ public sealed class MeasuringDraw2D : IDraw2D
     /// <summary>Average advance of a glyph as a fraction of the font size (Inter Regular runs close to this).</summary>
     public const float AverageGlyphWidth = 0.55f;
 
+    private readonly TextLayoutCache _layout = new(WidthOf);
     private int _scissorDepth;
 
     public Vector2 surfaceSize => new(Screen.width, Screen.height);
@@ -24,14 +25,18 @@ public sealed class MeasuringDraw2D : IDraw2D
 
     public void DrawSprite(Sprite sprite, Rect rect, Color tint, Rect? uv = null, float rotationDegrees = 0f) { }
 
-    public void DrawText(string text, Rect rect, float fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft, bool wrap = false) { }
+    // Lays the text out as the window would, so a headless frame does the window's work short of the pixels.
+    public void DrawText(string text, Rect rect, float fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft, bool wrap = false)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0f || fontSize <= 0f) return;
+        _layout.Lines(text, fontSize, wrap ? rect.width : 0f);
+    }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
 
-    public Vector2 MeasureText(string text, float fontSize) => TextLayout.Measure(TextLayout.Lines(text, fontSize, 0f, WidthOf), fontSize, WidthOf);
+    public Vector2 MeasureText(string text, float fontSize) => _layout.Measure(text, fontSize, 0f);
 
-    public Vector2 MeasureText(string text, float fontSize, float maxWidth) =>
-        TextLayout.Measure(TextLayout.Lines(text, fontSize, maxWidth, WidthOf), fontSize, WidthOf);
+    public Vector2 MeasureText(string text, float fontSize, float maxWidth) => _layout.Measure(text, fontSize, maxWidth);
 
     public void BeginScissor(Rect rect) => _scissorDepth++;
 

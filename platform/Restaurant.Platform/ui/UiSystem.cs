@@ -6,7 +6,8 @@ namespace Restaurant.Platform.UI;
 
 /// <summary>
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
-/// presses buttons by their shortcut keys, and draws the canvases: world-space ones where their objects are,
+/// routes key presses to the open panels from the top-most down (shortcut buttons, key handlers; a modal panel
+/// keeps everything below it from the player's input), and draws the canvases: world-space ones where their objects are,
 /// then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenDrawer
@@ -15,6 +16,11 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiNode> _nodes = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly Dictionary<SceneObject, UiWidgets> _widgets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _forgotten = new();
+    private readonly List<ModalPanel> _modals = new();
+    private readonly List<Key> _keysDown = new();
+    private readonly List<IKeyHandler> _keyHandlers = new();
     private IPointerTarget? _hovered;
     private SceneObject? _hoveredObject;
     private IPointerTarget? _pressed;
@@ -38,6 +44,13 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddModal(ModalPanel panel)
+    {
+        if (!_modals.Contains(panel)) _modals.Add(panel);
+    }
+
+    internal void RemoveModal(ModalPanel panel) => _modals.Remove(panel);
+
     // ---- layout ----
 
     /// <summary>Lays out every active canvas now (screen rects of all widgets).</summary>
@@ -48,6 +61,32 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         SortCanvases(camera);
         foreach (var c in _sorted) LayoutCanvas(c, camera);
         _layoutFrame = GameTime.frameCount;
+        ForgetUnseenWidgets();
+    }
+
+    private UiWidgets WidgetsOf(SceneObject obj)
+    {
+        if (!_widgets.TryGetValue(obj, out var widgets))
+        {
+            widgets = new UiWidgets();
+            _widgets[obj] = widgets;
+        }
+        widgets.Refresh(obj);
+        widgets.seenFrame = GameTime.frameCount;
+        return widgets;
+    }
+
+    // Objects no layout reaches any more (destroyed, switched off, moved out of a canvas) are dropped now and then.
+    private void ForgetUnseenWidgets()
+    {
+        if (_widgets.Count <= 2 * _nodes.Count + 64) return;
+        _forgotten.Clear();
+        foreach (var kv in _widgets)
+        {
+            if (kv.Value.seenFrame != _layoutFrame) _forgotten.Add(kv.Key);
+        }
+        foreach (var obj in _forgotten) _widgets.Remove(obj);
+        _forgotten.Clear();
     }
 
     private void EnsureLayout()
@@ -66,7 +105,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = 1; i < _sorted.Count; i++)
         {
             var item = _sorted[i];
-            float key = SortKey(item, camera);
+            double key = SortKey(item, camera);
             int j = i - 1;
             while (j >= 0 && SortKey(_sorted[j], camera) > key)
             {
@@ -77,18 +116,19 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         }
     }
 
-    private static float SortKey(Canvas c, Camera? camera)
+    // In double: a float key of 1e9 + sortOrder cannot tell sort orders apart that are less than 64 apart.
+    private static double SortKey(Canvas c, Camera? camera)
     {
-        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e9f + c.sortOrder;
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) return 1e12 + c.sortOrder;
         float depth = camera == null ? 0f : Vector3.Distance(camera.transform.position, c.transform.position);
-        return c.sortOrder * 1e5f - depth;
+        return c.sortOrder * 1e5 - depth;
     }
 
     private void LayoutCanvas(Canvas canvas, Camera? camera)
     {
         if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
         {
-            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, 1f, true, true, false, true);
+            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
             return;
         }
         var p = camera!.WorldToScreenPoint(canvas.transform.position);
@@ -96,27 +136,31 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
         if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
-        var rt = canvas.GetComponent<RectTransform>();
+        var rt = WidgetsOf(canvas.sceneObject).rectTransform;
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);
         var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
-        Walk(canvas.sceneObject, rect, scale, 1f, true, true, true, true);
+        Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
     }
 
-    private void Walk(SceneObject obj, Rect rect, float scale, float alpha, bool interactable, bool blocks, bool world, bool isRoot)
+    private void Walk(SceneObject obj, Rect rect, float scale, UiInherited inherited)
     {
-        var rt = obj.GetComponent<RectTransform>();
-        var group = obj.GetComponent<CanvasGroup>();
+        var widgets = WidgetsOf(obj);
+        var rt = widgets.rectTransform;
+        var group = widgets.group;
         if (group != null)
         {
-            alpha *= group.alpha;
-            interactable &= group.interactable;
-            blocks &= group.blocksRaycasts;
+            inherited = inherited with
+            {
+                alpha = inherited.alpha * group.alpha,
+                interactable = inherited.interactable && group.interactable,
+                blocks = inherited.blocks && group.blocksRaycasts,
+            };
         }
-        var selectable = obj.GetComponent<Selectable>();
+        var selectable = widgets.selectable;
         if (selectable != null)
         {
-            selectable.groupAllows = interactable;
+            selectable.groupAllows = inherited.interactable;
             // A pressed button dips a little, with everything on it.
             if (selectable.isPressed && selectable.isInteractable) rect = new Rect(rect.x, rect.y + 3f * scale, rect.width, rect.height);
             selectable.ApplyTint();
@@ -130,24 +174,24 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _nodes.Add(new UiNode
         {
             obj = obj,
-            graphic = obj.GetComponent<Graphic>(),
-            drawable = obj.GetComponent<IUiDrawable>(),
+            graphic = widgets.graphic,
+            drawable = widgets.drawable,
             selectable = selectable,
             rect = rect,
-            alpha = alpha,
+            alpha = inherited.alpha,
             scale = scale,
-            blocks = blocks,
-            world = world,
+            blocks = inherited.blocks,
+            world = inherited.world,
         });
 
-        var layout = obj.GetComponent<LayoutGroup>();
+        var layout = widgets.layout;
         float cursor = 0f;
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].sceneObject;
             if (!child.activeSelf) continue;
-            var childRt = child.GetComponent<RectTransform>();
+            var childRt = WidgetsOf(child).rectTransform;
             Rect childRect;
             float childScale = scale;
             if (layout != null)
@@ -164,9 +208,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             {
                 childRect = rect;
             }
-            Walk(child, childRect, childScale, alpha, interactable, blocks, world, false);
+            Walk(child, childRect, childScale, inherited);
         }
-        _ = isRoot;
     }
 
     // ---- hit testing ----
@@ -178,13 +221,16 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
-            if (!n.blocks || !n.rect.Contains(point)) continue;
+            if (!n.blocks || Hidden(n) || !n.rect.Contains(point)) continue;
             bool takes = (n.graphic != null && n.graphic.raycastTarget && n.graphic.isActiveAndEnabled) || n.obj.GetComponent<IPointerTarget>() != null;
             if (!takes) continue;
             return new UiHit(n.obj, TargetOf(n.obj));
         }
         return default;
     }
+
+    // A widget shrunk to nothing (a pop-up at scale zero) or faded out is not there for the player.
+    private static bool Hidden(in UiNode n) => n.rect.width <= 0f || n.rect.height <= 0f || n.alpha <= 0f;
 
     /// <summary>True when the pointer is over a widget (game code ignores world clicks then).</summary>
     public bool IsPointerOverUi(Vector2 point) => !Raycast(point).isEmpty;
@@ -205,7 +251,6 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     public void Update(float dt)
     {
         Layout();
-        PressShortcuts();
         var pos = Input.Input.mousePosition;
         var hit = Input.Input.cursorLocked ? default : Raycast(pos);
         var target = hit.target != null && hit.target.acceptsPointer ? hit.target : null;
@@ -225,18 +270,18 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
                 CallBehaviours(targetObject, static b => b.OnPointerEnter());
             }
         }
-        if (Input.Input.GetMouseButtonDown(0) && target != null)
+        if (Input.Input.state.GetPointerButtonDown(PointerButton.Left) && target != null)
         {
             _pressed = target;
             _pressedObject = targetObject;
             target.PointerDown(pos);
             CallBehaviours(targetObject, static b => b.OnPointerDown());
         }
-        else if (_pressed != null && Input.Input.GetMouseButton(0))
+        else if (_pressed != null && Input.Input.state.GetPointerButton(PointerButton.Left))
         {
             _pressed.PointerDrag(pos);
         }
-        if (_pressed != null && !Input.Input.GetMouseButton(0))
+        if (_pressed != null && !Input.Input.state.GetPointerButton(PointerButton.Left))
         {
             var pressed = _pressed;
             var pressedObject = _pressedObject;
@@ -248,14 +293,64 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         }
     }
 
-    private void PressShortcuts()
+    /// <summary>
+    /// Offers this frame's key presses to the open panels, top-most first: a shortcut button or a key handler that
+    /// takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
+    /// everything below it. Runs before any game code reads input.
+    /// </summary>
+    public void BeforeFrame()
     {
-        if (!Input.Input.anyKeyDownThisFrame) return;
-        for (int i = 0; i < _nodes.Count; i++)
+        var state = Input.Input.state;
+        bool modalOpen = AnyModalOpen();
+        if (!Input.Input.anyKeyDownThisFrame)
         {
-            if (_nodes[i].selectable is Button b && b.shortcut != Key.None && b.isInteractable && Input.Input.GetKeyDown(b.shortcut))
+            if (modalOpen) state.BlockPlayerInput();
+            return;
+        }
+        Layout();
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (n.obj.destroyed || !n.obj.activeInHierarchy || Hidden(n)) continue;
+            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable && state.GetKeyDown(b.shortcut))
             {
+                state.UseKey(b.shortcut);
                 b.Press();
+            }
+            OfferKeys(n.obj, state);
+            var modal = n.obj.GetComponent<ModalPanel>();
+            if (modal != null && modal.isActiveAndEnabled)
+            {
+                state.BlockPlayerInput();
+                return;
+            }
+        }
+        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
+        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
+    }
+
+    private bool AnyModalOpen()
+    {
+        foreach (var m in _modals)
+        {
+            if (m.isActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    private void OfferKeys(SceneObject obj, InputState state)
+    {
+        _keyHandlers.Clear();
+        obj.GetComponents(_keyHandlers);
+        if (_keyHandlers.Count == 0) return;
+        _keysDown.Clear();
+        state.CollectKeysDown(_keysDown);
+        foreach (var handler in _keyHandlers)
+        {
+            if (handler is not Behaviour { isActiveAndEnabled: true }) continue;
+            foreach (var key in _keysDown)
+            {
+                if (!state.IsKeyUsed(key) && handler.OnKeyDown(key)) state.UseKey(key);
             }
         }
     }
@@ -301,6 +396,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _canvases.Clear();
         _sorted.Clear();
         _nodes.Clear();
+        _widgets.Clear();
+        _modals.Clear();
         _hovered = _pressed = null;
         _hoveredObject = _pressedObject = null;
     }

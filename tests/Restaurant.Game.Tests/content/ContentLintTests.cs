@@ -66,4 +66,15 @@ public class ContentLintTests
             new[] { "Persistent Scene", "MainMenu", "School Restaurant", "Asian Restaurant", "VovadaDudadi", "Tutorial" },
             Library.scenes.Select(s => s.name));
     }
+
+    [Fact]
+    public void Every_level_scene_with_a_pause_menu_has_the_settings_screen_it_opens()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentLibrary.FindResourcesRoot(), "scenes"), "*.yaml"))
+        {
+            var text = File.ReadAllText(file);
+            if (!text.Contains("template: ui/pause_menu")) continue;
+            Assert.True(text.Contains("template: ui/settings_panel"), $"{Path.GetFileName(file)}: the pause menu's Settings button needs a ui/settings_panel in the scene");
+        }
+    }
 }

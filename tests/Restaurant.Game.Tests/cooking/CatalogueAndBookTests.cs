@@ -37,7 +37,10 @@ public sealed class CatalogueAndBookTests
         var controller = player.AddComponent<CharacterController>();
         scene.AddRoot(player);
 
+        // The book's panel is a canvas of its own: the UI hands it its key presses.
         var panelObj = new SceneObject(CookBook.PanelName);
+        panelObj.AddComponent<RectTransform>();
+        panelObj.AddComponent<Canvas>();
         var panel = panelObj.AddComponent(new RecipeContainer
         {
             foodName = SceneObject.Create("Name", panelObj.transform).AddComponent<Label>(),

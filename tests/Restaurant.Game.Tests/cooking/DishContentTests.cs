@@ -112,6 +112,7 @@ public sealed class DishContentTests
             producers[result] = (identity.name, UtensilOf[process.GetType()]);
         }
 
+        var origins = FoodModels.Of(library).origins;
         var problems = new List<string>();
         foreach (var restaurant in Restaurants)
         {
@@ -121,17 +122,38 @@ public sealed class DishContentTests
                 foreach (var ingredient in dish.recipe.SelectMany(s => s.steps).Select(p => p.ingredient))
                 {
                     if (Unprocessed.Contains(ingredient)) continue;
-                    if (FoodIcons.Origins.TryGetValue(ingredient, out var origin) && origin.utensil == "SoupPot") continue;
+                    if (origins.TryGetValue(ingredient, out var origin) && origin.utensil == "SoupPot") continue;
                     // Follow the chain back to food that no process makes (DuckSliced ← Duck ← DuckRaw).
                     var step = ingredient;
                     var chain = new List<string>();
                     while (producers.TryGetValue(step, out var from))
                     {
                         chain.Add($"{from.raw} -{from.utensil}-> {step}");
-                        if (FoodIcons.Origins[step].utensil != from.utensil) problems.Add($"{dish.name}: {step} is drawn as made by {FoodIcons.Origins[step].utensil}, the template uses {from.utensil}");
+                        if (origins[step].utensil != from.utensil) problems.Add($"{dish.name}: {step} is drawn as made by {origins[step].utensil}, the template uses {from.utensil}");
                         step = from.raw;
                     }
                     if (chain.Count == 0) problems.Add($"{dish.name}: nothing makes {ingredient}");
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_food_of_every_dish_has_a_model_for_the_recipe_picture_and_its_raw_form_too()
+    {
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+        var models = FoodModels.Of(library);
+        var problems = new List<string>();
+        foreach (var restaurant in Restaurants)
+        {
+            foreach (var child in library.GetTemplate($"dishes/{restaurant}/catalogue").transform.children)
+            {
+                var dish = child.sceneObject.GetComponent<Recipe>()!;
+                foreach (var food in RecipeArt.Ingredients(dish))
+                {
+                    if (models.ShapesOf(food).Count == 0) problems.Add($"{dish.name}: no model food/models/{food}");
+                    if (models.origins.TryGetValue(food, out var origin) && models.ShapesOf(origin.raw).Count == 0) problems.Add($"{dish.name}: no model food/models/{origin.raw}");
                 }
             }
         }

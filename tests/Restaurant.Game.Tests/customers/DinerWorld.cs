@@ -12,7 +12,7 @@ internal sealed class DinerWorld : IDisposable
 {
     /// <summary>
     /// The test diner's catalogue (EggAndToast and Sandwich, registered first) and level session (waits 20 s and 40 s,
-    /// only EggAndToast ordered), junk and coins.
+    /// only EggAndToast ordered), junk with the disposer, and coins.
     /// </summary>
     public const string LevelYaml = """
         - name: Catalogue
@@ -29,6 +29,7 @@ internal sealed class DinerWorld : IDisposable
           components:
             - type: JunkManager
               junkTemplate: { template: hazards/junk_paper }
+            - type: AutoPusher
         - name: MoneyProvider
           components:
             - type: CreativePooler

@@ -11,51 +11,21 @@ namespace Restaurant.Game.Tests.Customers;
 
 public sealed class SeatingAndServiceTests
 {
-    // Everything goes under one root added last, so the fixture wakes all at once as a loaded scene does.
-    private static Seat AddSeat(SceneObject world, Vector3 at)
-    {
-        var chair = new SceneObject("Chair");
-        chair.transform.SetParent(world.transform, false);
-        chair.transform.position = at;
-        return chair.AddComponent<Seat>();
-    }
-
-    private static SceneObject Child(SceneObject world, SceneObject obj)
-    {
-        obj.transform.SetParent(world.transform, false);
-        return obj;
-    }
-
-    private static CustomerScript AddCustomer(SceneObject world, Transform parent)
-    {
-        var obj = new SceneObject("Customer");
-        var customer = obj.AddComponent<CustomerScript>();
-        var target = Child(world, new SceneObject("Target"));
-        customer.targetTransform = target.transform;
-        obj.transform.SetParent(parent, false);
-        return customer;
-    }
-
     [Theory]
     [InlineData(0.049f, true)]
     [InlineData(0.05f, false)]
     public void The_seat_trigger_fires_only_closer_than_five_centimetres(float distance, bool fires)
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var seatsObj = new SceneObject("Seats");
-        seatsObj.AddComponent<SeatManager>();
-        Child(world, seatsObj);
-        AddSeat(world, new Vector3(0, 0, 1));
-        var root = new SceneObject("Customer");
+        using var diner = new DinerBuilder();
+        diner.SeatManager();
+        diner.Seat(new Vector3(0, 0, 1));
+        var root = diner.Add("Customer");
         var customer = root.AddComponent<CustomerScript>();
         var ai = new SceneObject("AI");
         var trigger = ai.AddComponent<HitSeatTrigger>();
         ai.transform.SetParent(root.transform, false);
-        Child(world, root);
-        scene.AddRoot(world);
-        host.Step(1);
+        diner.Wake();
+        diner.host.Step(1);
 
         Assert.True(customer.FindSeat());
         // A height difference alone never matters.
@@ -68,19 +38,14 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void With_no_free_seat_a_customer_keeps_its_state_and_target()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var managerObj = new SceneObject("Seats");
-        var manager = managerObj.AddComponent<SeatManager>();
-        Child(world, managerObj);
-        AddSeat(world, new Vector3(1, 0, 0));
-        var holder = new SceneObject("Room");
-        Child(world, holder);
-        var first = AddCustomer(world, holder.transform);
-        var second = AddCustomer(world, holder.transform);
-        scene.AddRoot(world);
-        host.Step(1);
+        using var diner = new DinerBuilder();
+        var manager = diner.SeatManager();
+        diner.Seat(new Vector3(1, 0, 0));
+        var holder = diner.Add("Room");
+        var first = diner.Customer(holder.transform);
+        var second = diner.Customer(holder.transform);
+        diner.Wake();
+        diner.host.Step(1);
 
         Assert.True(first.FindSeat());
         second.state = CustomerState.GoingHome;
@@ -101,26 +66,19 @@ public sealed class SeatingAndServiceTests
     [InlineData(true, 1)]
     public void The_spawn_manager_lets_in_up_to_its_count_and_the_tutorial_one(bool tutorial, int expected)
     {
-        using var host = new HeadlessHost(randomSeed: 7);
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var seats = new SceneObject("Seats");
-        seats.AddComponent<SeatManager>();
-        Child(world, seats);
-        for (int i = 0; i < 5; i++) AddSeat(world, new Vector3(i, 0, 3));
-        var home = new SceneObject("Entrance");
-        home.transform.position = new Vector3(0, 0, -4);
-        home.AddComponent<CustomerHome>();
-        Child(world, home);
+        using var diner = new DinerBuilder(randomSeed: 7);
+        diner.SeatManager();
+        for (int i = 0; i < 5; i++) diner.Seat(new Vector3(i, 0, 3));
+        diner.Add("Entrance", new Vector3(0, 0, -4)).AddComponent<CustomerHome>();
         var poolObj = new SceneObject("Customers");
         poolObj.AddComponent<CustomerPooler>();
         var spawner = poolObj.AddComponent<CustomerSpawnManager>();
         spawner.tutorial = tutorial;
-        for (int i = 0; i < 4; i++) AddCustomer(world, poolObj.transform);
-        Child(world, poolObj);
+        for (int i = 0; i < 4; i++) diner.Customer(poolObj.transform);
+        diner.Add(poolObj);
 
-        scene.AddRoot(world);
-        host.RunFor(30);
+        diner.Wake();
+        diner.host.RunFor(30);
 
         var inRoom = Component.FindObjectsByType<CustomerScript>();
         Assert.Equal(expected, inRoom.Count);
@@ -131,35 +89,32 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void The_entrance_takes_back_only_customers_going_home()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var home = new SceneObject("Entrance");
+        using var diner = new DinerBuilder();
+        var home = diner.Add("Entrance");
         var box = home.AddComponent<Restaurant.Platform.Physics.BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2, 2, 2);
         home.AddComponent<CustomerHome>();
-        Child(world, home);
         var poolObj = new SceneObject("Customers");
         var pooler = poolObj.AddComponent<CustomerPooler>();
-        var customer = AddCustomer(world, poolObj.transform);
+        var customer = diner.Customer(poolObj.transform);
         var body = customer.sceneObject.AddComponent<Restaurant.Platform.Physics.Rigidbody>();
         body.isKinematic = true;
         customer.sceneObject.AddComponent<Restaurant.Platform.Physics.SphereCollider>().radius = 0.3f;
-        Child(world, poolObj);
-        scene.AddRoot(world);
-        host.Step(1);
+        diner.Add(poolObj);
+        diner.Wake();
+        diner.host.Step(1);
 
         var walking = pooler.Pop()!;
         walking.transform.position = new Vector3(0, 1, 0);
-        host.Step(5);
+        diner.host.Step(5);
         Assert.True(walking.sceneObject.activeInHierarchy);
 
         walking.transform.position = new Vector3(6, 1, 0);
-        host.Step(5);
+        diner.host.Step(5);
         walking.state = CustomerState.GoingHome;
         walking.transform.position = new Vector3(0, 1, 0);
-        host.Step(5);
+        diner.host.Step(5);
         Assert.False(walking.sceneObject.activeInHierarchy);
         Assert.Equal(CustomerState.ReachingSeat, walking.state);
     }
@@ -167,23 +122,13 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void Junk_nearby_counts_from_one_and_only_strictly_inside_the_radius()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var managerObj = new SceneObject("Junk");
-        var manager = managerObj.AddComponent<JunkManager>();
-        Child(world, managerObj);
-        foreach (var x in new[] { 3f, -3f, 1f })
-        {
-            var junk = new SceneObject("Paper");
-            junk.transform.position = new Vector3(x, 0, 0);
-            junk.AddComponent<Junk>();
-            Child(world, junk);
-        }
+        using var diner = new DinerBuilder();
+        var manager = diner.Add("Junk").AddComponent<JunkManager>();
+        foreach (var x in new[] { 3f, -3f, 1f }) diner.Add("Paper", new Vector3(x, 0, 0)).AddComponent<Junk>();
         int reported = -1;
         JunkManager.OnJunkCountChanged += c => reported = c;
-        scene.AddRoot(world);
-        host.RunFor(1.2f);
+        diner.Wake();
+        diner.host.RunFor(1.2f);
 
         Assert.Equal(3, reported);
         Assert.Equal(2, manager.CountJunkInVicinity(Vector3.Zero, 3));
@@ -193,19 +138,16 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void A_coin_from_the_provider_carries_the_price_and_goes_back_to_the_pool()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
+        using var diner = new DinerBuilder();
         var coin = new SceneObject("Coin");
         coin.AddComponent<Money>();
-        var providerObj = new SceneObject("Money");
+        var providerObj = diner.Add("Money");
         var pool = providerObj.AddComponent<CreativePooler>();
         pool.pooledTemplate = coin;
         pool.prefillCount = 1;
         var provider = providerObj.AddComponent<MoneyProvider>();
-        Child(world, providerObj);
-        scene.AddRoot(world);
-        host.Step(1);
+        diner.Wake();
+        diner.host.Step(1);
 
         var first = provider.Get(35)!;
         Assert.Equal(35, first.GetValue());
@@ -219,9 +161,7 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void A_bar_out_of_range_is_left_alone_and_a_missing_colour_keeps_the_shown_bar()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
+        using var diner = new DinerBuilder();
         var containerObj = new SceneObject("Bars");
         var barObj = new SceneObject("Green");
         var fg = new SceneObject("Fill");
@@ -232,9 +172,9 @@ public sealed class SeatingAndServiceTests
         bar.foregroundTransform = fg.transform;
         barObj.transform.SetParent(containerObj.transform, false);
         var container = containerObj.AddComponent<ProgressBarContainer>();
-        Child(world, containerObj);
-        scene.AddRoot(world);
-        host.Step(1);
+        diner.Add(containerObj);
+        diner.Wake();
+        diner.host.Step(1);
 
         container.Show(BarColor.Green, 0.25f);
         Assert.True(barObj.activeInHierarchy);
@@ -244,7 +184,7 @@ public sealed class SeatingAndServiceTests
         Assert.Same(bar, container.DisplayedBar);
         bar.SetProgres(1.5f);
         Assert.Equal(0.5f, fg.transform.localScale.X, 4);
-        Assert.Contains(host.log.Entries, e => e.Message == "Progress '1.5' is out of range [0-1f]");
+        Assert.Contains(diner.host.log.Entries, e => e.Message == "Progress '1.5' is out of range [0-1f]");
         bar.SetProgres(0f);
         Assert.Equal(0f, fg.transform.localScale.X, 4);
         Assert.Equal(1f, fg.transform.localPosition.X, 4);
@@ -253,20 +193,17 @@ public sealed class SeatingAndServiceTests
     [Fact]
     public void A_request_for_a_missing_clip_still_reaches_the_game()
     {
-        using var host = new HeadlessHost();
-        var scene = host.engine.CreateScene("Diner");
-        var world = new SceneObject("World");
-        var obj = new SceneObject("Rat");
+        using var diner = new DinerBuilder();
+        var obj = diner.Add("Rat");
         obj.AddComponent<AiStateMachine>();
         var animator = obj.AddComponent<AICharacterAnimator>();
-        Child(world, obj);
         var heard = new List<string>();
         animator._OnAnimationState += a => heard.Add(a.name);
-        scene.AddRoot(world);
-        host.Step(1);
+        diner.Wake();
+        diner.host.Step(1);
 
         animator.OnAnimationState(new AiAnimation("Sitidle"));
         Assert.Equal(new[] { "Sitidle" }, heard);
-        Assert.Single(host.log.Entries, e => e.Message == "No animation component found for the 'Rat' object or child objects");
+        Assert.Single(diner.host.log.Entries, e => e.Message == "No animation component found for the 'Rat' object or child objects");
     }
 }

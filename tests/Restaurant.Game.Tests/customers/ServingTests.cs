@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Plates;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
@@ -80,7 +81,11 @@ public sealed class ServingTests
         Assert.False(second.sceneObject.destroyed);
         var coin = Assert.Single(Component.FindObjectsByType<Money>());
         Assert.Equal(first.price, coin.GetValue());
-        Assert.Single(Component.FindObjectsByType<Junk>());
+        // A piece of junk on the floor, and the dirty plate where the dish stood, which is mess too.
+        Assert.Single(Component.FindObjectsByType<Junk>(), j => j.GetComponent<Plate>() == null);
+        var dirty = Assert.Single(Component.FindObjectsByType<CleanablePlate>());
+        Assert.NotNull(dirty.GetComponent<Junk>());
+        Assert.True(Vector3.Distance(dirty.transform.position, room.world.Find("Food").transform.position) < 0.1f, $"the dirty plate lies at {dirty.transform.position}");
         Assert.Equal(5f, room.Controller.GoHomeTimer.duration);
 
         float started = room.Controller.GoHomeTimer.startedAt;
@@ -118,7 +123,7 @@ public sealed class ServingTests
     }
 
     [Fact]
-    public void The_junk_of_a_meal_lands_on_one_of_four_spots_toward_minus_x_and_minus_z()
+    public void The_junk_of_a_meal_lands_on_one_of_four_spots_toward_minus_x_and_minus_z_and_never_inside_the_seated_customer()
     {
         using var room = new OrderFlowTests.Room();
         room.SitDown();
@@ -134,12 +139,15 @@ public sealed class ServingTests
             Serve(room, Dish(room, RecipeName.EggAndToast, true));
             room.world.host.Step(6);
             junk.Refresh();
-            var piece = Assert.Single(junk.junks);
-            seen.Add(Offset(room, piece));
-            SceneObject.Destroy(piece.sceneObject);
+            var piece = Assert.Single(junk.junks, j => j.GetComponent<Plate>() == null);
+            var offset = Offset(room, piece);
+            seen.Add(offset);
+            Assert.True(piece.transform.position.Y < 0.1f, $"the junk starts at {piece.transform.position}, off the floor");
+            foreach (var j in junk.junks) SceneObject.Destroy(j.sceneObject);
             room.world.host.Step(1);
         }
-        Assert.Equal(new HashSet<(float, float)> { (-1, -1), (-1, 0), (0, -1), (0, 0) }, seen);
+        // The spot under the seated customer is inside its body, which would fling the junk out through the floor.
+        Assert.Equal(new HashSet<(float, float)> { (-1, -1), (-1, 0), (0, -1) }, seen);
     }
 
     [Fact]

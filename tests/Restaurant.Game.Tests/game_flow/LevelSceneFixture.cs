@@ -7,7 +7,8 @@ namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>
 /// The game's real resources with a small school restaurant of our own: the level session with the school's
-/// level data, the pause controller, a coin pool, and the shared HUD, end-screen, pause-menu and settings templates.
+/// level data, the pause controller, a coin pool, and the shared HUD, end-screen, pause-menu and settings templates;
+/// the Asian Restaurant and VovadaDudadi are the same kitchen with their own level data.
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
@@ -42,12 +43,18 @@ public sealed class LevelSceneFixture : IDisposable
 
     private readonly string _root;
 
-    public LevelSceneFixture(MemoryPreferencesStore? preferences = null)
+    /// <param name="schoolScene">The school scene's text, to try broken variants of it; <see cref="SchoolScene"/> when not given.</param>
+    /// <param name="beforeStart">Changes the copied resources before the game starts (a broken text file).</param>
+    public LevelSceneFixture(MemoryPreferencesStore? preferences = null, string? schoolScene = null, Action<string>? beforeStart = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "restaurant-levels-" + Guid.NewGuid().ToString("N"));
         CopyDirectory(ContentLibrary.FindResourcesRoot(), _root);
-        File.WriteAllText(Path.Combine(_root, "scenes", "School Restaurant.yaml"), SchoolScene);
+        File.WriteAllText(Path.Combine(_root, "scenes", "School Restaurant.yaml"), schoolScene ?? SchoolScene);
         File.WriteAllText(Path.Combine(_root, "scenes", "Tutorial.yaml"), TutorialScene);
+        // The other two restaurants: the same small kitchen with their own level data.
+        File.WriteAllText(Path.Combine(_root, "scenes", "Asian Restaurant.yaml"), SchoolScene.Replace("levels/school/", "levels/asian/"));
+        File.WriteAllText(Path.Combine(_root, "scenes", "VovadaDudadi.yaml"), SchoolScene.Replace("levels/school/", "levels/burger/"));
+        beforeStart?.Invoke(_root);
         host = new HeadlessHost(new ContentLibrary(_root), preferences: preferences);
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 2f, "the menu after start-up");
@@ -59,10 +66,10 @@ public sealed class LevelSceneFixture : IDisposable
     public GameManager flow => GameManager.instance!;
 
     /// <summary>Starts <paramref name="level"/> of the school restaurant as the menu's level button does, and waits until it runs.</summary>
-    public CurrentLevel Play(int level, SceneIndexes scene = SceneIndexes.SCHOOL)
+    public CurrentLevel Play(int level, SceneIndexes? scene = null)
     {
         CurrentLevel.levelNumber = level;
-        flow.LoadScene(scene);
+        flow.LoadScene(scene ?? CurrentLevel.RestaurantOf(level)!.Value);
         return WaitForLevel();
     }
 

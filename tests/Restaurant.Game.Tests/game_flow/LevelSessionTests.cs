@@ -192,4 +192,30 @@ public sealed class LevelSessionTests
         var camera = Restaurant.Platform.Render.Camera.main!.transform;
         Assert.True(Vector3.Distance(camera.position + camera.forward * Developer.SpawnDistance, coin.transform.position) < 0.05f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hint_pop_up_freezes_game_time_in_the_tutorial_only(bool tutorial)
+    {
+        const string popup = """
+
+            - name: Hint
+              components: [{ type: RectTransform }, { type: Canvas, sortOrder: 50 }, { type: HintPopupContainer }]
+            """;
+        string school = LevelSceneFixture.SchoolScene + popup;
+        using var f = new LevelSceneFixture(schoolScene: school, beforeStart: root =>
+            File.AppendAllText(Path.Combine(root, "scenes", "Tutorial.yaml"), popup));
+        var level = f.Play(1, tutorial ? SceneIndexes.TUTORIAL : SceneIndexes.SCHOOL);
+        var hint = Component.FindFirstObjectByType<Quillon.Restaurant.Messages.HintPopupContainer>()!;
+        float left = level.levelEndAt - GameTime.time;
+        hint.Show();
+        f.host.RunFor(2f);
+        float spent = left - (level.levelEndAt - GameTime.time);
+        if (tutorial) Assert.InRange(spent, 0f, 0.05f);
+        else Assert.InRange(spent, 1.9f, 2.1f);
+        hint.Hide();
+        f.host.Step();
+        Assert.Equal(1f, GameTime.timeScale);
+    }
 }

@@ -41,6 +41,48 @@ public class InteractionAndSettingsTests
         Assert.Equal(interaction.turnOffColor, button.GetComponent<Image>()!.color);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_utensils_power_switch_shows_on_the_button_what_pressing_it_will_do(bool on)
+    {
+        // As on the stove, oven, fryer and table stove: a switch that toggles the utensil, here in front of the player.
+        string yaml = PlayerWorld.FloorYaml + $$"""
+
+            - name: Player
+              template: player/player
+              position: [0, 0.9, 0]
+            - name: PowerSwitch
+              position: [0, 1.3, -0.9]
+              components:
+                - { type: UtensilSwitch, on: {{(on ? "true" : "false")}} }
+                - { type: BoxCollider, size: [0.08, 0.06, 0.04] }
+            """;
+        using var w = new PlayerWorld(yaml);
+        var power = w.Find("PowerSwitch").GetComponent<UtensilSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        var image = w.Find("InteractButton").GetComponent<Image>()!;
+        w.host.RunUntil(() => interaction.usable == power, 0.5f, "the power switch to be offered");
+        Assert.Equal(on ? interaction.turnOffColor : interaction.turnOnColor, image.color);
+
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(!on, power.on);
+        Assert.Equal(on ? interaction.turnOnColor : interaction.turnOffColor, image.color);
+    }
+
+    [Theory]
+    [InlineData("Stove")]
+    [InlineData("Oven")]
+    [InlineData("Fryer")]
+    [InlineData("TableStove")]
+    public void Every_heated_utensils_switch_tells_the_button_whether_it_is_on(string utensil)
+    {
+        var library = new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot());
+        var power = library.GetTemplate("utensils/" + utensil).transform.Find("PowerSwitch")!.sceneObject;
+        Assert.NotNull(power.GetComponent<IPowerSwitch>());
+    }
+
     [Fact]
     public void The_latest_contact_wins_even_without_a_device_and_an_exit_clears_the_offer()
     {

@@ -34,6 +34,52 @@ public class MovementTests
     }
 
     [Fact]
+    public void Walk_and_jump_held_from_standstill_jump_forward_and_keep_going()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var player = w.Find("Player");
+        var body = player.GetComponent<Rigidbody>()!;
+        float speed = player.GetComponent<CharacterControls>()!.speed;
+        w.host.RunFor(0.3f);
+        w.host.HoldKey(Key.W);
+        w.host.HoldKey(Key.Space);
+        float bestForward = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            w.host.Step();
+            bestForward = MathF.Max(bestForward, -body.velocity.Z);
+        }
+        Assert.True(body.velocity.Y > 1f, $"the body takes off (vy = {body.velocity.Y})");
+        Assert.True(bestForward > 0.9f * speed, $"the take-off keeps the step's steering (best forward speed {bestForward})");
+        w.host.RunFor(2f);
+        Assert.True(player.transform.position.Z < -speed, $"holding both hops forward, not on the spot: z = {player.transform.position.Z}");
+    }
+
+    [Theory]
+    [InlineData(1.9f, 0.7f)]
+    [InlineData(1.75f, 0.55f)]
+    [InlineData(2f, 0.5f)]
+    public void Crouching_and_standing_end_on_the_authored_heights(float standing, float crouching)
+    {
+        using var w = new PlayerWorld(Yaml);
+        var player = w.Find("Player");
+        var crouch = player.GetComponent<CharacterCrouch>()!;
+        var controller = player.GetComponent<CharacterController>()!;
+        w.host.RunFor(0.3f);
+        crouch.baseHeight = standing;
+        crouch.crouchHeight = crouching;
+        controller.height = standing;
+        float seconds = 1f / crouch.crouchSpeed + 1f;
+
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => crouch.crouched && !crouch.changingState, seconds, "the crouch to end");
+        Assert.Equal(crouching, controller.height);
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => !crouch.crouched && !crouch.changingState, seconds, "standing up to end");
+        Assert.Equal(standing, controller.height);
+    }
+
+    [Fact]
     public void Walking_forward_moves_the_body_along_its_view_and_it_stops_when_let_go()
     {
         using var w = new PlayerWorld(Yaml);

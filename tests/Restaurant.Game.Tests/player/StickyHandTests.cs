@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Definition;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
@@ -118,7 +119,7 @@ public class StickyHandTests
             """));
         var crate = w.Find("Crate").GetComponent<Stickable>()!;
         w.host.RunUntil(() => crate.Sticked(), 1f, "the pick-up");
-        Assert.Equal((14, 14), (crate.sceneObject.layer, w.Find("Lid").layer));
+        Assert.Equal((Layers.Carried, Layers.Carried), (crate.sceneObject.layer, w.Find("Lid").layer));
 
         // Looking straight down puts the hand, and the crate in it, inside the body's capsule.
         var player = w.Find("Player");
@@ -131,6 +132,31 @@ public class StickyHandTests
 
         w.Hand("Right").BreakConnection();
         Assert.Equal((11, 12), (crate.sceneObject.layer, w.Find("Lid").layer));
+    }
+
+    [Fact]
+    public void A_dish_carried_in_one_hand_takes_the_food_carried_in_the_other()
+    {
+        using var w = World(FormattableString.Invariant($$"""
+            - name: Dish
+              template: dishes/school/ChickenAndFries
+              position: [{{LeftHand.X}}, {{LeftHand.Y - 0.05f}}, {{LeftHand.Z}}]
+              components: [{ type: Rigidbody, useGravity: false }]
+            - name: Plate
+              template: food/Plate
+              position: [{{RightHand.X}}, {{RightHand.Y - 0.02f}}, {{RightHand.Z}}]
+              components: [{ type: Rigidbody, useGravity: false }]
+            """));
+        var dish = w.Find("Dish").GetComponent<Recipe>()!;
+        var plate = w.Find("Plate").GetComponent<Stickable>()!;
+        dish.EnablePickup(); // as the book's dish once it has settled on the counter
+        w.host.RunUntil(() => dish.GetComponent<Stickable>()!.Sticked() && plate.Sticked(), 1f, "both hands to pick up");
+        Assert.Same(w.Hand("Left"), dish.GetComponent<Stickable>()!.stickedBy);
+
+        // The right hand brings the plate into the dish it holds in the left.
+        plate.transform.position = dish.transform.position + new Vector3(0f, 0.1f, 0f);
+        w.host.RunFor(0.2f);
+        Assert.True(dish.recipe[0].steps[0].isDone, "the carried dish accepts the carried plate");
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class GameAssetsTests
             Assert.True(clip.samples.Length > 100, name);
             Assert.All(clip.samples, s => Assert.InRange(s, -1f, 1f));
         }
-        foreach (var music in new[] { GameSounds.MusicMenu, GameSounds.MusicKitchen, GameSounds.MusicBurger })
+        foreach (var music in new[] { GameSounds.MusicMenu, GameSounds.MusicKitchen, GameSounds.MusicBurger, GameSounds.MusicAsian })
         {
             Assert.InRange(AudioClip.Named(music).length, 20f, 31f);
         }

@@ -53,20 +53,26 @@ public sealed class LanguageControllerTests
         Assert.Equal("en", Preferences.GetString(LanguageController.ppLanguageKey));
     }
 
-    [Fact]
-    public void A_device_language_without_texts_falls_back_to_English_and_without_a_flag_is_not_stored()
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, "")]
+    [InlineData(SystemLanguage.Korean, "")]
+    [InlineData(SystemLanguage.ChineseSimplified, "")]
+    [InlineData(SystemLanguage.German, "xx")]
+    public void A_language_the_game_does_not_ship_starts_the_button_in_English_and_it_cycles_on_from_there(SystemLanguage device, string stored)
     {
         using var host = new HeadlessHost();
-        SystemLanguageDetector.source = () => SystemLanguage.Japanese;
+        SystemLanguageDetector.source = () => device;
+        if (stored.Length > 0) Preferences.SetString(LanguageController.ppLanguageKey, stored);
         var (controller, image) = AddButton();
         host.Step();
-        Assert.Equal("jp", controller.currentLang);
+        Assert.Equal("en", controller.currentLang);
         Assert.Equal("Main menu", LocalizationManager.Instance.GetText(TextIds.MainMenuName));
-        Assert.Null(image.sprite);
+        Assert.Same(Sprite.Named("flag_en"), image.sprite);
 
         controller.NextLanguage();
-        Assert.Equal("jp", controller.currentLang);
-        Assert.False(Preferences.HasKey(LanguageController.ppLanguageKey));
+        Assert.NotEqual("en", controller.currentLang);
+        Assert.Same(Sprite.Named("flag_" + controller.currentLang), image.sprite);
+        Assert.Equal(controller.currentLang, Preferences.GetString(LanguageController.ppLanguageKey));
     }
 
     [Fact]

@@ -62,10 +62,12 @@ public sealed class LocalizationManagerTests
         Assert.Null(manager.currentAsset);
         Assert.Equal("Eins", manager.GetText(1));
 
-        Assert.Throws<InvalidDataException>(() => manager.Load("fr"));
+        // A repeated id is an authoring error: the load fails alone, the log names the file and line, the texts stay German.
+        manager.Load("fr");
         Assert.Equal("de", manager.currentLanguage);
         Assert.Equal(0, notified);
-        Assert.Equal("Un", manager.GetText(1)); // entries before the repeat were read
+        Assert.Equal("Eins", manager.GetText(1));
+        Assert.Contains(host.log.Entries, e => e.Level == Restaurant.Platform.LogLevel.Error && e.Message.Contains("Texts/fr") && e.Message.Contains("line 3"));
     }
 
     [Fact]

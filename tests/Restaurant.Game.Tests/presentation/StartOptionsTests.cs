@@ -18,6 +18,7 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--level", "3" }, 3, null, false)]
     [InlineData(new[] { "--scene", "TestKitchen", "--seed", "4" }, 0, "TestKitchen", false)]
     [InlineData(new[] { "--demo", "--fps" }, 0, null, true)]
+    [InlineData(new[] { "--level", "9", "--fires", "8", "--ads" }, 9, null, false)]
     [InlineData(new string[0], 0, null, false)]
     public void Known_options_are_read(string[] args, int level, string? scene, bool demo)
     {
@@ -38,6 +39,7 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--frames", "" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--level", "9", "--fires", "0" }, "--fires needs a number of fires from 1 to 64")]
     public void Anything_else_is_an_error_that_names_it(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
@@ -48,7 +50,7 @@ public sealed class StartOptionsTests
     public void Help_is_an_option_and_the_usage_names_every_option()
     {
         Assert.True(Parse("--help").help);
-        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--help" })
+        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fires", "--ads", "--help" })
         {
             Assert.Contains(option, StartOptions.Usage);
         }

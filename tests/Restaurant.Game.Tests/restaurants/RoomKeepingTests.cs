@@ -43,7 +43,8 @@ public sealed class RoomKeepingTests
         host.RunFor(3f);
 
         Assert.True(thing.activeSelf, $"{template} was lost and switched off");
-        Assert.InRange(thing.transform.position.Y, -0.01f, 0.3f);
+        // Resting contact lets a body sink about a centimetre into what holds it.
+        Assert.InRange(thing.transform.position.Y, -0.02f, 0.3f);
     }
 
     // A dish moves an accepted ingredient 10 km up and destroys it a moment later; that is not a thing lost.

@@ -7,71 +7,80 @@ using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Input;
 using Xunit.Abstractions;
+using static Restaurant.Game.Tests.PlaySteps;
 
 namespace Restaurant.Game.Tests.School;
 
 /// <summary>Level 1 of the School Restaurant played through the game's own input, from the menu's level switch on.</summary>
 public sealed class SchoolLevelPlayTests
 {
-    private static readonly Vector3 North = new(0f, 0f, -1f);
-    private static readonly Vector3 South = new(0f, 0f, 1f);
-    private static readonly Vector3 West = new(-1f, 0f, 0f);
-    private static readonly Vector3 East = new(1f, 0f, 0f);
+    internal static readonly Vector3 North = new(0f, 0f, -1f);
+    internal static readonly Vector3 South = new(0f, 0f, 1f);
+    internal static readonly Vector3 West = new(-1f, 0f, 0f);
+    internal static readonly Vector3 East = new(1f, 0f, 0f);
 
     // The dining room's aisle between the two rows of tables, and the way there from the pass-through.
-    private const float MiddleAisleZ = 2.3f;
-    private static readonly Vector3 DiningEast = new(3f, 0f, MiddleAisleZ);
+    internal const float MiddleAisleZ = 2.3f;
+    internal static readonly Vector3 DiningEast = new(3f, 0f, MiddleAisleZ);
 
     // Aisles between the table columns, to get round a row of tables.
-    private static readonly float[] SideAisleX = { -2.9f, 0.9f };
-    private const float BackAisleZ = 5.0f;
+    internal static readonly float[] SideAisleX = { -2.9f, 0.9f };
+    internal const float BackAisleZ = 5.0f;
 
     private readonly ITestOutputHelper _out;
 
     public SchoolLevelPlayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void The_intro_holds_the_clock_until_Enter_closes_it_then_egg_and_toast_are_cooked_served_and_paid_until_the_level_ends_with_a_star()
+    public void The_intro_leaves_the_clock_running_until_Enter_closes_it_then_egg_and_toast_are_cooked_served_and_paid_until_the_level_ends_with_a_star()
     {
         var level01 = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/school/level01");
         using var host = SchoolRestaurant.StartLevel(1);
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
-        Assert.True(popup.isOpen);
-        Assert.Equal(LocalizationManager.Instance.GetText(4001), popup.headlineTMP!.text);
-        int leftAtOpen = level.GetLeftSeconds();
-        host.RunFor(3f);
-        Assert.Equal(leftAtOpen, level.GetLeftSeconds());
 
-        host.PressKey(Key.Enter);
-        host.Step(2);
-        Assert.False(popup.isOpen);
-        Assert.Equal(1f, GameTime.timeScale);
+        Step("the intro leaves the clock running until Enter closes it", () =>
+        {
+            var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+            Assert.True(popup.isOpen);
+            Assert.Equal(LocalizationManager.Instance.GetText(4001), popup.headlineTMP!.text);
+            int leftAtOpen = level.GetLeftSeconds();
+            host.RunFor(3f);
+            Assert.InRange(leftAtOpen - level.GetLeftSeconds(), 2, 4);
+
+            host.PressKey(Key.Enter);
+            host.Step(2);
+            Assert.False(popup.isOpen);
+            Assert.Equal(1f, GameTime.timeScale);
+        });
 
         var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
         var player = new ScriptedPlayer(host);
         int served = 0;
         while (served < 2 || level.currentScore < level01.oneStarScore)
         {
+            string round = $"dish {served + 1}";
             Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served} dishes");
-            var customer = TakeAnOrder(host, player, RecipeName.EggAndToast);
-            var dish = CookEggAndToast(host, player, kitchen);
-            Serve(host, player, dish, customer);
+            var customer = Step($"{round}: take an order of egg and toast", () => TakeAnOrder(host, player, RecipeName.EggAndToast));
+            var dish = Step($"{round}: cook egg and toast", () => CookEggAndToast(host, player, kitchen));
+            Step($"{round}: serve the dish", () => Serve(host, player, dish, customer));
             int before = level.currentScore;
-            CarryCoinToTheDesk(host, player, customer, kitchen, () => level.currentScore > before);
+            Step($"{round}: carry the coin to the cash desk", () => CarryCoinToTheDesk(host, player, customer, kitchen, () => level.currentScore > before));
             Assert.Equal(before + dish.price, level.currentScore);
             served++;
             _out.WriteLine($"served {served}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
         Assert.True(served >= 2);
 
-        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
-        host.Step(5);
-        Assert.True(host.preferences.GetInt("level1.starCount", 0) >= 1, "level 1 stores at least one star");
+        Step("the shift ends and level 1 stores a star", () =>
+        {
+            host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+            host.Step(5);
+            Assert.True(host.preferences.GetInt("level1.starCount", 0) >= 1, "level 1 stores at least one star");
+        });
     }
 
     /// <summary>Walks into the dining room and takes the first showing order of <paramref name="wanted"/>; other orders are left.</summary>
-    private static CustomerScript TakeAnOrder(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, RecipeName wanted)
+    internal static CustomerScript TakeAnOrder(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, RecipeName wanted)
     {
         GoToDiningRoom(player);
         CustomerScript? customer = null;
@@ -84,7 +93,7 @@ public sealed class SchoolLevelPlayTests
         return customer;
     }
 
-    private static void GoToDiningRoom(ScriptedPlayer player)
+    internal static void GoToDiningRoom(ScriptedPlayer player)
     {
         if (player.position.Z > -1.5f)
         {
@@ -94,14 +103,14 @@ public sealed class SchoolLevelPlayTests
         player.WalkPath(SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass), SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass, DiningEast);
     }
 
-    private static void GoToKitchen(ScriptedPlayer player)
+    internal static void GoToKitchen(ScriptedPlayer player)
     {
         if (player.position.Z < -2.3f) return;
         player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), DiningEast, SchoolKitchen.DiningSideOfPass, SchoolKitchen.KitchenSideOfPass, SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass));
     }
 
     /// <summary>Egg on the stove, toast in the oven, the dish from the book, then plate, toast and egg onto it.</summary>
-    private static Recipe CookEggAndToast(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen)
+    internal static Recipe CookEggAndToast(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen)
     {
         GoToKitchen(player);
         // The egg crate ends the west row next to the corner, so the left hand reaches it and the right stays clear.
@@ -144,17 +153,17 @@ public sealed class SchoolLevelPlayTests
         return dish;
     }
 
-    private static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
+    internal static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
         Component.FindObjectsByType<IngredientModular>()
             .Where(i => i.name == name && i.GetComponent<Stickable>() is { stickedBy: null })
             .OrderBy(i => Vector3.Distance(i.transform.position, near)).First().transform.position;
 
-    private static Recipe ChooseInTheBook(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, RecipeName wanted)
+    internal static Recipe ChooseInTheBook(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, RecipeName wanted)
     {
         var book = kitchen.Find("Cookbook").position;
         // Up to the book desk, which keeps the hand volume off the wall behind the book.
         player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
-        player.Face(new Vector3(book.X + 10f, 0f, player.position.Z));
+        player.TurnToFace(new Vector3(book.X + 10f, 0f, player.position.Z));
         host.Step();
         player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
         var before = Component.FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
@@ -173,7 +182,7 @@ public sealed class SchoolLevelPlayTests
         return dish;
     }
 
-    private static void Serve(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, Recipe dish, CustomerScript customer)
+    internal static void Serve(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, Recipe dish, CustomerScript customer)
     {
         host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
@@ -196,7 +205,7 @@ public sealed class SchoolLevelPlayTests
     /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
     /// row to the aisle on its far side. Returns the way to face the table from there.
     /// </summary>
-    private static Vector3 GoToTableSide(ScriptedPlayer player, Vector3 point)
+    internal static Vector3 GoToTableSide(ScriptedPlayer player, Vector3 point)
     {
         bool frontRow = point.Z < MiddleAisleZ;
         float rowZ = frontRow ? 0.8f : 3.8f;
@@ -213,7 +222,7 @@ public sealed class SchoolLevelPlayTests
         return frontRow ? South : North;
     }
 
-    private static void CarryCoinToTheDesk(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, CustomerScript customer, SchoolKitchen kitchen, Func<bool> paid)
+    internal static void CarryCoinToTheDesk(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, CustomerScript customer, SchoolKitchen kitchen, Func<bool> paid)
     {
         host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
         host.RunFor(0.5f);

@@ -36,24 +36,46 @@ public sealed class ScriptedPlayer
 
     public Vector3 position => body.position;
 
+    /// <summary>
+    /// Largest turn or tilt of the view in one frame, in degrees; unlimited unless set. On a level where a shaken hand
+    /// drops what it holds, the view must turn gently.
+    /// </summary>
+    public float maxTurnPerFrame = float.PositiveInfinity;
 
     private static float DegreesPerPixel => TouchInput.lookSensitivity * TouchInput.LookUnitsPerPixel;
 
-    /// <summary>Turns the look so the body faces <paramref name="target"/> (on the floor plane).</summary>
-    public void Face(Vector3 target)
+    /// <summary>
+    /// Turns the look so the body faces <paramref name="target"/> (on the floor plane), at most
+    /// <see cref="maxTurnPerFrame"/>; returns the turn, in degrees, still to go.
+    /// </summary>
+    public float Face(Vector3 target)
     {
         var d = target - position;
-        if (d.X * d.X + d.Z * d.Z < 1e-6f) return;
+        if (d.X * d.X + d.Z * d.Z < 1e-6f) return 0f;
         float wanted = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
         float current = MathUtil.ToEuler(body.rotation).Y;
         float turn = ((wanted - current) % 360f + 540f) % 360f - 180f;
-        _host.input.Look(new Vector2(-turn / DegreesPerPixel, 0f));
+        float now = Math.Clamp(turn, -maxTurnPerFrame, maxTurnPerFrame);
+        _host.input.Look(new Vector2(-now / DegreesPerPixel, 0f));
+        return turn - now;
     }
 
-    /// <summary>Tilts the view to <paramref name="degrees"/> above the horizon (negative looks down).</summary>
+    /// <summary>Turns, frame by frame when the turn is limited, until the body faces <paramref name="target"/>.</summary>
+    public void TurnToFace(Vector3 target)
+    {
+        while (MathF.Abs(Face(target)) > 0.01f) _host.Step();
+    }
+
+    /// <summary>Tilts the view to <paramref name="degrees"/> above the horizon (negative looks down), frame by frame when the turn is limited.</summary>
     public void Pitch(float degrees)
     {
         float turn = degrees - _look.pitch;
+        while (MathF.Abs(turn) > maxTurnPerFrame)
+        {
+            _host.input.Look(new Vector2(0f, -MathF.CopySign(maxTurnPerFrame, turn) / DegreesPerPixel));
+            _host.Step();
+            turn = degrees - _look.pitch;
+        }
         if (MathF.Abs(turn) > 0.01f) _host.input.Look(new Vector2(0f, -turn / DegreesPerPixel));
     }
 
@@ -69,8 +91,9 @@ public sealed class ScriptedPlayer
             var d = target - position;
             d.Y = 0f;
             if (d.Length() <= within) return true;
-            Face(target);
-            _host.HoldAxis("Vertical", d.Length() < 0.6f ? 0.5f : 1f);
+            // A limited turn is made standing, so the walk does not swing wide.
+            bool turning = MathF.Abs(Face(target)) > 20f;
+            _host.HoldAxis("Vertical", turning ? 0f : d.Length() < 0.6f ? 0.5f : 1f);
             return false;
         }, timeout);
         _host.ReleaseAxis("Vertical");
@@ -100,7 +123,8 @@ public sealed class ScriptedPlayer
             var err = point - hand.transform.position;
             if (new Vector2(err.X, err.Z).Length() <= within && MathF.Abs(err.Y) < 0.1f) return true;
             // The hand swings on a 0.45 m arm from the shoulder: a height error is an angle on that arm.
-            float step = Math.Clamp(MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg, -6f, 6f);
+            float most = MathF.Min(6f, maxTurnPerFrame);
+            float step = Math.Clamp(MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg, -most, most);
             // Looking down steeply would bring a carried object into the body, which shoves the player away.
             Pitch(Math.Clamp(_look.pitch + step, -40f, 30f));
             var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
@@ -126,7 +150,7 @@ public sealed class ScriptedPlayer
         float side = hand == left ? -0.25f : 0.25f;
         var stand = new Vector3(point.X, 0f, point.Z) - facing * back - rightOfFacing * side;
         bool there = WalkTo(stand, within: 0.12f, timeout: 6f);
-        Face(position + facing);
+        TurnToFace(position + facing);
         _host.Step();
         return there;
     }

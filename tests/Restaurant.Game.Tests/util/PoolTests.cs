@@ -191,6 +191,30 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Pooler_counts_the_items_in_play_but_not_those_pushed_back_destroyed_or_switched_off()
+    {
+        using var host = new HeadlessHost();
+        var poolObject = new SceneObject("Customers");
+        for (int i = 0; i < 4; i++) Template("Customer" + i).transform.SetParent(poolObject.transform, false);
+        var pool = poolObject.AddComponent<Pooler<PooledThing>>();
+        host.engine.CreateScene("Level").AddRoot(poolObject);
+        Assert.Equal(0, pool.inPlayCount);
+
+        var a = pool.Pop()!;
+        var b = pool.Pop()!;
+        var c = pool.Pop()!;
+        Assert.Equal(3, pool.inPlayCount);
+
+        pool.Push(a);
+        SceneObject.DestroyImmediate(b.sceneObject);
+        c.sceneObject.SetActive(false);
+        Assert.Equal(0, pool.inPlayCount);
+
+        c.sceneObject.SetActive(true);
+        Assert.Equal(1, pool.inPlayCount);
+    }
+
+    [Fact]
     public void Multi_pool_keeps_one_stack_per_source_and_refuses_unknown_keys()
     {
         using var host = new HeadlessHost();

@@ -78,4 +78,18 @@ public sealed class SchedulerTests
         host.Step(1);
         Assert.Contains("step", seq.log);
     }
+
+    [Fact]
+    public void Wait_until_holds_the_sequence_while_its_condition_is_false()
+    {
+        var (host, seq) = Setup();
+        using var _ = host;
+        bool open = false;
+        seq.StartCoroutine(seq.Waits(new WaitUntil(() => open), "opened"));
+        host.Step(5);
+        Assert.Empty(seq.log);
+        open = true;
+        host.Step(1);
+        Assert.Equal(new[] { "opened" }, seq.log);
+    }
 }

@@ -89,6 +89,23 @@ public sealed class NavigationTests : IDisposable
         Assert.False(NavMesh.SamplePosition(new Vector3(-3f, 0f, 3f), out _, 0.2f, NavMesh.AllAreas));
     }
 
+    [Theory]
+    [InlineData(NavMesh.AllAreas, true)]
+    [InlineData(NavMesh.WalkableArea, true)]
+    [InlineData(0, false)]
+    [InlineData(~NavMesh.WalkableArea, false)]
+    public void The_area_mask_must_include_the_walkable_floor_for_any_query_to_find_it(int areaMask, bool finds)
+    {
+        var from = new Vector3(0f, 0f, 4f);
+        var to = new Vector3(-3f, 0f, 4.1f);
+        var path = new NavMeshPath();
+        Assert.Equal(finds, NavMesh.CalculatePath(from, to, areaMask, path));
+        Assert.Equal(finds ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathInvalid, path.status);
+        Assert.Equal(finds, NavMesh.SamplePosition(new Vector3(0f, 0.1f, 3f), out var hit, 0.2f, areaMask));
+        Assert.Equal(finds, hit.hit);
+        Assert.Equal(!finds, NavMesh.Raycast(from, to, areaMask));
+    }
+
     [Fact]
     public void Two_agents_meeting_in_the_door_both_get_through()
     {

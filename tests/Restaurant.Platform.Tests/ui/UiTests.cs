@@ -56,6 +56,27 @@ public sealed class UiTests
         Assert.Equal(new Rect(0, h - 25 * scale, w, 50 * scale), barRect);
     }
 
+    [Theory]
+    [InlineData(50, 90)]
+    [InlineData(0, 1)]
+    [InlineData(60, 61)]
+    public void A_screen_canvas_with_the_higher_sort_order_is_on_top_however_close_the_orders_are(int lower, int higher)
+    {
+        var (host, first) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        // The higher canvas is registered first, so only the sort order can put it on top.
+        first.sortOrder = higher;
+        var top = MakeButton("top", first.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var root = new SceneObject("Lower");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().sortOrder = lower;
+        MakeButton("under", root.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        host.engine.GetSceneByName("Test")!.AddRoot(root);
+        host.Step(1);
+        Assert.Same(top, UiSystem.Require().Raycast(new Vector2(640, 360)).target);
+    }
+
     [Fact]
     public void Click_goes_to_the_top_most_of_overlapping_buttons()
     {
@@ -69,6 +90,34 @@ public sealed class UiTests
         Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640 - 140, 360)).hitObject?.name);
         host.ClickUi(above);
         Assert.Equal(new[] { "above" }, clicks);
+    }
+
+    [Fact]
+    public void Widgets_added_or_removed_after_a_layout_count_from_the_next_one()
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var clicks = new List<string>();
+        MakeButton("below", canvas.transform, Vector2.Zero, new Vector2(300, 100), clicks);
+        var cover = Widget("cover", canvas.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100));
+        host.Step(1);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        var image = cover.AddComponent<Image>();
+        host.Step(1);
+        Assert.Equal("cover", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        var group = cover.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        host.Step(1);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+
+        SceneObject.Destroy(group);
+        host.Step(2);
+        Assert.Equal("cover", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
+        SceneObject.Destroy(image);
+        host.Step(2);
+        Assert.Equal("below", UiSystem.Require().Raycast(new Vector2(640, 360)).hitObject?.name);
     }
 
     [Fact]

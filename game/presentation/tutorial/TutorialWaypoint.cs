@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// A point in the world the player is guided to: a coloured marker on the screen over it, with the distance in
+/// metres and an optional caption. A point in front of the camera but outside the view keeps its marker on the
+/// nearest screen edge, with an arrow toward it. A point behind the camera has no marker; while it is behind, an
+/// optional turn sign (<see cref="behindImage"/>) stands at the side edge it is nearer to, so the player knows
+/// which way to turn. Marker and sign follow this object's on/off state.
+/// </summary>
+public sealed class TutorialWaypoint : Behaviour
+{
+    public const string MainCanvasTag = "MainCanvas";
+
+    /// <summary>Screen pixels kept free between a clamped marker and the screen edge: room for half its caption.</summary>
+    public const float EdgeMargin = 90f;
+
+    public SceneObject? waypointImage;
+
+    /// <summary>Template of the turn sign shown at a side edge while the point is behind the camera; none: no sign.</summary>
+    public SceneObject? behindImage;
+
+    public WaypointType waypointType = WaypointType.None;
+
+    /// <summary>Localization id of the caption; 0 or less keeps the marker's own caption text.</summary>
+    public int textKey;
+
+    public bool hideOnStart = true;
+
+    public Dictionary<WaypointType, Color> waypointColorMapping = DefaultColors();
+
+    [RuntimeState] public Camera? mainCamera;
+    [RuntimeState] public Canvas? canvas;
+    [RuntimeState] public SceneObject? waypointInstantiated;
+    [RuntimeState] public SceneObject? behindInstantiated;
+    [RuntimeState] public Label? distanceText;
+
+    /// <summary>Where the marker was put in the last frame, in screen pixels, and whether it sits on an edge.</summary>
+    [RuntimeState] public Vector2 markerScreenPoint;
+    [RuntimeState] public bool clamped;
+
+    private RectTransform? _markerRect;
+    private WaypointArrow? _arrow;
+    private RectTransform? _behindRect;
+    private WaypointArrow? _behindArrow;
+    private Label? _behindDistance;
+
+    public static Dictionary<WaypointType, Color> DefaultColors() => new()
+    {
+        [WaypointType.None] = new Color(1f, 1f, 1f, 1f),
+        [WaypointType.CashRegister] = new Color(0f, 1f, 0f, 1f),
+        [WaypointType.Fryer] = new Color(1f, 0.92156863f, 0.015686275f, 1f),
+        [WaypointType.Cooker] = new Color(1f, 0f, 0f, 1f),
+        [WaypointType.CuttingBoard] = new Color(0f, 1f, 1f, 1f),
+        [WaypointType.Sink] = new Color(0f, 0f, 1f, 1f),
+        [WaypointType.Trash] = new Color(0.5f, 0.5f, 0.5f, 1f),
+    };
+
+    /// <summary>The point the marker stands for.</summary>
+    public Vector3 worldPoint => transform.position;
+
+    protected override void Start()
+    {
+        var canvasObject = TagSearch.FindWithTag(MainCanvasTag);
+        canvas = canvasObject?.GetComponent<Canvas>();
+        if (canvas == null || waypointImage == null)
+        {
+            DevLog.Warning($"Waypoint '{name}' has no marker: it needs a marker template and a canvas tagged {MainCanvasTag}.");
+            return;
+        }
+        waypointInstantiated = Instantiate(waypointImage, canvas.transform);
+        waypointInstantiated.name = $"Marker {name}";
+        _markerRect = waypointInstantiated.GetComponent<RectTransform>();
+        var labels = waypointInstantiated.GetComponentsInChildren<Label>(true);
+        distanceText = labels.Count > 0 ? labels[0] : null;
+        if (textKey > 0 && labels.Count > 1) labels[1].text = LocalizationManager.Instance.GetText(textKey);
+        _arrow = waypointInstantiated.GetComponentInChildren<WaypointArrow>(true);
+        mainCamera = Camera.main;
+        var image = waypointInstantiated.GetComponent<Image>();
+        if (image != null) image.color = waypointColorMapping[waypointType];
+        if (behindImage != null)
+        {
+            behindInstantiated = Instantiate(behindImage, canvas.transform);
+            behindInstantiated.name = $"Turn sign {name}";
+            _behindRect = behindInstantiated.GetComponent<RectTransform>();
+            _behindArrow = behindInstantiated.GetComponentInChildren<WaypointArrow>(true);
+            _behindDistance = behindInstantiated.GetComponentInChildren<Label>(true);
+            var sign = behindInstantiated.GetComponent<Image>();
+            if (sign != null) sign.color = waypointColorMapping[waypointType];
+            behindInstantiated.SetActive(false);
+        }
+        Place();
+    }
+
+    protected override void OnEnable()
+    {
+        waypointInstantiated?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (waypointInstantiated != null && !waypointInstantiated.destroyed) waypointInstantiated.SetActive(false);
+        if (behindInstantiated != null && !behindInstantiated.destroyed) behindInstantiated.SetActive(false);
+    }
+
+    protected override void Update() => Place();
+
+    private void Place()
+    {
+        if (waypointInstantiated == null || mainCamera == null || canvas == null) return;
+        var p = mainCamera.WorldToScreenPoint(worldPoint);
+        bool inFront = p.Z > 0f;
+        if (waypointInstantiated.activeSelf != inFront) waypointInstantiated.SetActive(inFront);
+        float scale = MathF.Max(0.0001f, canvas.scaleFactor);
+        float metres = Vector3.Distance(mainCamera.transform.position, worldPoint);
+        PlaceTurnSign(!inFront, scale, metres);
+        if (!inFront) return;
+
+        markerScreenPoint = ClampToScreen(new Vector2(p.X, p.Y), Screen.width, Screen.height, EdgeMargin, out var edge);
+        clamped = edge != ScreenEdge.None;
+        if (_markerRect != null) _markerRect.anchoredPosition = markerScreenPoint / scale;
+        _arrow?.Point(edge);
+        if (distanceText != null) distanceText.text = Metres(metres);
+    }
+
+    private void PlaceTurnSign(bool behind, float scale, float metres)
+    {
+        if (behindInstantiated == null || mainCamera == null) return;
+        if (behindInstantiated.activeSelf != behind) behindInstantiated.SetActive(behind);
+        if (!behind) return;
+        var side = TurnSide(worldPoint - mainCamera.transform.position, mainCamera.transform.right);
+        float x = side == ScreenEdge.Left ? EdgeMargin : Screen.width - EdgeMargin;
+        // Below the hand buttons at mid-height on both sides, above the joystick.
+        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.6f) / scale;
+        _behindArrow?.Point(side);
+        if (_behindDistance != null) _behindDistance.text = Metres(metres);
+    }
+
+    /// <summary>The side edge to turn toward for a point behind the camera at <paramref name="offset"/> from it.</summary>
+    public static ScreenEdge TurnSide(Vector3 offset, Vector3 cameraRight) => Vector3.Dot(offset, cameraRight) < 0f ? ScreenEdge.Left : ScreenEdge.Right;
+
+    private static string Metres(float metres) => metres.ToString("F0", CultureInfo.CurrentCulture) + "m";
+
+    /// <summary>
+    /// <paramref name="point"/> kept inside the screen, <paramref name="margin"/> pixels off the edges, and the edge it
+    /// was pushed onto (the one it was farthest beyond), or <see cref="ScreenEdge.None"/> when it was on screen.
+    /// </summary>
+    public static Vector2 ClampToScreen(Vector2 point, float width, float height, float margin, out ScreenEdge edge)
+    {
+        float minX = margin, maxX = MathF.Max(margin, width - margin), minY = margin, maxY = MathF.Max(margin, height - margin);
+        float beyondLeft = minX - point.X, beyondRight = point.X - maxX, beyondTop = minY - point.Y, beyondBottom = point.Y - maxY;
+        float most = MathF.Max(MathF.Max(beyondLeft, beyondRight), MathF.Max(beyondTop, beyondBottom));
+        edge = most <= 0f ? ScreenEdge.None
+            : most == beyondLeft ? ScreenEdge.Left
+            : most == beyondRight ? ScreenEdge.Right
+            : most == beyondTop ? ScreenEdge.Top
+            : ScreenEdge.Bottom;
+        return new Vector2(Math.Clamp(point.X, minX, maxX), Math.Clamp(point.Y, minY, maxY));
+    }
+}

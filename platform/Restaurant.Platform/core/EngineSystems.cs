@@ -1,0 +1,52 @@
+namespace Restaurant.Platform;
+
+/// <summary>The engine systems of one engine (physics, UI, audio, …), kept in their <see cref="IEngineSystem.Order"/> and stepped with the frame.</summary>
+internal sealed class EngineSystems
+{
+    private readonly List<IEngineSystem> _systems = new();
+
+    public IReadOnlyList<IEngineSystem> all => _systems;
+
+    public T Add<T>(T system) where T : class, IEngineSystem
+    {
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? Get<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t) return t;
+        }
+        return null;
+    }
+
+    public void BeforeFrame()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+    }
+
+    public void FixedStep(float dt)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+    }
+
+    public void Update(float dt)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Update(dt);
+    }
+
+    public void LateUpdate()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+    }
+
+    /// <summary>Shuts every system down and forgets them.</summary>
+    public void Shutdown()
+    {
+        foreach (var s in _systems) s.Shutdown();
+        _systems.Clear();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Food;
+using Quillon.Restaurant.Heating;
+using Restaurant.Game.Tests.School;
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Xunit.Abstractions;
+
+namespace Restaurant.Game.Tests.Hazards;
+
+/// <summary>School level 9 played through the game's own input: an egg forgotten on the stove, its fire, the extinguisher.</summary>
+public sealed class SchoolFirePlayTests
+{
+    private static readonly Vector3 North = new(0f, 0f, -1f);
+    private static readonly Vector3 South = new(0f, 0f, 1f);
+    private static readonly Vector3 West = new(-1f, 0f, 0f);
+    private static readonly Vector3 East = new(1f, 0f, 0f);
+
+    private readonly ITestOutputHelper _out;
+
+    public SchoolFirePlayTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void On_level_9_an_egg_forgotten_on_the_stove_burns_its_fire_is_put_out_with_the_extinguisher_and_the_shift_ends_with_its_stars()
+    {
+        using var host = SchoolRestaurant.StartLevel(9);
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        // Level 9 drops what a shaken hand holds: the player turns the view gently.
+        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
+        var stove = kitchen.Station("Stove");
+
+        // An egg onto the stove, then off to the dining room as if called away.
+        player.WalkTo(SchoolKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
+        Assert.True(player.Take(player.left, kitchen.Crate("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
+        player.WalkTo(SchoolKitchen.InAisle(stove), timeout: 15f);
+        Assert.True(player.DropOnto(player.left, stove, North), "the egg is let go over the stove");
+        host.RunUntil(() => Fried() != null, 10f, "the egg to fry on the stove");
+        var egg = Fried()!;
+        var fire = egg.GetComponent<Combustible>()!;
+        player.WalkPath(SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass), SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass);
+        player.Face(player.position + South);
+
+        host.RunUntil(() => egg.Burned(), 60f, "the forgotten egg to burn");
+        host.RunUntil(() => fire.Burning(), 90f, "the burnt egg to catch fire");
+        host.Step(2);
+        var marker = Component.FindFirstObjectByType<FireMarker>()!;
+        Assert.NotEmpty(marker.markers);
+        _out.WriteLine($"the egg caught fire at {GameTime.time:F0} s; {level.GetLeftSeconds()} s of the shift left");
+
+        // Back into the kitchen, the extinguisher off its bracket, and to the stove.
+        var extinguisher = Component.FindFirstObjectByType<Extinguisher>()!;
+        player.WalkPath(SchoolKitchen.KitchenSideOfPass);
+        var grip = extinguisher.transform.position + new Vector3(0f, -0.2f, 0f);
+        Assert.True(player.Take(player.right, grip, East), $"the right hand takes the extinguisher; the hand is at {player.right.transform.position}");
+        Assert.Same(extinguisher.GetComponent<Quillon.Restaurant.Player.Stickable>(), player.right.recentlyStuck);
+        player.WalkTo(SchoolKitchen.InAisle(stove), timeout: 15f);
+        player.StandFor(player.right, stove, North, back: 1.1f);
+        player.Pitch(-20f);
+        host.Step(2);
+
+        host.input.HoldPointer(PointerButton.Right);
+        host.Step(2);
+        Assert.True(extinguisher.spraying, "holding the right mouse button sprays");
+        host.RunUntil(() => egg.GetComponent<ExtinguishSensor>()!.Extinguish(), 2f, "the cone to reach the burning egg");
+        host.RunUntil(() => !fire.Burning(), 20f, "the fire to go out under the spray");
+        Assert.False(fire.fireGO!.activeSelf);
+        Assert.True(egg.GetComponent<Heatable>()!.GetCurrentTemperature() < fire.minBurnTemperature);
+        host.input.ReleasePointer(PointerButton.Right);
+        host.Step(2);
+        Assert.False(extinguisher.spraying, "letting go of the button stops the spray");
+        Assert.DoesNotContain(fire, Combustible.BurningNow);
+
+        // The developer key stands in for the dishes served meanwhile; the shift then runs out.
+        player.Press(Key.K);
+        Assert.True(level.currentScore >= 100);
+        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+        host.Step(5);
+        Assert.Equal(3, host.preferences.GetInt("level9.starCount", 0));
+    }
+
+    private static CookableOld? Fried() =>
+        Component.FindObjectsByType<CookableOld>().FirstOrDefault(c => c.GetComponent<IngredientModular>()!.name == IngredientNames.EggFried);
+}

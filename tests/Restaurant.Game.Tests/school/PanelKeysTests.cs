@@ -1,0 +1,154 @@
+using System.Numerics;
+using Quillon.Restaurant.Messages;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+
+namespace Restaurant.Game.Tests.School;
+
+/// <summary>The School Restaurant's panels and the keys: one press does one thing, the top-most open panel takes it,
+/// and the world takes no input behind the pause menu.</summary>
+public sealed class PanelKeysTests
+{
+    private static HeadlessHost StartWithoutIntro(out ScriptedPlayer player)
+    {
+        var host = SchoolRestaurant.StartLevel(1);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>();
+        if (popup is { isOpen: true })
+        {
+            host.PressKey(Key.Enter);
+            host.Step(2);
+        }
+        player = new ScriptedPlayer(host);
+        return host;
+    }
+
+    // In front of the book on the east wall, facing it, so that E uses it.
+    private static void GoToTheBook(HeadlessHost host, ScriptedPlayer player)
+    {
+        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var book = kitchen.Find("Cookbook").position;
+        player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        player.Face(new Vector3(book.X + 10f, 0f, player.position.Z));
+        host.Step();
+        player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
+    }
+
+    [Fact]
+    public void Settings_opens_from_the_pause_menu_by_key_and_click_and_escape_or_back_close_it_one_step_at_a_time()
+    {
+        using var host = StartWithoutIntro(out var player);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<SettingsPanel>(true);
+        Assert.NotNull(settings);
+
+        player.Press(Key.Escape);
+        Assert.True(pause.paused && pause.pauseMenuGO!.activeSelf);
+        player.Press(Key.F3);
+        Assert.True(settings!.isOpen, "F3 on the pause menu opens the settings");
+        Assert.False(pause.pauseMenuGO!.activeSelf);
+
+        // Escape closes the settings only: the game stays paused behind the pause menu.
+        player.Press(Key.Escape);
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO.activeSelf);
+        Assert.Equal(PauseManager.FrozenTimeScale, GameTime.timeScale);
+
+        host.ClickUi("Settings");
+        Assert.True(settings.isOpen, "a click on Settings opens the settings");
+        host.ClickUi("Back");
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO.activeSelf);
+
+        player.Press(Key.Escape);
+        Assert.False(pause.paused || pause.pauseMenuGO.activeSelf);
+        Assert.Equal(1f, GameTime.timeScale);
+        Assert.DoesNotContain(host.log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1)]
+    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21)]
+    public void In_every_restaurant_F3_on_the_pause_menu_opens_the_settings_and_escape_closes_them(SceneIndexes scene, string sceneName, int level)
+    {
+        using var host = Restaurant.Game.Tests.Restaurants.RestaurantLevel.Start(scene, sceneName, level);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>();
+        if (popup is { isOpen: true }) host.PressKey(Key.Enter);
+        host.Step(2);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<SettingsPanel>(true)!;
+        foreach (var key in new[] { Key.Escape, Key.F3 })
+        {
+            host.PressKey(key);
+            host.Step(2);
+        }
+        Assert.True(settings.isOpen);
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.False(settings.isOpen);
+        Assert.True(pause.paused && pause.pauseMenuGO!.activeSelf);
+        Assert.DoesNotContain(host.log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("settings"));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.E)]
+    public void The_key_that_closes_the_recipe_book_does_nothing_else(Key close)
+    {
+        using var host = StartWithoutIntro(out var player);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        GoToTheBook(host, player);
+        player.Press(Key.E);
+        Assert.True(CookBook.isOpen, $"E in front of the book opens it; the player is at {player.position}");
+
+        player.Press(close);
+        Assert.False(CookBook.isOpen);
+        Assert.False(pause.paused || pause.pauseMenuGO!.activeSelf, "closing the book does not also pause the game");
+        Assert.Equal(1f, GameTime.timeScale);
+    }
+
+    [Fact]
+    public void Behind_the_pause_menu_the_player_can_neither_use_walk_nor_look_and_after_resuming_can_again()
+    {
+        using var host = StartWithoutIntro(out var player);
+        GoToTheBook(host, player);
+        player.Press(Key.Escape);
+        Assert.True(Component.FindFirstObjectByType<PauseManager>()!.paused);
+        var yaw = player.body.rotation;
+        var at = player.position;
+
+        player.Press(Key.E);
+        Assert.False(CookBook.isOpen, "E behind the pause menu does not open the book");
+        host.input.Look(new Vector2(300f, 0f));
+        host.input.PressButton("Jump");
+        host.HoldKey(Key.W);
+        host.Step(20);
+        host.ReleaseKey(Key.W);
+        Assert.Equal(yaw, player.body.rotation);
+        Assert.True(Vector3.Distance(at, player.position) < 0.001f);
+
+        player.Press(Key.Escape);
+        player.Press(Key.E);
+        Assert.True(CookBook.isOpen, "after resuming E opens the book again");
+    }
+
+    [Fact]
+    public void Enter_closes_the_intro_once_and_does_nothing_while_it_is_closed()
+    {
+        using var host = SchoolRestaurant.StartLevel(1);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        int hides = 0;
+        HintPopupContainer.OnHide += () => hides++;
+        Assert.True(popup.isOpen);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        host.RunFor(HintPopupContainer.AnimationSeconds + 0.1f);
+        Assert.Equal(1, hides);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.Equal(1, hides);
+        Assert.False(popup.isOpen);
+    }
+}

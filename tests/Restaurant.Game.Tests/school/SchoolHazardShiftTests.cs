@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Messages;
+using Quillon.Restaurant.Plates;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
+using Xunit.Abstractions;
+using static Restaurant.Game.Tests.School.SchoolLevelPlayTests;
+
+namespace Restaurant.Game.Tests.School;
+
+/// <summary>
+/// Level 5 of the School Restaurant, with junk and shaking loose on, played through the game's own input: egg and
+/// toast served, the dirty plate washed in the sink, the junk swept with the broom, until the shift ends.
+/// </summary>
+public sealed class SchoolHazardShiftTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public SchoolHazardShiftTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void Level_5_is_played_with_a_sweep_and_a_wash_and_the_shift_ends_with_its_stars_stored()
+    {
+        using var host = SchoolRestaurant.StartLevel(5);
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        Assert.True(level.levelData!.junkEnabled && level.levelData.droppingEnabled);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        Assert.True(popup.isOpen, "level 5 opens with its intro");
+        host.PressKey(Key.Enter);
+        host.Step(2);
+
+        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        // A hand that is shaken lets go on this level: the view turns gently.
+        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
+        int served = 0, washed = 0, swept = 0;
+        // A cycle takes about a minute and a half; the last one must end before the shift does.
+        while (true)
+        {
+            // After the first meal, only an egg and toast ordered while there is still time for it is served.
+            if (served > 0 && !host.TryRunUntil(() => Showing(RecipeName.EggAndToast), level.GetLeftSeconds() - 170f)) break;
+            var customer = TakeAnOrder(host, player, RecipeName.EggAndToast);
+            Assert.True(player.left.recentlyStuck == null && player.right.recentlyStuck == null, $"both hands are empty for the next dish; they hold {player.left.recentlyStuck?.name} and {player.right.recentlyStuck?.name} at {player.position}");
+            var dish = CookEggAndToast(host, player, kitchen);
+            Serve(host, player, dish, customer);
+            int before = level.currentScore;
+            var (plate, plateHand, coinHand) = TakePlateAndCoin(host, player, customer);
+            CarryToTheDesk(host, player, kitchen, coinHand, () => level.currentScore > before);
+            Assert.Equal(before + dish.price, level.currentScore);
+            served++;
+            Wash(host, player, kitchen, plate, plateHand);
+            washed++;
+            if (swept == 0)
+            {
+                Sweep(host, player, customer);
+                swept++;
+            }
+            _out.WriteLine($"served {served}, washed {washed}, swept {swept}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
+        }
+
+        int globalBefore = host.preferences.GetInt("globalScore", 0);
+        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+        host.Step(5);
+        int stars = CurrentLevel.StarCount(level.currentScore, level.levelData);
+        Assert.Equal(stars, host.preferences.GetInt("level5.starCount", 0));
+        Assert.Equal(stars > 0, host.preferences.HasKey("level5.starCount"));
+        Assert.Equal(1, host.preferences.GetInt("level5.unlocked", 0));
+        Assert.Equal(globalBefore + level.currentScore, host.preferences.GetInt("globalScore", 0));
+        Assert.True(washed >= 1 && swept == 1);
+        _out.WriteLine($"the shift ended with {level.currentScore} and {stars} stars");
+    }
+
+    /// <summary>Steps the body forward and aside with the walk axes until the bristles have passed over <paramref name="junk"/> and it is gone.</summary>
+    private static bool SweepOver(HeadlessHost host, ScriptedPlayer player, Transform brush, SceneObject junk, float timeout)
+    {
+        var at = junk.transform.position;
+        bool gone = host.TryRunUntil(() =>
+        {
+            if (junk.destroyed) return true;
+            var err = at - brush.position;
+            var forward = Vector3.Normalize(new Vector3(player.body.forward.X, 0f, player.body.forward.Z));
+            var side = Vector3.Normalize(new Vector3(player.body.right.X, 0f, player.body.right.Z));
+            host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 3f, -1f, 1f));
+            host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 3f, -1f, 1f));
+            return false;
+        }, timeout);
+        host.ReleaseAxis("Vertical");
+        host.ReleaseAxis("Horizontal");
+        host.Step();
+        return gone;
+    }
+
+    private static bool Showing(RecipeName dish) =>
+        Component.FindObjectsByType<CustomerScript>().Any(c => c.state == CustomerState.FoodBubble && c.orderedRecipe?.name == dish);
+
+    /// <summary>
+    /// Crouched at the table, the two hands take the dirty plate and the coin beside it, whichever each touches first.
+    /// Returns the plate and the hands that hold plate and coin.
+    /// </summary>
+    private static (CleanablePlate plate, StickyHand plateHand, StickyHand coinHand) TakePlateAndCoin(HeadlessHost host, ScriptedPlayer player, CustomerScript customer)
+    {
+        host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
+        host.RunFor(0.5f);
+        var coin = Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).First();
+        var plate = Component.FindObjectsByType<CleanablePlate>().OrderBy(p => Vector3.Distance(p.transform.position, coin.transform.position)).First();
+        var facing = GoToTableSide(player, coin.transform.position);
+        player.ToggleCrouch();
+        Assert.True(player.Take(player.left, plate.transform.position, facing), $"the left hand takes the dirty plate or the coin; the hand is at {player.left.transform.position}");
+        bool leftHasPlate = player.left.recentlyStuck == plate.GetComponent<Stickable>();
+        var rest = leftHasPlate ? coin.transform.position : plate.transform.position;
+        Assert.True(player.Take(player.right, rest, facing), $"the right hand takes what lies at {rest}; the hand is at {player.right.transform.position}, the body at {player.position}, the left holds {player.left.recentlyStuck?.name}");
+        player.ToggleCrouch();
+        var (plateHand, coinHand) = leftHasPlate ? (player.left, player.right) : (player.right, player.left);
+        Assert.Same(plate.GetComponent<Stickable>(), plateHand.recentlyStuck);
+        Assert.Same(coin.GetComponent<Stickable>(), coinHand.recentlyStuck);
+        return (plate, plateHand, coinHand);
+    }
+
+    private static void CarryToTheDesk(HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, StickyHand hand, Func<bool> paid)
+    {
+        var tray = kitchen.Find("Dining Room/Cash Desk/Tray").position;
+        player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
+        player.DropOnto(hand, tray, East, above: 0.1f);
+        host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
+    }
+
+    /// <summary>In the kitchen, the plate held in the sink's water until it is clean and taken away.</summary>
+    private static void Wash(HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, CleanablePlate plate, StickyHand hand)
+    {
+        Assert.Same(plate.GetComponent<Stickable>(), hand.recentlyStuck);
+        GoToKitchen(player);
+        var water = kitchen.Find("Stations/Sink/Water").position;
+        player.WalkTo(SchoolKitchen.InAisle(water), timeout: 15f);
+        player.StandFor(hand, water, North);
+        var offset = plate.transform.position - hand.transform.position;
+        Assert.True(player.Reach(hand, water - offset, 0.05f, 8f, () => plate.inWatter), $"the dirty plate reaches the water; it is at {plate.transform.position}");
+        host.RunUntil(() => plate.sceneObject.destroyed, CleanablePlate.CleanDuration + 1f, "the plate washed clean and taken away");
+        Assert.Null(hand.recentlyStuck);
+        player.StepBack();
+    }
+
+    /// <summary>The broom from its hook, the junk the customer left swept up, the broom left on the floor.</summary>
+    private static void Sweep(HeadlessHost host, ScriptedPlayer player, CustomerScript customer)
+    {
+        var broom = Component.FindFirstObjectByType<BroomBrushHandle>()!;
+        var junk = Component.FindObjectsByType<Junk>().Where(j => j.GetComponent<Plate>() == null)
+            .OrderBy(j => Vector3.Distance(j.transform.position, customer.GetSeat()?.transform.position ?? customer.transform.position)).First();
+        GoToDiningRoom(player);
+        player.WalkTo(new Vector3(6.2f, 0f, MiddleAisleZ), timeout: 12f);
+        player.WalkTo(new Vector3(6.2f, 0f, 1.7f), timeout: 6f);
+        Assert.True(player.Take(player.right, broom.transform.position - new Vector3(0f, 0.25f, 0f), East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        Assert.Same(broom.GetComponent<Stickable>(), player.right.recentlyStuck);
+
+        // From the aisle on the junk's side of its row, the view tilted to the floor, until the bristles have caught it.
+        var at = junk.transform.position;
+        float aisleZ = at.Z < 0.8f ? SchoolKitchen.FrontAisleZ : MiddleAisleZ;
+        float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - at.X)).First();
+        player.WalkTo(new Vector3(player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+        if (aisleZ != MiddleAisleZ) player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, aisleZ));
+        player.WalkTo(new Vector3(at.X, 0f, aisleZ), timeout: 12f);
+        player.TurnToFace(at);
+        player.Pitch(-25f);
+        host.Step(2);
+        var brush = broom.GetComponentInChildren<BroomBrush>()!.transform;
+        bool gone = SweepOver(host, player, brush, junk.sceneObject, 8f);
+        Assert.True(gone, $"the broom sweeps the junk at {at}; the player stopped at {player.position}, the bristles at {brush.position}");
+        // Back to the aisle the way it came, round the row to the middle aisle, and the broom put down by the east
+        // wall, out of the way, let go with the button held so the hand stays empty while the player walks off.
+        player.Pitch(0f);
+        player.WalkTo(new Vector3(player.position.X, 0f, aisleZ), timeout: 6f);
+        if (aisleZ != MiddleAisleZ) player.WalkPath(new Vector3(sideX, 0f, aisleZ), new Vector3(sideX, 0f, MiddleAisleZ));
+        player.WalkPath(new Vector3(6.2f, 0f, MiddleAisleZ), new Vector3(6.2f, 0f, 1.7f));
+        player.TurnToFace(new Vector3(10f, 0f, 1.7f));
+        host.input.HoldButton("Right Hand");
+        host.Step(2);
+        player.StepBack(0.6f);
+        host.input.ReleaseButton("Right Hand");
+        host.Step(2);
+        Assert.Null(player.right.recentlyStuck);
+    }
+}
