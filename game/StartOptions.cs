@@ -21,6 +21,7 @@ public sealed class StartOptions
           --input-script FILE    play scripted input frame by frame and quit when it ends
           --seed N               fix the random numbers
           --fps                  print frame times when the window closes
+          --size WxH             open the window at that size, for example 1920x1080
           --help                 print this text
         """;
 

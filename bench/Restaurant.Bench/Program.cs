@@ -6,7 +6,8 @@ namespace Restaurant.Bench;
 /// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
 /// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet;
 /// with --sections, where the frame's time goes; with --school [level], the School Restaurant with every seat taken;
-/// with --school-fire [level], the same with eight fires burning and the extinguisher spraying.
+/// with --school-fire [level], the same with eight fires burning and the extinguisher spraying;
+/// with --school-rats [level], the same with every rat out (level 7 by default).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--school-fire")
         {
             SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 9, fires: 8);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--school-rats")
+        {
+            SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 7, everyRat: true);
             return;
         }
         if (args.Length > 0 && args[0] == "--sections")

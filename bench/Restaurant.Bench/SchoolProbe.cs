@@ -14,11 +14,13 @@ namespace Restaurant.Bench;
 /// the intro closed, the door opened to eight customers at once (the scene lets in three), then frames timed once all
 /// eight seats are taken. Prints the mean, median, 95th percentile and
 /// worst frame. Run with: dotnet run -c Release --project bench/Restaurant.Bench -- --school [level]; with
-/// --school-fire [level] eight fires burn on the serving counter and the extinguisher sprays in the player's hand.
+/// --school-fire [level] eight fires burn on the serving counter and the extinguisher sprays in the player's hand; with
+/// --school-rats [level] (level 7 by default) every rat the kitchen can hold is out as well: all the pooled rats let out
+/// at once, and the nest bred to its junk limit.
 /// </summary>
 public static class SchoolProbe
 {
-    public static void Run(int level, int fires = 0)
+    public static void Run(int level, int fires = 0, bool everyRat = false)
     {
         var setup = Stopwatch.StartNew();
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
@@ -41,7 +43,8 @@ public static class SchoolProbe
             host.RunUntil(() => !drill.enabled, 5f, "the extinguisher to spray in the player's hand");
         }
         host.Step(120);
-        Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}");
+        if (everyRat) ReleaseEveryRat(host);
+        Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}, rats {Rats()}");
 
         int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
         var times = new double[frames];
@@ -49,6 +52,7 @@ public static class SchoolProbe
         sampler?.Start();
         var clock = new Stopwatch();
         int minSeated = 8;
+        int minRats = int.MaxValue;
         long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -58,7 +62,11 @@ public static class SchoolProbe
             host.Step();
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (sampler == null && i % 60 == 0) minSeated = Math.Min(minSeated, Seated());
+            if (sampler == null && i % 60 == 0)
+            {
+                minSeated = Math.Min(minSeated, Seated());
+                minRats = Math.Min(minRats, Rats());
+            }
         }
         if (sampler != null)
         {
@@ -66,9 +74,26 @@ public static class SchoolProbe
         }
         Array.Sort(times);
         string fire = fires > 0 ? $", {Quillon.Restaurant.Heating.Combustible.BurningNow.Count} fires burning and the extinguisher spraying at the end" : "";
-        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken throughout{fire}:");
+        string rats = everyRat ? $" and {minRats} rats out" : "";
+        Console.WriteLine($"{frames} frames of {scene} level {level}, at least {minSeated} of 8 seats taken{rats} throughout{fire}:");
         Console.WriteLine($"  mean {times.Average():0.000} ms, median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes per frame");
     }
+
+    // The spawner lets its pool out as fast as it may (its limit still holds), and a heap of junk makes the nest
+    // breed to its limit; traps are left in the shop.
+    private static void ReleaseEveryRat(HeadlessHost host)
+    {
+        var spawner = Component.FindFirstObjectByType<RatSpawnManager>() ?? throw new InvalidOperationException($"level {CurrentLevel.levelNumber} has no rats");
+        spawner.spawnInterval = 0.1f;
+        spawner.timer.Run(0f);
+        host.RunUntil(() => spawner.spawnedCount >= RatSpawnManager.maxSpawnedCount, 5f, "every pooled rat out");
+        spawner.spawnInterval = 1e6f;
+        spawner.timer.Run(1e6f);
+        Component.FindFirstObjectByType<RatHome>()!.UpdateJunkCount(int.MaxValue / 2);
+        host.Step(120);
+    }
+
+    private static int Rats() => Component.FindObjectsByType<RatScript>().Count + Component.FindObjectsByType<AgentScript>().Count;
 
     private static int Seated() => Component.FindObjectsByType<CustomerScript>().Count(c =>
         c.state is CustomerState.SittingBeforeOrder or CustomerState.FoodBubble or CustomerState.FoodOrderedBubble or CustomerState.Eating);

@@ -41,6 +41,9 @@ public class Recipe : Behaviour
     public Canvas? recipeCanvas;
     public Image? recipePopUpImage;
 
+    /// <summary>The card beside the dish's picture that shows the food the recipe wants next, with its raw form and utensil.</summary>
+    public Image? nextStepImage;
+
     private AudioSource? _audioSource;
     private Stickable? _stickable;
 
@@ -64,6 +67,26 @@ public class Recipe : Behaviour
         if (isDone) return;
         var ingredient = other.sceneObject.GetComponent<IngredientModular>();
         if (ingredient != null) AddIngredient(ingredient);
+    }
+
+    /// <summary>The food the current step still waits for (the first pending part), or none once the dish is done.</summary>
+    public IngredientNames NextIngredient()
+    {
+        if (isDone || currentStep >= recipe.Count) return IngredientNames.None;
+        foreach (var part in recipe[currentStep].steps)
+        {
+            if (!part.isDone && !part.transitionalStep && part.ingredient != IngredientNames.None) return part.ingredient;
+        }
+        return IngredientNames.None;
+    }
+
+    private void ShowNextStep()
+    {
+        if (nextStepImage == null) return;
+        var next = NextIngredient();
+        var card = nextStepImage.transform.parent?.sceneObject ?? nextStepImage.sceneObject;
+        card.SetActive(next != IngredientNames.None);
+        if (next != IngredientNames.None) nextStepImage.sprite = RecipeArt.StepTile(next);
     }
 
     /// <summary>Fills the first pending part of the current step that wants this food; false when none does.</summary>
@@ -92,6 +115,7 @@ public class Recipe : Behaviour
         }
         DisablePickup(PickupPause);
         CheckCurrentState();
+        ShowNextStep();
         return true;
     }
 
@@ -154,6 +178,7 @@ public class Recipe : Behaviour
     private void InitCanvas()
     {
         if (recipePopUpImage != null) recipePopUpImage.sprite = foodSprite;
+        ShowNextStep();
     }
 
     private static void TurnOffBulk(List<SceneObject> objects)

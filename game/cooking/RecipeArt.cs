@@ -28,6 +28,16 @@ public static class RecipeArt
         return SpriteArt.Register(Prefix + recipe.name, p => Paint(p, food, items), Columns * Tile + 2 * Margin, rows * Tile + 2 * Margin);
     }
 
+    /// <summary>One tile of a recipe picture on its own: the food, and for processed food its raw form and utensil.</summary>
+    public static Sprite StepTile(IngredientNames food)
+    {
+        var name = "step_" + food;
+        if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
+        var items = new List<IngredientNames> { food };
+        var models = FoodModels.Current;
+        return SpriteArt.Register(name, p => Paint(p, models, items), Tile + 2 * Margin, Tile + 2 * Margin);
+    }
+
     /// <summary>The ingredients of every part, in assembly order, each kind once.</summary>
     public static List<IngredientNames> Ingredients(Recipe recipe)
     {

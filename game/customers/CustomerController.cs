@@ -14,6 +14,29 @@ public class CustomerController : Behaviour
     public const float ChooseDuration = 3f;
     public const float StayAfterPaying = 5f;
 
+    /// <summary>Raised when a customer leaves unserved because its patience ran out (the order is lost).</summary>
+    public static event Action? OnLostToWaiting;
+
+    /// <summary>Raised when a waiting customer leaves because of the junk around it.</summary>
+    public static event Action? OnLeftForJunk;
+
+    /// <summary>Raised when the player has taken a customer's order: the order's ticket starts.</summary>
+    public static event Action<CustomerController>? OnOrderTaken;
+
+    private static readonly List<CustomerController> InRoomList = new();
+
+    /// <summary>The customers out of the pool, in the order they came in (for the HUD's markers).</summary>
+    public static IReadOnlyList<CustomerController> inRoom => InRoomList;
+
+    [StaticReset]
+    private static void ResetStatics()
+    {
+        OnLostToWaiting = null;
+        OnLeftForJunk = null;
+        OnOrderTaken = null;
+        InRoomList.Clear();
+    }
+
     private CustomerScript? customer;
     private AICharacterAnimator? animator;
     private JunkMeter? junkMeter;
@@ -23,6 +46,12 @@ public class CustomerController : Behaviour
 
     private readonly DurationTimer makeOrderTimer = new();
     private readonly DurationTimer goHomeTimer = new();
+
+    /// <summary>The customer's visit: its state and its order.</summary>
+    public CustomerScript? script => customer;
+
+    /// <summary>The point just above the head where the pop-up sits.</summary>
+    public Transform? popUpPoint => popUpManager?.transform;
 
     /// <summary>The patience or after-paying clock, for tests and the developer panel.</summary>
     public DurationTimer GoHomeTimer => goHomeTimer;
@@ -40,11 +69,13 @@ public class CustomerController : Behaviour
     protected override void OnEnable()
     {
         if (animator != null) animator._OnAnimationState += OnAnimationState;
+        InRoomList.Add(this);
     }
 
     protected override void OnDisable()
     {
         if (animator != null) animator._OnAnimationState -= OnAnimationState;
+        InRoomList.Remove(this);
     }
 
     private void OnAnimationState(AiAnimation animation)
@@ -65,12 +96,17 @@ public class CustomerController : Behaviour
         {
             GoHome();
             if (customer.done) popUpManager?.LeavingState();
-            else popUpManager?.WaitingTooLongState();
+            else
+            {
+                popUpManager?.WaitingTooLongState();
+                OnLostToWaiting?.Invoke();
+            }
         }
         if (junkMeter != null && junkMeter.ExceededMax() && IsWaiting(customer.state))
         {
             GoHome();
             popUpManager?.TooMuchJunkState();
+            OnLeftForJunk?.Invoke();
         }
     }
 
@@ -98,6 +134,7 @@ public class CustomerController : Behaviour
         var recipe = customer.orderedRecipe;
         popUpManager?.WaitingForFoodState(recipe?.foodSprite, recipe != null ? recipe.name : RecipeName.None, wait);
         goHomeTimer.Run(wait);
+        OnOrderTaken?.Invoke(this);
     }
 
     private void GoHome()

@@ -4,8 +4,9 @@ using Restaurant.Platform;
 using Restaurant.Platform.UI;
 
 /// <summary>
-/// The small world-space panel above a customer: a picture and a text on the left, a draining bar on the right. Each
-/// operation shows the parts of one moment of the customer's visit, with its tint, sound and event.
+/// The small world-space panel just above a customer's head: a picture of what the customer wants now (the order
+/// taken, the dish, the bill) or how it leaves, a text, and a draining bar. Each operation shows the parts of one
+/// moment of the customer's visit, with its tint, sound and event.
 /// </summary>
 public class CustomerPopUpManager : Behaviour
 {
@@ -24,6 +25,10 @@ public class CustomerPopUpManager : Behaviour
     public Sprite? leaveJunk;
     public Sprite? leaveTime;
     public Sprite? leaveSatisfied;
+
+    /// <summary>Pictures for the waits without a dish: waiting for the order to be taken, eating. When empty, only the bar shows.</summary>
+    public Sprite? waitingForOrder;
+    public Sprite? eating;
     public SceneObject? left;
     public SceneObject? leftTop;
     public SceneObject? leftBottom;
@@ -49,7 +54,11 @@ public class CustomerPopUpManager : Behaviour
         OnEatingDone = null;
     }
 
-    protected override void Awake() => _customerSounds = GetComponent<CustomerSounds>();
+    protected override void Awake()
+    {
+        HudIcons.Ensure();
+        _customerSounds = GetComponent<CustomerSounds>();
+    }
 
     protected override void Update()
     {
@@ -68,7 +77,8 @@ public class CustomerPopUpManager : Behaviour
 
     public void WaitingForOrderState(float time)
     {
-        WindowState(false, false, true, 0);
+        WindowState(waitingForOrder != null, false, true, 0);
+        if (waitingForOrder != null && image != null) image.sprite = waitingForOrder;
         OnOrderReady?.Invoke();
         _timer.Run(time);
     }
@@ -86,7 +96,8 @@ public class CustomerPopUpManager : Behaviour
 
     public void EatingState(float time)
     {
-        WindowState(false, false, true, 0);
+        WindowState(eating != null, false, true, 0);
+        if (eating != null && image != null) image.sprite = eating;
         _customerSounds?.PlayEatingSound();
         OnEating?.Invoke();
         _timer.Run(time);

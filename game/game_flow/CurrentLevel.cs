@@ -172,6 +172,7 @@ public sealed class CurrentLevel : Behaviour
         if (endScreenMenu != null)
         {
             endScreenMenu.sceneObject.SetActive(true);
+            endScreenMenu.currentLevel = this;
             endScreenMenu.SetScore(currentScore, data.threeStarScore, stars);
         }
         if (stars > 0 && data.tutorial) Preferences.SetInt(LevelProgressManager.TutorialCompletedKey, 1);

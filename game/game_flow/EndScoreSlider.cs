@@ -22,7 +22,10 @@ public sealed class EndScoreSlider : Behaviour
         }
     }
 
-    public void SetValue(int score, int scoreMax)
+    public void SetValue(int score, int scoreMax) => SetValue(score, scoreMax, null);
+
+    /// <summary>With the level's data the label reads like the HUD's ("$45 / $60"); without it, score over maximum.</summary>
+    public void SetValue(int score, int scoreMax, LevelData? data)
     {
         if (_slider != null)
         {
@@ -33,7 +36,7 @@ public sealed class EndScoreSlider : Behaviour
         Tween.Value(sceneObject, 0f, score, sliderFillTime, v =>
         {
             if (_slider != null) _slider.value = v;
-            if (_scoreText != null) _scoreText.text = GroupedNumber.Format(v) + "/" + max;
+            if (_scoreText != null) _scoreText.text = data != null ? ScoreRule.Text(v, data) : GroupedNumber.Format(v) + "/" + max;
         }).SetIgnoreTimeScale(true);
     }
 }

@@ -11,15 +11,27 @@ public sealed class EndScreenMenu : Behaviour
     public Label? resultText;
     public SceneObject? nextLevelButton;
 
+    /// <summary>The star report's values: dishes served, orders lost to waiting, customers gone for junk, money never collected.</summary>
+    public Label? servedText;
+    public Label? lostText;
+    public Label? junkText;
+    public Label? moneyText;
+
+    /// <summary>How much the next star still needed, or that every star was earned.</summary>
+    public Label? nextStarText;
+
     [RuntimeState] public Dictionary<EndingStarType, EndingStar> starDictionary = new();
     [RuntimeState] public EndScoreSlider? slider;
     [RuntimeState] public int score;
     [RuntimeState] public int scoreMax;
     [RuntimeState] public int starCount;
+    [RuntimeState] public CurrentLevel? currentLevel;
 
     protected override void Awake()
     {
+        HudIcons.Ensure();
         slider = GetComponentInChildren<EndScoreSlider>(true);
+        currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         starDictionary.Clear();
         foreach (var star in GetComponentsInChildren<EndingStar>(true))
         {
@@ -42,12 +54,36 @@ public sealed class EndScreenMenu : Behaviour
     public void UpdateUI()
     {
         nextLevelButton?.SetActive(starCount != 0 && HasNextLevel());
-        slider?.SetValue(score, scoreMax);
+        slider?.SetValue(score, scoreMax, currentLevel?.levelData);
         StartCoroutine(ActivateStars());
+        ShowReport();
         if (resultText != null)
         {
             resultText.text = LocalizationManager.Instance.GetText(starCount != 0 ? TextIds.ResultWithStars : TextIds.ResultWithoutStars);
         }
+    }
+
+    private void ShowReport()
+    {
+        var report = FindFirstObjectByType<ShiftReport>();
+        if (report != null)
+        {
+            SetText(servedText, GroupedNumber.Format(report.dishesServed));
+            SetText(lostText, GroupedNumber.Format(report.ordersLost));
+            SetText(junkText, GroupedNumber.Format(report.leftForJunk));
+            SetText(moneyText, ScoreRule.Money(ShiftReport.UncollectedMoney()));
+        }
+        var data = currentLevel?.levelData;
+        if (nextStarText == null || data == null) return;
+        var texts = LocalizationManager.Instance;
+        nextStarText.text = ScoreRule.NextThreshold(score, data) is int next
+            ? string.Format(texts.GetText(TextIds.MoreForNextStar), ScoreRule.Money(next - score))
+            : texts.GetText(TextIds.EveryStarEarned);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.text = text;
     }
 
     public IEnumerator ActivateStars()

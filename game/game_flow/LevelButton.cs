@@ -54,7 +54,7 @@ public sealed class LevelButton : Behaviour
     private static void Colour(SceneObject? star, bool earned)
     {
         var image = star?.GetComponent<Image>();
-        if (image != null) image.color = earned ? Color.White : GreyStar;
+        StarPicture.Show(image, earned, GreyStar);
     }
 
     public void OnClick()

@@ -24,5 +24,11 @@ public abstract class LevelValueText : Behaviour
         if (currentLevel == null || Value(currentLevel) is not int value || value == lastShown) return;
         lastShown = value;
         if (uiLabel != null) uiLabel.text = Text(currentLevel, value);
+        Shown(value);
+    }
+
+    /// <summary>Called after a new number was shown.</summary>
+    protected virtual void Shown(int value)
+    {
     }
 }

@@ -6,7 +6,7 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// The in-level score bar with its star markers: the markers sit at the one- and two-star thresholds, the bar
-/// animates to each new score and the markers turn white once reached. K adds 100 to the score (developer key).
+/// animates to each new score and the markers turn gold once reached; the label reads by the one score rule. K adds 100 to the score (developer key).
 /// </summary>
 public sealed class StarScoreManager : Behaviour
 {
@@ -32,6 +32,7 @@ public sealed class StarScoreManager : Behaviour
 
     protected override void Awake()
     {
+        HudIcons.Ensure();
         currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         scoreBar = GetComponent<Slider>();
         growParticles = GetComponentInChildren<ParticleSystem>(true);
@@ -44,6 +45,7 @@ public sealed class StarScoreManager : Behaviour
         star1Score = data.oneStarScore;
         star2Score = data.twoStarScore;
         star3Score = data.threeStarScore;
+        if (scoreText != null) scoreText.text = ScoreRule.Text(0, data);
         if (scoreBar == null) return;
         scoreBar.maxValue = star3Score;
         scoreBar.value = 0f;
@@ -79,13 +81,14 @@ public sealed class StarScoreManager : Behaviour
         Tween.Value(sceneObject, scoreCache, s, sliderFillTime, v =>
         {
             if (scoreBar != null) scoreBar.value = v;
-            if (scoreText != null) scoreText.text = GroupedNumber.Format(v);
+            if (scoreText != null) scoreText.text = currentLevel.levelData != null ? ScoreRule.Text(v, currentLevel.levelData) : GroupedNumber.Format(v);
         }).SetIgnoreTimeScale(true);
         growParticles?.Emit(GrowParticles);
         scoreCache = s;
-        if (star3 != null && s >= star3Score) star3.color = Color.White;
-        if (star2 != null && s >= star2Score) star2.color = Color.White;
-        if (star1 != null && s >= star1Score) star1.color = Color.White;
+        // Reached markers turn to the gold star (white tint: the sprite's own colours); they never turn back.
+        if (star3 != null && s >= star3Score) StarPicture.Show(star3, true, star3.color);
+        if (star2 != null && s >= star2Score) StarPicture.Show(star2, true, star2.color);
+        if (star1 != null && s >= star1Score) StarPicture.Show(star1, true, star1.color);
     }
 
     protected override void Update()

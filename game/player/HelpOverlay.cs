@@ -5,38 +5,100 @@ using Restaurant.Platform.UI;
 
 namespace Quillon.Restaurant.Player;
 
-/// <summary>The desktop controls, shown over the game while F1 is toggled on.</summary>
+/// <summary>
+/// The desktop controls and how the job goes, shown over the game while F1 is toggled on; otherwise a small "F1"
+/// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound.
+/// </summary>
 public class HelpOverlay : Behaviour
 {
-    public static readonly string[] Lines =
+    /// <summary>One line of the help: the keys (a button name's bound keys, or fixed text) and the text id saying what they do.</summary>
+    public readonly record struct Row(string keys, string? button, int textId);
+
+    public static readonly Row[] Rows =
     {
-        "W A S D / arrows - walk",
-        "Mouse - look (click to capture, Esc to let go)",
-        "Space - jump      C - crouch",
-        "E - use the device in front of you",
-        "Q / R - drop from the left / right hand (hold to keep it empty)",
-        "Left / right mouse button - use what the left / right hand holds",
-        "Esc - back / pause      F1 - this help",
+        new("W A S D", null, TextIds.ControlsWalk),
+        new("Mouse", null, TextIds.ControlsLook),
+        new("", "Jump", TextIds.ControlsJump),
+        new("", "Crouch", TextIds.ControlsCrouch),
+        new("", "Interact", TextIds.ControlsInteract),
+        new("", "Left Hand", TextIds.ControlsReleaseLeft),
+        new("", "Right Hand", TextIds.ControlsReleaseRight),
+        new("Mouse L / R", null, TextIds.ControlsUse),
+        new("Esc", null, TextIds.ControlsPause),
+        new("F11", null, TextIds.ControlsFullscreen),
     };
 
+    /// <summary>The two rules a newcomer needs most, under the keys.</summary>
+    public static readonly int[] Rules = { TextIds.ControlsEmptyHand, TextIds.ControlsOrderRoad };
+
     public bool shown;
+
+    // The reminder is made again only when the language's word for it changes, not every frame.
+    private string _hintWord = "";
+    private string _hint = "";
+
+    private string Hint(string word)
+    {
+        if (!ReferenceEquals(word, _hintWord))
+        {
+            _hintWord = word;
+            _hint = "F1 · " + word;
+        }
+        return _hint;
+    }
+
+    private readonly GuiStyle _hintStyle = new() { alignment = TextAnchor.MiddleCenter };
+    private readonly GuiStyle _keyStyle = new() { alignment = TextAnchor.MiddleRight, textColor = Color.FromHex("#F6C343") };
+    private readonly GuiStyle _textStyle = new() { alignment = TextAnchor.MiddleLeft };
+    private readonly GuiStyle _ruleStyle = new() { alignment = TextAnchor.UpperLeft, wordWrap = true };
+    private readonly GuiStyle _titleStyle = new() { alignment = TextAnchor.MiddleCenter };
+    private readonly GuiStyle _boxStyle = new() { background = UiStyle.PanelDark.WithAlpha(0.95f), cornerRadius = 16f };
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F1)) shown = !shown;
     }
 
+    /// <summary>The keys shown for a row: its fixed text, or the keys bound to its button now.</summary>
+    public static string KeysOf(Row row)
+    {
+        if (row.button == null) return row.keys;
+        var key = Input.bindings.KeyOf(row.button);
+        return key == Key.None ? "—" : KeyCap.TextOf(key);
+    }
+
     protected override void OnGui()
     {
+        var texts = LocalizationManager.Instance;
+        float s = Screen.height / 720f;
         if (!shown)
         {
-            Gui.Label(new Rect(Screen.width - 170, Screen.height - 30, 160, 24), "F1 - controls");
+            // On its own plate, so it reads over a bright wall as well as a dark floor.
+            var plate = new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
+            Gui.Box(plate);
+            _hintStyle.fontSize = 18f * s;
+            Gui.Label(plate, Hint(texts.GetText(TextIds.ControlsHeadline)), _hintStyle);
             return;
         }
-        float w = 620f, lineH = 30f, h = lineH * (Lines.Length + 1) + 20f;
+        float w = 720f * s, lineH = 30f * s, ruleH = 54f * s;
+        float h = lineH * (Rows.Length + 1) + ruleH * Rules.Length + 36f * s;
         float x = (Screen.width - w) / 2f, y = (Screen.height - h) / 2f;
-        Gui.Box(new Rect(x, y, w, h));
-        Gui.Label(new Rect(x + 20, y + 10, w - 40, lineH), "Controls");
-        for (int i = 0; i < Lines.Length; i++) Gui.Label(new Rect(x + 20, y + 10 + lineH * (i + 1), w - 40, lineH), Lines[i]);
+        Gui.Box(new Rect(x, y, w, h), null, _boxStyle);
+        _titleStyle.fontSize = 26f * s;
+        _keyStyle.fontSize = _textStyle.fontSize = 20f * s;
+        _ruleStyle.fontSize = 19f * s;
+        Gui.Label(new Rect(x, y + 8f * s, w, lineH), texts.GetText(TextIds.ControlsHeadline), _titleStyle);
+        float keyW = 230f * s;
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            float ry = y + 12f * s + lineH * (i + 1);
+            Gui.Label(new Rect(x + 20f * s, ry, keyW, lineH), KeysOf(Rows[i]), _keyStyle);
+            Gui.Label(new Rect(x + 40f * s + keyW, ry, w - keyW - 60f * s, lineH), texts.GetText(Rows[i].textId), _textStyle);
+        }
+        float top = y + 24f * s + lineH * (Rows.Length + 1);
+        for (int i = 0; i < Rules.Length; i++)
+        {
+            Gui.Label(new Rect(x + 24f * s, top + ruleH * i, w - 48f * s, ruleH), texts.GetText(Rules[i]), _ruleStyle);
+        }
     }
 }

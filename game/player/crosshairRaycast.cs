@@ -27,7 +27,8 @@ public class crosshairRaycast : Behaviour
 
     protected override void Update()
     {
-        int w = (int)crosshairSize.X, h = (int)crosshairSize.Y;
+        float grow = ComfortSettings.largeCrosshair ? 2.5f : 1f;
+        int w = (int)(crosshairSize.X * grow), h = (int)(crosshairSize.Y * grow);
         position = new Rect((Screen.width - w) / 2, (Screen.height - h) / 2, w, h);
 
         if (!Input.GetMouseButton(0)) return;

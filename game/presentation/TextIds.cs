@@ -51,6 +51,17 @@ public static class TextIds
     public const int SettingsMusicVolume = 1303;
     public const int SettingsEffectsVolume = 1304;
     public const int SettingsBack = 1305;
+    public const int SettingsShowTouchControls = 1306;
+    public const int SettingsKeys = 1307;
+    public const int SettingsResetKeys = 1308;
+    public const int SettingsPressKey = 1309;
+    public const int KeysForward = 1310;
+    public const int KeysBack = 1311;
+    public const int KeysLeft = 1312;
+    public const int KeysRight = 1313;
+    public const int SettingsInvertMouse = 1314;
+    public const int SettingsLargeCrosshair = 1315;
+    public const int SettingsFieldOfView = 1316;
 
     // Pause menu.
     public const int PauseHeadline = 1400;
@@ -67,6 +78,12 @@ public static class TextIds
     public const int EndRestart = 1504;
     public const int EndMainMenu = 1505;
     public const int EndTime = 1506;
+    public const int ReportServed = 1510;
+    public const int ReportLostToWaiting = 1511;
+    public const int ReportLeftForJunk = 1512;
+    public const int ReportMoneyLeft = 1513;
+    public const int MoreForNextStar = 1514; // "{0} more for the next star"
+    public const int EveryStarEarned = 1515;
 
     // Controls help, one line each.
     public const int ControlsHeadline = 1600;
@@ -80,6 +97,8 @@ public static class TextIds
     public const int ControlsUse = 1608;
     public const int ControlsPause = 1609;
     public const int ControlsFullscreen = 1610;
+    public const int ControlsEmptyHand = 1611;
+    public const int ControlsOrderRoad = 1612;
 
     // Tutorial waypoint captions.
     public const int WaypointCustomer = 1700;

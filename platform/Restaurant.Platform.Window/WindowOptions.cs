@@ -46,6 +46,7 @@ public sealed class WindowOptions
         string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
         string? scriptPath = null;
         string? seedText = null;
+        string? sizeText = null;
         bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
@@ -67,6 +68,9 @@ public sealed class WindowOptions
                     break;
                 case "--seed":
                     seedText = Value(args, ref i);
+                    break;
+                case "--size":
+                    sizeText = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -93,6 +97,16 @@ public sealed class WindowOptions
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) throw new ArgumentException($"--seed needs a whole number, not '{seedText}'.");
             seed = s;
         }
+        int width = 1280, height = 720;
+        if (sizeText != null)
+        {
+            var parts = sizeText.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) || width < 320 || height < 240 || width > 7680 || height > 4320)
+            {
+                throw new ArgumentException($"--size needs the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320), not '{sizeText}'.");
+            }
+        }
         InputScript? script = null;
         if (scriptPath != null)
         {
@@ -109,6 +123,8 @@ public sealed class WindowOptions
         {
             screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             frames = frames,
+            width = width,
+            height = height,
             inputScript = script,
             seed = seed,
             reportFrameTimes = fps,
@@ -116,7 +132,7 @@ public sealed class WindowOptions
     }
 
     /// <summary>The options this class reads; the game reads the others.</summary>
-    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--input-script" or "--seed";
+    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--input-script" or "--seed" or "--size";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

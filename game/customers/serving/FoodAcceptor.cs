@@ -16,6 +16,12 @@ public class FoodAcceptor : Behaviour
     public Transform? moneyRootTransform;
     public float eatDuration = 5f;
 
+    /// <summary>Raised when a customer has eaten and left its coin: one dish served, worth the price given.</summary>
+    public static event Action<int>? OnServed;
+
+    [StaticReset]
+    private static void ResetStatics() => OnServed = null;
+
     /// <summary>Left where the eaten dish stood; junk itself, so on a level without junk it goes at once.</summary>
     public SceneObject? dirtyPlateTemplate;
 
@@ -79,6 +85,7 @@ public class FoodAcceptor : Behaviour
         }
         customer.orderedRecipe = null;
         customer.done = true;
+        OnServed?.Invoke(price);
         junkManager?.Spawn(JunkSpot());
     }
 

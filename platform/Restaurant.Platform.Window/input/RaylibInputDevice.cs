@@ -7,7 +7,8 @@ namespace Restaurant.Platform.Window.Input;
 /// <summary>
 /// The window's keyboard, mouse and first gamepad. The left stick adds to "Horizontal"/"Vertical", the right
 /// stick turns the view, and the face and shoulder buttons and the triggers hold named buttons. The cursor is captured while
-/// <see cref="Platform.Input.Input.cursorLocked"/> is set.
+/// <see cref="Platform.Input.Input.cursorLocked"/> is set. No touch count is reported: GLFW has no touch events
+/// and raylib mirrors the mouse as touch point 0, so a click would pass for a finger.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {

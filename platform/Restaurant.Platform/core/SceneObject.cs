@@ -11,7 +11,10 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
+    private static int _lastInstanceId;
+
     private readonly List<Component> _components = new();
+    private readonly int _instanceId = Interlocked.Increment(ref _lastInstanceId);
     private bool _activeSelf = true;
     private int _layer;
 
@@ -20,6 +23,9 @@ public sealed class SceneObject
         this.name = name;
         transform = new Transform(this);
     }
+
+    /// <summary>A number no other object of this run has, a copy included; stable for the object's life.</summary>
+    public int GetInstanceID() => _instanceId;
 
     public string name { get; set; }
     public string tag { get; set; } = Untagged;

@@ -17,6 +17,9 @@ public sealed class ScriptedInput : IInputDevice
 
     public Vector2 pointerPosition { get; set; }
 
+    /// <summary>Fingers held on the (pretend) touch screen.</summary>
+    public int touches { get; set; }
+
     public void HoldKey(Key key) => _heldKeys.Add(key);
     public void ReleaseKey(Key key) => _heldKeys.Remove(key);
 
@@ -66,6 +69,7 @@ public sealed class ScriptedInput : IInputDevice
             _pointerTaps[i] = false;
         }
         state.pointerPosition = pointerPosition;
+        state.touchCount = touches;
         state.pointerDelta = _pointerDelta;
         _pointerDelta = Vector2.Zero;
     }

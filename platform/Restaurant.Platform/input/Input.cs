@@ -27,6 +27,7 @@ public static class Input
     public static Vector2 mouseDelta => blocked ? Vector2.Zero : state.pointerDelta;
     public static float scrollDelta => blocked ? 0f : state.scrollDelta;
     public static bool anyKeyDown => !blocked && state.anyKeyDown;
+    public static int touchCount => state.touchCount;
     internal static bool anyKeyDownThisFrame => state.anyKeyDown;
 
     /// <summary>True when an open panel takes all of the player's input this frame.</summary>

@@ -25,6 +25,9 @@ public sealed class InputState
     public float scrollDelta { get; set; }
     public string typedText { get; set; } = "";
 
+    /// <summary>Fingers on a touch screen this frame; a mouse never counts as a touch.</summary>
+    public int touchCount { get; set; }
+
     /// <summary>The virtual buttons and axes read through this state.</summary>
     public InputBindings bindings { get; set; } = InputBindings.CreateDefault();
 
@@ -82,6 +85,7 @@ public sealed class InputState
         pointerDelta = Vector2.Zero;
         scrollDelta = 0f;
         typedText = "";
+        touchCount = 0;
         // On-screen controls hold their buttons and axes across frames; they join each frame like a device.
         _buttons.UnionWith(_touchButtons);
         foreach (var (name, v) in _touchAxes) _axes[name] = v;

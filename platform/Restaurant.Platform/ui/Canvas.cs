@@ -28,6 +28,18 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public float minScreenScale;
 
+    /// <summary>World-space canvases: the largest size on screen, like <see cref="minScreenScale"/>; 0 for no limit.</summary>
+    public float maxScreenScale;
+
+    /// <summary>
+    /// World-space canvases: kept apart on screen from the other canvases with this set; one that would overlap a
+    /// canvas already placed this frame moves up above it.
+    /// </summary>
+    public bool avoidOverlap;
+
+    /// <summary>Screen gap in pixels (on a 720-line screen) left between canvases kept apart.</summary>
+    public float overlapGap = 4f;
+
     /// <summary>Screen pixels per canvas unit for a screen-space canvas.</summary>
     public float scaleFactor => ScaleFor(Screen.width, Screen.height);
 

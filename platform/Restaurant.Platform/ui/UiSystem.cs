@@ -16,6 +16,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiNode> _nodes = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Rect> _keptApart = new();
     private readonly Dictionary<SceneObject, UiWidgets> _widgets = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _forgotten = new();
     private readonly List<ModalPanel> _modals = new();
@@ -57,6 +58,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     public void Layout()
     {
         _nodes.Clear();
+        _keptApart.Clear();
         var camera = Camera.main;
         SortCanvases(camera);
         foreach (var c in _sorted) LayoutCanvas(c, camera);
@@ -136,11 +138,41 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
         if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
+        if (canvas.maxScreenScale > 0f) scale = MathF.Min(scale, canvas.maxScreenScale * Screen.height / 720f);
         var rt = WidgetsOf(canvas.sceneObject).rectTransform;
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);
         var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
+        if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) rect = KeepApart(rect, canvas.overlapGap * Screen.height / 720f);
         Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+    }
+
+    // A pop-up with every part switched off takes no room.
+    private static bool ShowsSomething(Transform root)
+    {
+        for (int i = 0; i < root.childCount; i++)
+        {
+            if (root.GetChild(i).sceneObject.activeSelf) return true;
+        }
+        return false;
+    }
+
+    // Moves the rect up until it clears every rect kept apart earlier this frame, then remembers it.
+    private Rect KeepApart(Rect rect, float gap)
+    {
+        for (int pass = 0; pass < _keptApart.Count + 1; pass++)
+        {
+            bool moved = false;
+            foreach (var other in _keptApart)
+            {
+                if (rect.xMax <= other.x || rect.x >= other.xMax || rect.yMax <= other.y || rect.y >= other.yMax) continue;
+                rect = new Rect(rect.x, other.y - gap - rect.height, rect.width, rect.height);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        _keptApart.Add(rect);
+        return rect;
     }
 
     private void Walk(SceneObject obj, Rect rect, float scale, UiInherited inherited)

@@ -26,6 +26,12 @@ public class HazardContentTests
         new("junk", l => l.junkEnabled, "an AutoPusher, the disposer", s => All<AutoPusher>(s).Any()),
         new("dirty plates", l => l.junkEnabled, "a sink: a trigger volume on the water layer", s => All<Collider>(s).Any(c => c.isTrigger && c.sceneObject.layer == Layers.Watter)),
         new("dirty plates", l => l.junkEnabled, "an AutoPusher, to take away the clean plates", s => All<AutoPusher>(s).Any()),
+        new("rats", l => l.ratsEnabled, "a RatHome with a rat template", s => All<RatHome>(s).Any(h => h.ratTemplate != null)),
+        new("rats", l => l.ratsEnabled, "patrol markers (RatPatrolPosition) for the nest rats", s => All<RatPatrolPosition>(s).Any()),
+        new("rats", l => l.ratsEnabled, "a RatSpawnManager with a RatPooler holding pooled rats and a patrol group", s => All<RatPooler>(s).Any(p =>
+            p.GetComponent<RatSpawnManager>() != null && p.patrolsParent is { } route && route.children.Count > 0 && p.GetComponentsInChildren<RatScript>(true).Any())),
+        new("rats", l => l.ratsEnabled, "a TrapShop with a trap template and a spawn point", s => All<TrapShop>(s).Any(t => t.trapTemplate != null && t.spawnPosition != null)),
+        new("rats", l => l.ratsEnabled, "an AutoPusher, to take away what rats eat", s => All<AutoPusher>(s).Any()),
         new("burning", l => l.burningEnabled, "an extinguisher", s => All<Quillon.Restaurant.Heating.Extinguisher>(s).Any()),
         new("burning", l => l.burningEnabled, "an ObjectPooler with a Frying ring", s => All<ObjectPooler>(s).Any(p => p.pools.Any(r => r.tag == Quillon.Restaurant.Food.CookableOld.FryingPool))),
         new("burning", l => l.burningEnabled, "an AutoPusher, to take away what burns away", s => All<AutoPusher>(s).Any()),

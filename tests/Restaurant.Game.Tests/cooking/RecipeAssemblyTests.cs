@@ -33,6 +33,26 @@ public sealed class RecipeAssemblyTests
     }
 
     [Fact]
+    public void The_dish_shows_the_food_it_wants_next_and_no_next_card_once_done()
+    {
+        using var host = new HeadlessHost();
+        var dish = Dish(new[] { Part(Bun, "Bun") }, new[] { Part(Cheese, "Cheese") });
+        var card = SceneObject.Create("Next", dish.transform);
+        dish.nextStepImage = SceneObject.Create("Picture", card.transform).AddComponent<Restaurant.Platform.UI.Image>();
+        host.Step();
+        Assert.Equal(Bun, dish.NextIngredient());
+        Assert.Equal("step_" + Bun, dish.nextStepImage.sprite!.name);
+
+        Drop(host, Bun);
+        Assert.Equal(Cheese, dish.NextIngredient());
+        Assert.Equal("step_" + Cheese, dish.nextStepImage.sprite!.name);
+        Drop(host, Cheese);
+        Assert.True(dish.isDone);
+        Assert.Equal(IngredientNames.None, dish.NextIngredient());
+        Assert.False(card.activeSelf);
+    }
+
+    [Fact]
     public void Parts_of_a_step_fill_in_any_order_and_later_steps_wait_their_turn()
     {
         using var host = new HeadlessHost();

@@ -16,9 +16,9 @@ public sealed class PopUpAndFallTests
     // moment, picture shown, label shown, bar shown, tint, label text id (0: untouched), picture, event
     [InlineData(Moment.LookForSeat, false, false, false, 0, 0, null, null)]
     [InlineData(Moment.Choosing, false, true, false, 0, CustomerPopUpManager.TextChoosing, null, null)]
-    [InlineData(Moment.WaitingForOrder, false, false, true, 0, 0, null, "OnOrderReady")]
+    [InlineData(Moment.WaitingForOrder, true, false, true, 0, 0, "waitingForOrder", "OnOrderReady")]
     [InlineData(Moment.WaitingForFood, true, false, true, 0, 10000 + (int)RecipeName.EggAndToast, "dish", "OnFoodWaiting")]
-    [InlineData(Moment.Eating, false, false, true, 0, 0, null, "OnEating")]
+    [InlineData(Moment.Eating, true, false, true, 0, 0, "eating", "OnEating")]
     [InlineData(Moment.LeavingSatisfied, true, false, false, 1, 0, "leaveSatisfied", "OnEatingDone")]
     [InlineData(Moment.WaitedTooLong, true, true, false, 2, CustomerPopUpManager.TextWaitedTooLong, "leaveTime", null)]
     [InlineData(Moment.TooMuchJunk, true, true, false, 2, CustomerPopUpManager.TextTooMuchJunk, "leaveJunk", null)]
@@ -56,6 +56,8 @@ public sealed class PopUpAndFallTests
         {
             "dish" => dishPicture,
             "leaveSatisfied" => popUp.leaveSatisfied,
+            "waitingForOrder" => popUp.waitingForOrder,
+            "eating" => popUp.eating,
             "leaveTime" => popUp.leaveTime,
             "leaveJunk" => popUp.leaveJunk,
             _ => null,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Restaurant.Platform;
+using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.UI;
 
@@ -92,17 +93,17 @@ public sealed class ScoreDisplayTests
     }
 
     [Fact]
-    public void A_score_above_the_scale_fills_the_bar_and_the_label_ends_at_520_of_400()
+    public void A_score_above_the_scale_fills_the_bar_and_the_label_reads_like_the_hud()
     {
         using var f = new LevelSceneFixture();
-        f.Play(1);
+        var data = f.Play(1).levelData!;
         var end = Component.FindFirstObjectByType<EndScreenMenu>(true)!;
         end.sceneObject.SetActive(true);
         end.SetScore(520, 400, 3);
         f.host.RunFor(3.2f);
         var bar = end.slider!.GetComponent<Slider>()!;
         Assert.Equal(bar.maxValue, bar.value);
-        Assert.Equal(GroupedNumber.Format(520) + "/400", end.slider._scoreText!.text);
+        Assert.Equal(ScoreRule.Text(520, data), end.slider._scoreText!.text);
     }
 
     [Fact]
@@ -119,12 +120,13 @@ public sealed class ScoreDisplayTests
         f.host.Step();
         Assert.Equal(100, level.currentScore);
         f.host.RunFor(0.3f);
-        Assert.InRange(float.Parse(bar.scoreText!.text, NumberStyles.Number, CultureInfo.CurrentCulture), 1f, 99f);
+        var counting = bar.scoreText!.text;
+        Assert.StartsWith("$", counting);
+        Assert.InRange(float.Parse(counting[1..counting.IndexOf(' ')], NumberStyles.Number, CultureInfo.CurrentCulture), 1f, 99f);
         f.host.RunFor(1f);
-        Assert.Equal(GroupedNumber.Format(100), bar.scoreText.text);
-        Assert.Equal(Color.White, bar.star1.color);
-        var scoreLabel = Component.FindFirstObjectByType<LevelScoreText>()!.uiLabel!;
-        Assert.Equal(GroupedNumber.Format(100) + " / " + GroupedNumber.Format(data.oneStarScore), scoreLabel.text);
+        Assert.Equal(ScoreRule.Text(100, data), bar.scoreText.text);
+        Assert.Equal(100 >= data.oneStarScore ? StarPicture.Earned : HudIcons.StarOutline, bar.star1.sprite!.name);
+        Assert.Equal(100 >= data.threeStarScore ? StarPicture.Earned : HudIcons.StarOutline, bar.star3!.sprite!.name);
         var clock = Component.FindFirstObjectByType<LeftTimeText>()!.uiLabel!;
         Assert.Equal(LeftTimeText.Format(level.GetLeftSeconds()), clock.text);
     }
@@ -151,5 +153,40 @@ public sealed class ScoreDisplayTests
         Assert.False(buttons[3].opened);
         Assert.Equal(Color.White, buttons[1].star2GO!.GetComponent<Image>()!.color);
         Assert.Equal(LevelButton.GreyStar, buttons[1].star3GO!.GetComponent<Image>()!.color);
+        Assert.Equal(StarPicture.Earned, buttons[1].star2GO!.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(HudIcons.StarOutline, buttons[1].star3GO!.GetComponent<Image>()!.sprite!.name);
+    }
+
+    [Fact]
+    public void The_clock_turns_red_and_ticks_in_the_last_thirty_seconds()
+    {
+        using var f = new LevelSceneFixture();
+        var level = f.Play(1);
+        var clock = Component.FindFirstObjectByType<LeftTimeText>()!;
+        var calm = clock.plate!.color;
+        level.levelEndAt = GameTime.time + 31.5f;
+        f.host.Step(2);
+        Assert.False(clock.warning);
+        Assert.Equal(calm, clock.plate.color);
+        // The level's intro message may hold the clock: move the end instead of waiting for it.
+        level.levelEndAt = GameTime.time + 29.5f;
+        f.host.Step(2);
+        Assert.True(clock.warning);
+        Assert.Equal(clock.warnColor, clock.plate.color);
+        Assert.True(SoundSynth.IsRegistered(LeftTimeText.TickClip));
+    }
+
+    // Thresholds 200 / 300 / 400: the score reads over the next star still to earn, alone after the third.
+    [Theory]
+    [InlineData(0, "$0 / $200")]
+    [InlineData(199, "$199 / $200")]
+    [InlineData(200, "$200 / $300")]
+    [InlineData(399, "$399 / $400")]
+    [InlineData(400, "$400")]
+    [InlineData(520, "$520")]
+    public void The_score_reads_as_money_over_the_next_stars_threshold(int score, string expected)
+    {
+        var data = new LevelData { oneStarScore = 200, twoStarScore = 300, threeStarScore = 400 };
+        Assert.Equal(expected, ScoreRule.Text(score, data));
     }
 }

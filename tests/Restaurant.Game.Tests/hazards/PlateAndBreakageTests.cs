@@ -23,7 +23,7 @@ public sealed class PlateAndBreakageTests
 
         public World()
         {
-            GameSounds.RegisterAll();
+            Quillon.Restaurant.Presentation.GameSounds.RegisterAll();
             host = new HeadlessHost(content, randomSeed: 3);
             scene = host.engine.CreateScene("Hazards");
             host.engine.SetActiveScene(scene);

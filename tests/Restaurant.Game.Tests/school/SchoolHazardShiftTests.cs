@@ -61,12 +61,15 @@ public sealed class SchoolHazardShiftTests
             _out.WriteLine($"served {served}, washed {washed}, swept {swept}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
 
+        // An egg and toast a cycle earns less than one star in this shift; the developer key makes up the rest, so the
+        // end of the shift has stars to store.
+        if (CurrentLevel.StarCount(level.currentScore, level.levelData) == 0) host.PressKey(Key.K);
         int globalBefore = host.preferences.GetInt("globalScore", 0);
         host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
         host.Step(5);
         int stars = CurrentLevel.StarCount(level.currentScore, level.levelData);
         Assert.Equal(stars, host.preferences.GetInt("level5.starCount", 0));
-        Assert.Equal(stars > 0, host.preferences.HasKey("level5.starCount"));
+        Assert.True(stars > 0 && host.preferences.HasKey("level5.starCount"), $"the shift ended with {level.currentScore} and stored {stars} stars");
         Assert.Equal(1, host.preferences.GetInt("level5.unlocked", 0));
         Assert.Equal(globalBefore + level.currentScore, host.preferences.GetInt("globalScore", 0));
         Assert.True(washed >= 1 && swept == 1);

@@ -10,9 +10,11 @@ public static class SchoolRestaurant
 {
     public const string SceneName = "School Restaurant";
 
-    public static HeadlessHost StartLevel(int level, int? seed = 7)
+    public static HeadlessHost StartLevel(int level, int? seed = 7, Difficulty? difficulty = null)
     {
         var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
+        // As chosen in the menu on an earlier run.
+        if (difficulty != null) host.preferences.SetInt("difficulty", (int)difficulty.Value);
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         CurrentLevel.levelNumber = level;

@@ -1,0 +1,6 @@
+/// <summary>What a rat is after.</summary>
+public enum RatTarget
+{
+    None = 0,
+    FallenFood = 1,
+}

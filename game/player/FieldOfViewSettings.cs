@@ -1,0 +1,9 @@
+namespace Quillon.Restaurant.Player;
+
+/// <summary>The field-of-view slider (60–100°): the player's camera takes the new angle at once.</summary>
+public class FieldOfViewSettings : GameSettings
+{
+    public override float StoredValue() => GetValueFloat(ComfortSettings.FieldOfViewKey, ComfortSettings.DefaultFieldOfView);
+
+    public void SetFieldOfView(float value) => ComfortSettings.SetFieldOfView(value);
+}

@@ -1,0 +1,96 @@
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// The keys a player can rebind, each stored in the preferences as "key." + its id and applied over the game's
+/// default bindings: the main key of a button or of one side of the walking axes. Other default keys (the arrows,
+/// a gamepad) keep working. Binding a key that another action holds swaps the two.
+/// </summary>
+public static class KeyRebinding
+{
+    public const string Prefix = "key.";
+
+    /// <summary>One rebindable action: a named button, or one side of an axis.</summary>
+    public readonly record struct Action(string id, int textId, string name, bool isAxis, bool positive, Key defaultKey);
+
+    public static readonly Action[] Actions =
+    {
+        new("forward", TextIds.KeysForward, InputBindings.Vertical, true, true, Key.W),
+        new("back", TextIds.KeysBack, InputBindings.Vertical, true, false, Key.S),
+        new("left", TextIds.KeysLeft, InputBindings.Horizontal, true, false, Key.A),
+        new("right", TextIds.KeysRight, InputBindings.Horizontal, true, true, Key.D),
+        new("jump", TextIds.ControlsJump, "Jump", false, false, Key.Space),
+        new("crouch", TextIds.ControlsCrouch, "Crouch", false, false, Key.C),
+        new("interact", TextIds.ControlsInteract, "Interact", false, false, Key.E),
+        new("leftHand", TextIds.ControlsReleaseLeft, "Left Hand", false, false, Key.Q),
+        new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", false, false, Key.R),
+    };
+
+    /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name) is stored.</summary>
+    public static Key Current(Action action)
+    {
+        var stored = Preferences.GetString(Prefix + action.id, "");
+        return stored.Length > 0 && Enum.TryParse<Key>(stored, out var key) && key != Key.None ? key : action.defaultKey;
+    }
+
+    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
+    public static void Set(Action action, Key key)
+    {
+        if (key == Key.None) return;
+        var old = Current(action);
+        foreach (var other in Actions)
+        {
+            if (other.id != action.id && Current(other) == key) Store(other, old);
+        }
+        Store(action, key);
+        ApplyAll(Input.bindings);
+    }
+
+    /// <summary>Forgets every stored key: the defaults apply again.</summary>
+    public static void ResetAll()
+    {
+        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
+        ApplyAll(Input.bindings);
+    }
+
+    /// <summary>Writes every action's current key into <paramref name="bindings"/> as its main key.</summary>
+    public static void ApplyAll(InputBindings bindings)
+    {
+        foreach (var action in Actions) Apply(bindings, action, Current(action));
+    }
+
+    private static void Store(Action action, Key key) => Preferences.SetString(Prefix + action.id, key.ToString());
+
+    // Rebuilt from the game's defaults each time, so no earlier choice lingers: the action's main key first, then its
+    // default keys that no rebindable action holds (the arrows stay on walking unless given to something else).
+    private static void Apply(InputBindings bindings, Action action, Key key)
+    {
+        var defaults = KeysOf(InputBindings.CreateDefault(), action);
+        var taken = new HashSet<Key>();
+        foreach (var other in Actions)
+        {
+            taken.Add(other.defaultKey);
+            taken.Add(Current(other));
+        }
+        var keys = KeysOf(bindings, action);
+        keys.Clear();
+        keys.Add(key);
+        foreach (var k in defaults)
+        {
+            if (!taken.Contains(k)) keys.Add(k);
+        }
+    }
+
+    private static List<Key> KeysOf(InputBindings bindings, Action action)
+    {
+        if (action.isAxis)
+        {
+            var axis = bindings.Axis(action.name);
+            return action.positive ? axis.positive : axis.negative;
+        }
+        if (!bindings.buttons.ContainsKey(action.name)) bindings.BindButton(action.name);
+        return bindings.buttons[action.name];
+    }
+}

@@ -1,0 +1,57 @@
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// Arrows at the screen's edge toward customers out of view who need the player: one waiting for its order to be
+/// taken (a bell), or one whose patience is running low (a warning sign).
+/// </summary>
+public sealed class CustomerMarkers : Behaviour
+{
+    /// <summary>Share of the patience used up from which a waiting customer is marked.</summary>
+    public float lowPatience = 0.6f;
+
+    public float size = 44f;
+    public float margin = 34f;
+
+    private static readonly Color Calm = Color.FromHex("#1E2128E6");
+    private static readonly Color Urgent = Color.FromHex("#D64545F2");
+
+    private CurrentLevel? _level;
+
+    protected override void Awake()
+    {
+        HudIcons.Ensure();
+        _level = FindFirstObjectByType<CurrentLevel>(true);
+    }
+
+    /// <summary>Whether <paramref name="customer"/> wants a marker now, and whether it is urgent.</summary>
+    public bool Wants(CustomerController customer, out bool urgent)
+    {
+        urgent = false;
+        var state = customer.script?.state;
+        bool waiting = state is CustomerState.FoodBubble or CustomerState.FoodOrderedBubble;
+        if (!waiting || !customer.isActiveAndEnabled) return false;
+        urgent = customer.GoHomeTimer.GetProgress() >= lowPatience;
+        return state == CustomerState.FoodBubble || urgent;
+    }
+
+    protected override void OnGui()
+    {
+        var camera = Camera.main;
+        if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
+        var draw = Draw2D.Current;
+        float s = Screen.height / 720f;
+        var inRoom = CustomerController.inRoom;
+        for (int i = 0; i < inRoom.Count; i++)
+        {
+            var customer = inRoom[i];
+            if (!Wants(customer, out bool urgent) || customer.popUpPoint == null) continue;
+            if (!OffScreenMarker.Place(camera, customer.popUpPoint.position, margin * s, out var at, out float angle)) continue;
+            var icon = HudIcons.Get(customer.script!.state == CustomerState.FoodBubble ? HudIcons.OrderBell : HudIcons.Exclaim);
+            OffScreenMarker.Draw(draw, at, angle, icon, size * s, urgent ? Urgent : Calm);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
+
+/// <summary>
+/// The row of order tickets under the HUD's top strip: one per taken order, oldest first, each with the dish's picture
+/// and its patience draining. A served order leaves with a tick and a lost one with a cross, sliding up as it fades.
+/// </summary>
+public sealed class OrderTickets : Behaviour
+{
+    public float left = 118f;
+    public float top = 116f;
+    public float width = 72f;
+    public float height = 92f;
+    public float gap = 8f;
+    public float leaveSeconds = 0.45f;
+
+    private static readonly Color Plate = Color.FromHex("#FFF8ECF2");
+    private static readonly Color Edge = Color.FromHex("#1E2128");
+    private static readonly Color Full = Color.FromHex("#3CB371");
+    private static readonly Color Low = Color.FromHex("#D64545");
+    private static readonly Color Track = Color.FromHex("#C9C2B2");
+
+    private readonly List<OrderTicket> _tickets = new();
+    private CurrentLevel? _level;
+
+    public IReadOnlyList<OrderTicket> tickets => _tickets;
+
+    protected override void Awake()
+    {
+        HudIcons.Ensure();
+        _level = FindFirstObjectByType<CurrentLevel>(true);
+    }
+
+    protected override void OnEnable() => CustomerController.OnOrderTaken += Add;
+
+    protected override void OnDisable() => CustomerController.OnOrderTaken -= Add;
+
+    private void Add(CustomerController customer)
+    {
+        var dish = customer.script?.orderedRecipe;
+        _tickets.Add(new OrderTicket(customer, dish?.foodSprite));
+    }
+
+    protected override void Update()
+    {
+        float now = GameTime.unscaledTime;
+        for (int i = _tickets.Count - 1; i >= 0; i--)
+        {
+            var t = _tickets[i];
+            if (t.leaving)
+            {
+                if (now - t.leftAt >= leaveSeconds) _tickets.RemoveAt(i);
+                continue;
+            }
+            var state = t.customer.script?.state;
+            if (state == CustomerState.FoodOrderedBubble && t.customer.isActiveAndEnabled) continue;
+            t.Leave(state is CustomerState.Eating or CustomerState.PaySittingWaiting, now);
+        }
+    }
+
+    protected override void OnGui()
+    {
+        if (_tickets.Count == 0 || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
+        var draw = Draw2D.Current;
+        float s = Screen.height / 720f, now = GameTime.unscaledTime;
+        for (int i = 0; i < _tickets.Count; i++)
+        {
+            var t = _tickets[i];
+            float k = t.leaving ? Math.Clamp((now - t.leftAt) / leaveSeconds, 0f, 1f) : 0f;
+            float alpha = 1f - k * k;
+            var rect = new Rect((left + i * (width + gap)) * s, (top - 30f * k) * s, width * s, height * s);
+            draw.FillRect(rect, Edge.WithAlpha(0.9f * alpha), 12f * s);
+            var inner = rect.Inset(3f * s);
+            draw.FillRect(inner, Plate.WithAlpha(Plate.a * alpha), 10f * s);
+            var picture = new Rect(inner.x + 6f * s, inner.y + 6f * s, inner.width - 12f * s, inner.width - 12f * s);
+            if (t.picture != null) draw.DrawSprite(t.picture, picture, Color.White.WithAlpha(alpha));
+            float patience = t.leaving ? 0f : 1f - t.customer.GoHomeTimer.GetProgress();
+            var bar = new Rect(inner.x + 6f * s, inner.yMax - 16f * s, inner.width - 12f * s, 9f * s);
+            draw.FillRect(bar, Track.WithAlpha(alpha), 4f * s);
+            if (patience > 0f)
+            {
+                draw.FillRect(bar with { width = bar.width * patience }, Color.Lerp(Low, Full, patience).WithAlpha(alpha), 4f * s);
+            }
+            if (t.leaving)
+            {
+                var mark = Sprite.Named(t.served ? "check" : "cross");
+                draw.DrawSprite(mark, picture.Inset(picture.width * 0.15f), Color.White.WithAlpha(alpha));
+            }
+        }
+    }
+}

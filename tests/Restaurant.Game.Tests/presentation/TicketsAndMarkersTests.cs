@@ -1,0 +1,100 @@
+using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
+using Restaurant.Game.Tests.Customers;
+using Restaurant.Platform;
+using Restaurant.Platform.Physics;
+using Restaurant.Platform.Render;
+
+namespace Restaurant.Game.Tests.Presentation;
+
+/// <summary>The HUD's order tickets with a real customer, and where an off-screen marker goes.</summary>
+public sealed class TicketsAndMarkersTests
+{
+    private const string Yaml = OrderFlowTests.RoomYaml + """
+
+        - name: Eye
+          tag: MainCamera
+          position: [0, 1.6, 6]
+          components: [{ type: Camera, fieldOfView: 60 }]
+        - name: Row
+          components: [{ type: OrderTickets }, { type: CustomerMarkers }]
+        """;
+
+    private static (DinerWorld world, CustomerScript guest, OrderTickets row) Ordered()
+    {
+        var world = new DinerWorld(Yaml);
+        var guest = world.Get<CustomerScript>("Guest");
+        Assert.True(guest.FindSeat());
+        guest.transform.position = guest.GetSeat()!.GetSitPosition();
+        world.host.Step(2);
+        world.host.RunFor(CustomerController.ChooseDuration + 0.1f);
+        return (world, guest, world.Get<OrderTickets>("Row"));
+    }
+
+    [Fact]
+    public void A_taken_order_gets_a_ticket_with_its_dish_that_leaves_with_a_tick_when_served()
+    {
+        var (world, guest, row) = Ordered();
+        using var disposeWorld = world;
+        Assert.Empty(row.tickets);
+        world.Get<CustomerController>("Guest").MarkOrderAccepted();
+        var ticket = Assert.Single(row.tickets);
+        Assert.Same(guest.orderedRecipe!.foodSprite, ticket.picture);
+        Assert.False(ticket.leaving);
+
+        var dish = SceneObject.Instantiate(RecipeManager.GetTemplate(RecipeName.EggAndToast)!.sceneObject, new Vector3(3, 1, 3), Quaternion.Identity);
+        dish.SetActive(true);
+        dish.GetComponent<Recipe>()!.isDone = true;
+        dish.GetComponent<Rigidbody>()!.useGravity = false;
+        dish.transform.position = world.Find("Place").transform.position;
+        world.host.Step(3);
+        Assert.True(ticket.leaving);
+        Assert.True(ticket.served);
+        world.host.RunFor(row.leaveSeconds + 0.1f);
+        Assert.Empty(row.tickets);
+    }
+
+    [Fact]
+    public void A_lost_order_leaves_with_a_cross_and_a_customer_waiting_out_of_view_is_marked()
+    {
+        var (world, guest, row) = Ordered();
+        using var disposeWorld = world;
+        var controller = world.Get<CustomerController>("Guest");
+        var markers = world.Get<CustomerMarkers>("Row");
+        Assert.True(markers.Wants(controller, out bool urgent));
+        Assert.False(urgent);
+
+        controller.MarkOrderAccepted();
+        Assert.False(markers.Wants(controller, out _), "a taken order with patience left needs no marker");
+        var ticket = Assert.Single(row.tickets);
+        world.host.RunUntil(() => markers.Wants(controller, out _), 40f, "the patience running low");
+        world.host.RunUntil(() => guest.state == CustomerState.GoingHome, 40f, "the customer giving up");
+        world.host.Step(1);
+        Assert.True(ticket.leaving);
+        Assert.False(ticket.served);
+    }
+
+    // A 60° camera at the origin looking along −Z on a 1280×720 screen, markers kept 30 px from the edges.
+    [Theory]
+    [InlineData(0f, 0f, -5f, false, 0f)]
+    [InlineData(20f, 0f, -5f, true, 0f)]
+    [InlineData(-20f, 0f, -5f, true, 180f)]
+    [InlineData(0f, 20f, -5f, true, -90f)]
+    [InlineData(0f, 0f, 5f, true, 90f)]
+    public void A_marker_sits_on_the_edge_toward_what_is_out_of_view(float x, float y, float z, bool shown, float angle)
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost();
+        var eye = new SceneObject("Eye") { tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        host.engine.activeScene.AddRoot(eye);
+        host.Step(1);
+
+        Assert.Equal(shown, OffScreenMarker.Place(camera, new Vector3(x, y, z), 30f, out var at, out float degrees));
+        if (!shown) return;
+        Assert.Equal(angle, degrees, 1f);
+        bool onEdge = MathF.Abs(at.X - 30f) < 1f || MathF.Abs(at.X - (Screen.width - 30f)) < 1f || MathF.Abs(at.Y - 30f) < 1f || MathF.Abs(at.Y - (Screen.height - 30f)) < 1f;
+        Assert.True(onEdge, $"{at} is not on the edge");
+    }
+}
