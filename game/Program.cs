@@ -20,51 +20,45 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(StartOptions.Usage);
+            return 0;
+        }
         WindowOptions window;
-        List<string> rest;
+        StartOptions start;
+        ContentLibrary? library = null;
         try
         {
-            window = WindowOptions.Parse(args, out rest);
+            window = WindowOptions.Parse(args, out var rest);
+            start = StartOptions.Parse(rest);
+            if (!start.demo)
+            {
+                library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+                if (start.scene != null) SceneFileOption.Check(library, start.scene);
+            }
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(StartOptions.Usage);
             return 2;
         }
-        bool demo = rest.Contains("--demo");
-        string? sceneFile;
-        try
-        {
-            sceneFile = SceneFileOption.Parse(rest);
-        }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return 3;
         }
-        int level = 0;
-        int levelArg = rest.IndexOf("--level");
-        if (levelArg >= 0 && (levelArg + 1 >= rest.Count || !int.TryParse(rest[levelArg + 1], out level) || level < 1 || level > 30))
-        {
-            Console.Error.WriteLine("--level needs a level number from 1 to 30 (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi).");
-            return 2;
-        }
-        int fires;
-        try
-        {
-            fires = Heating.FireDrill.Parse(rest);
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
+        string? sceneFile = start.scene;
+        int level = start.level;
+        ISceneContentSource content = library ?? (ISceneContentSource)DemoRoom.Source();
+        int fires = start.fires;
         if (fires > 0 && (level < 1 || level > 10))
         {
             Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
             return 2;
         }
-        ISceneContentSource content = demo ? DemoRoom.Source() : new ContentLibrary(ContentLibrary.FindResourcesRoot());
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -79,17 +73,24 @@ public static class Program
         }
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
-        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() },
-            FilePreferencesStore.ForUser("restaurant"), randomSeed: window.seed);
+        using var saves = FilePreferencesStore.ForUser("restaurant");
+        if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
+        using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
-        if ((window.inputScript == null && window.screenshotPath == null) || rest.Contains("--ads")) Advertisement.service = new HouseAdService();
-        if (sceneFile != null && content is ContentLibrary library)
+        if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();
+        try
         {
-            return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
+            if (sceneFile != null && library != null) return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
+            if (level > 0) return host.Run(h => StartAtLevel(h, level, fires));
+            return host.Run();
         }
-        if (level > 0) return host.Run(h => StartAtLevel(h, level, fires));
-        return host.Run();
+        catch (ContentException e)
+        {
+            // A broken file of the start scene: its place is what the author needs, not a stack trace.
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
     }
 
     // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.

@@ -162,7 +162,7 @@ public sealed class CurrentLevel : Behaviour
         int stars = StarCount(currentScore, data);
         if (levelProgressManager != null)
         {
-            levelProgressManager.SaveGlobalScore(levelProgressManager.GetGlobalScore() + currentScore);
+            levelProgressManager.AddToGlobalScore(currentScore);
             levelProgressManager.SaveLevelProgress(levelNumber, stars);
         }
         else

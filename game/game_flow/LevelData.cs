@@ -1,10 +1,11 @@
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 
 /// <summary>The tuning of one level: its shift length, star thresholds, customer patience, dishes and hazards.</summary>
-public sealed class LevelData : DataAsset
+public sealed class LevelData : DataAsset, IContentValidated
 {
     /// <summary>Seconds of game time before the difficulty stretches it.</summary>
-    public float timeLimit = 600f;
+    [Required] public float timeLimit = 600f;
 
     public int oneStarScore = 200;
     public int twoStarScore = 300;
@@ -21,4 +22,14 @@ public sealed class LevelData : DataAsset
     public bool burningEnabled;
     public LevelMessage? levelMessage;
     public bool tutorial;
+
+    public IEnumerable<ContentProblem> Validate()
+    {
+        if (!float.IsFinite(timeLimit) || timeLimit <= 0f) yield return new(nameof(timeLimit), $"the shift must last a positive number of seconds, got {timeLimit}");
+        if (oneStarScore <= 0) yield return new(nameof(oneStarScore), $"a star needs a score above 0, got {oneStarScore}");
+        if (twoStarScore < oneStarScore) yield return new(nameof(twoStarScore), $"two stars need at least the score of one ({oneStarScore}), got {twoStarScore}");
+        if (threeStarScore < twoStarScore) yield return new(nameof(threeStarScore), $"three stars need at least the score of two ({twoStarScore}), got {threeStarScore}");
+        if (!float.IsFinite(waitToOrder) || waitToOrder <= 0f) yield return new(nameof(waitToOrder), $"customers must wait a positive number of seconds, got {waitToOrder}");
+        if (!float.IsFinite(waitToMeal) || waitToMeal <= 0f) yield return new(nameof(waitToMeal), $"customers must wait a positive number of seconds, got {waitToMeal}");
+    }
 }

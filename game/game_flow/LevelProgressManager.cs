@@ -15,7 +15,8 @@ public sealed class LevelProgressManager : Behaviour
     {
         if (Preferences.HasKey(GetUnlockedKey(level)))
         {
-            return new LevelProgress(Preferences.GetInt(GetStarCountKey(level), 0), true);
+            // A hand-edited save may hold anything; a level has no more than three stars and no fewer than none.
+            return new LevelProgress(Math.Clamp(Preferences.GetInt(GetStarCountKey(level), 0), 0, 3), true);
         }
         // The first level of each restaurant (1, 11, 21 …) is always open.
         return new LevelProgress(0, level % 10 == 1);
@@ -29,7 +30,11 @@ public sealed class LevelProgressManager : Behaviour
         if (starCount > 0) Preferences.SetInt(GetUnlockedKey(level + 1), 1);
     }
 
-    public int GetGlobalScore() => Preferences.GetInt(GlobalScoreKey, 0);
+    public int GetGlobalScore() => Math.Max(0, Preferences.GetInt(GlobalScoreKey, 0));
+
+    /// <summary>Adds a finished level's score to the global score, stopping at the largest score that can be stored.</summary>
+    public void AddToGlobalScore(int score) =>
+        SaveGlobalScore((int)Math.Clamp((long)GetGlobalScore() + score, 0L, int.MaxValue));
 
     public void SaveGlobalScore(int value) => Preferences.SetInt(GlobalScoreKey, value);
 

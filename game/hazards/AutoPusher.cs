@@ -4,7 +4,8 @@ namespace Quillon.Restaurant;
 
 /// <summary>
 /// The scene's disposer: gets rid of an object in the way its kind needs. Rats go back to the rat pool, coins to their pool, sweepable
-/// things are destroyed, anything else is switched off with an error, since nothing should hand it over.
+/// things and food (ingredients and dishes, which a rat eats) are destroyed, anything else is switched off with an error, since
+/// nothing should hand it over. Food is not sweepable itself: a carried broom brushing a counter would sweep the cooking away.
 /// </summary>
 public class AutoPusher : Behaviour
 {
@@ -34,7 +35,7 @@ public class AutoPusher : Behaviour
             moneyProvider.Push(money);
             return;
         }
-        if (obj.GetComponent<Broomable>() != null)
+        if (obj.GetComponent<Broomable>() != null || obj.GetComponent<IngredientModular>() != null || obj.GetComponent<Recipe>() != null)
         {
             Destroy(obj);
             return;

@@ -60,6 +60,10 @@ public class CharacterCrouch : Behaviour
         }
     }
 
+    /// <summary>How far down the body is, from 0 standing to 1 crouched, following the transition.</summary>
+    public float crouchAmount =>
+        baseHeight > crouchHeight ? Math.Clamp((baseHeight - currentHeight) / (baseHeight - crouchHeight), 0f, 1f) : 0f;
+
     /// <summary>Starts crouching, or standing up when crouched; a second toggle during a transition continues it.</summary>
     public void ToggleCrouch()
     {

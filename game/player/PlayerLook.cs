@@ -36,7 +36,7 @@ public class PlayerLook : Behaviour
     protected override void Start()
     {
         // The stored sensitivity applies from the first frame, not only once the settings screen has been opened.
-        TouchInput.lookSensitivity = Preferences.GetFloat(SensitivitySettings.Key, SensitivitySettings.DefaultSensitivity);
+        TouchInput.lookSensitivity = SensitivitySettings.StoredSensitivity();
         _controller = GetComponent<CharacterController>();
         _ui = UiSystem.Require();
         _camera = cameraTransform?.sceneObject.GetComponent<Camera>();

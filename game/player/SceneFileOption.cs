@@ -9,23 +9,14 @@ namespace Quillon.Restaurant.Player;
 /// </summary>
 public static class SceneFileOption
 {
-    public const string Option = "--scene";
-
-    /// <summary>The scene name after --scene, or null when the option is not given.</summary>
-    public static string? Parse(IList<string> args)
+    /// <summary>Throws ArgumentException naming the scene files there are when resources/scenes has no file <paramref name="name"/>.</summary>
+    public static void Check(ContentLibrary content, string name)
     {
-        int i = args.IndexOf(Option);
-        if (i < 0) return null;
-        if (i + 1 >= args.Count) throw new ArgumentException("--scene needs the name of a scene file, for example --scene TestKitchen.");
-        var name = args[i + 1];
-        foreach (char c in name)
-        {
-            if (!char.IsLetterOrDigit(c) && c != ' ' && c != '_' && c != '-')
-            {
-                throw new ArgumentException($"--scene takes a plain scene name such as TestKitchen, not '{name}'.");
-            }
-        }
-        return name;
+        if (File.Exists(Path.Combine(content.root, "scenes", name + ".yaml"))) return;
+        var known = Directory.Exists(Path.Combine(content.root, "scenes"))
+            ? Directory.GetFiles(Path.Combine(content.root, "scenes"), "*.yaml").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string?>();
+        throw new ArgumentException($"--scene: there is no scene file {content.DisplayName($"scenes/{name}.yaml")}. The scenes are: {string.Join(", ", known)}.");
     }
 
     /// <summary>Creates a scene named <paramref name="name"/> from resources/scenes/NAME.yaml and makes it the active one.</summary>

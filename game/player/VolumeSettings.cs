@@ -18,13 +18,16 @@ public class VolumeSettings : GameSettings
 
     public void SetVolume(float value)
     {
+        value = Sanitize(value);
         ApplyToMixer(mixer ?? AudioMixer.main, key, value);
         SetValueFloat(key, value);
     }
 
     /// <summary>The linear volume stored under <paramref name="key"/>, or the default.</summary>
     public static float StoredVolume(string key) =>
-        Preferences.HasKey(key) ? Preferences.GetFloat(key, DefaultVolume) : DefaultVolume;
+        Preferences.HasKey(key) ? Sanitize(Preferences.GetFloat(key, DefaultVolume)) : DefaultVolume;
+
+    private static float Sanitize(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume;
 
     /// <summary>Sets the mixer parameter <paramref name="key"/> to the linear volume <paramref name="value"/>, in decibels.</summary>
     public static void ApplyToMixer(AudioMixer mixer, string key, float value) => mixer.SetFloat(key, ToDecibels(value));

@@ -143,26 +143,29 @@ public sealed class LocalizationManager
     {
         int lineNumber = 1;
         int start = 0;
+        var firstLines = new Dictionary<int, int>();
         for (int i = 0; i <= resourceText.Length; i++)
         {
             bool end = i == resourceText.Length;
             char c = end ? '\0' : resourceText[i];
             if (!end && c != '\r' && c != '\n') continue;
-            if (i > start) AddLine(resourceText.Substring(start, i - start), lineNumber, table, resourceName);
+            if (i > start) AddLine(resourceText.Substring(start, i - start), lineNumber, table, resourceName, firstLines);
             if (c == '\n' || (c == '\r' && (i + 1 >= resourceText.Length || resourceText[i + 1] != '\n'))) lineNumber++;
             start = i + 1;
         }
     }
 
-    private static void AddLine(string line, int lineNumber, IDictionary<int, string> table, string resourceName)
+    private static void AddLine(string line, int lineNumber, IDictionary<int, string> table, string resourceName, Dictionary<int, int> firstLines)
     {
         int space = line.IndexOf(' ');
         if (space <= 0) return;
         if (!int.TryParse(line.AsSpan(0, space), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)) return;
         if (table.ContainsKey(id))
         {
-            throw new InvalidDataException($"{resourceName}, line {lineNumber}: text id {id} occurs a second time.");
+            string first = firstLines.TryGetValue(id, out int at) ? $" (first on line {at})" : "";
+            throw new InvalidDataException($"{resourceName}:{lineNumber}:1: text id {id} on line {lineNumber} occurs a second time{first}.");
         }
+        firstLines[id] = lineNumber;
         table.Add(id, line[(space + 1)..]);
     }
 }

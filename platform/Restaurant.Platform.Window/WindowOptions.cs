@@ -48,8 +48,10 @@ public sealed class WindowOptions
         string? seedText = null;
         string? sizeText = null;
         bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
+        var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
+            if (IsOwnOption(args[i]) && !seen.Add(args[i])) throw new ArgumentException($"{args[i]} is given more than once.");
             switch (args[i])
             {
                 case "--screenshot":
@@ -129,9 +131,12 @@ public sealed class WindowOptions
         };
     }
 
+    /// <summary>The options this class reads; the game reads the others.</summary>
+    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--input-script" or "--seed" or "--size";
+
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value.");
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException($"{args[i]} needs a value.");
         return args[++i];
     }
 }

@@ -28,6 +28,7 @@ internal sealed partial class ContentFileReader
     private readonly List<SceneObject> _roots = new();
     private readonly List<PendingReference> _pending = new();
     private readonly List<PendingAction> _actions = new();
+    private readonly List<(IContentValidated value, YamlMappingNode map, string path)> _validations = new();
 
     public ContentFileReader(ContentLibrary library, string file, bool objectReferencesAllowed)
     {
@@ -47,14 +48,21 @@ internal sealed partial class ContentFileReader
     public YamlNode? Parse(string text)
     {
         var stream = new YamlStream();
+        var parser = new GuardedYamlParser(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(parser);
         }
         catch (YamlException e)
         {
             var message = MarkPrefix().Replace(e.Message, "");
             throw new ContentException(file, (int)e.Start.Line, (int)e.Start.Column, "", $"YAML syntax error: {message}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or InvalidCastException)
+        {
+            // The YAML library gave up without a place of its own; the last thing it read is the nearest one.
+            var at = parser.lastStart;
+            throw new ContentException(file, (int)at.Line, (int)at.Column, "", $"YAML syntax error: {e.Message}", e);
         }
         if (stream.Documents.Count == 0) return null;
         if (stream.Documents.Count > 1) throw Error(stream.Documents[1].RootNode, "", "a content file holds one YAML document");
@@ -70,7 +78,8 @@ internal sealed partial class ContentFileReader
     /// <summary>Builds the root objects of a scene file (a list of objects), detached from any scene.</summary>
     public List<SceneObject> ReadObjectList(YamlNode? root)
     {
-        if (root == null) return _roots;
+        // A file with nothing in it is a lost or truncated scene, not an empty one (that is written "[]").
+        if (root == null) throw new ContentException(file, 1, 1, "", "the scene file is empty; it holds a list of objects");
         if (root is not YamlSequenceNode list) throw Error(root, "", "a scene file is a list of objects");
         foreach (var item in list) BuildObject(item, null, "");
         return _roots;
@@ -205,6 +214,14 @@ internal sealed partial class ContentFileReader
             if (key == "type") continue;
             BindField(asset, keyNode, key, valueNode, path, null, inStruct: false);
         }
+        foreach (var field in asset.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+        {
+            if (field.IsDefined(typeof(RequiredAttribute), true) && Get(map, field.Name) == null)
+            {
+                throw Error(map, $"{path}.{field.Name}", $"is missing; every {asset.GetType().Name} sets '{field.Name}'");
+            }
+        }
+        if (asset is IContentValidated validated) _validations.Add((validated, map, path));
     }
 
     // ---- fields and values ----
@@ -382,6 +399,7 @@ internal sealed partial class ContentFileReader
         {
             BindField(record, keyNode, KeyName(keyNode, path), valueNode, path, owner, inStruct: type.IsValueType);
         }
+        if (record is IContentValidated validated && !type.IsValueType) _validations.Add((validated, map, path));
         return record;
     }
 
@@ -506,6 +524,13 @@ internal sealed partial class ContentFileReader
         {
             var problem = a.action.Prepare();
             if (problem != null) throw Error(a.methodNode, a.path, problem);
+        }
+        foreach (var (value, map, path) in _validations)
+        {
+            foreach (var p in value.Validate())
+            {
+                throw Error(Get(map, p.field) ?? map, $"{path}.{p.field}", p.problem);
+            }
         }
     }
 

@@ -12,6 +12,10 @@ public class NavAgent : Behaviour
     // Agents closer than their radii plus this push each other apart.
     private const float PersonalSpace = 0.15f;
 
+    // An agent whose distance left has not shrunk by this much in StallSeconds looks for a new way.
+    private const float StallProgress = 0.25f;
+    private const float StallSeconds = 1.5f;
+
     public float speed = 3.5f;
 
     /// <summary>Turn speed in degrees per second.</summary>
@@ -33,6 +37,9 @@ public class NavAgent : Behaviour
     private Vector3 _desiredVelocity;
     private Vector3 _nextPosition;
     private bool _nextPositionSet;
+    private float _bestRemaining = float.MaxValue;
+    private float _stallTime;
+    private int _stalls;
 
     public Vector3 destination
     {
@@ -102,6 +109,7 @@ public class NavAgent : Behaviour
         }
         _corner = Math.Min(1, _path.cornerCount - 1);
         _hasPath = true;
+        ResetStallWatch();
         return true;
     }
 
@@ -114,6 +122,7 @@ public class NavAgent : Behaviour
         _destination = _path.cornerList[^1];
         _corner = Math.Min(1, _path.cornerCount - 1);
         _hasPath = true;
+        ResetStallWatch();
         return true;
     }
 
@@ -178,7 +187,16 @@ public class NavAgent : Behaviour
             var alongZ = position + new Vector3(0f, 0f, step.Z);
             if (grid.IsWalkable(alongX)) { next = alongX; _velocity.Z = 0f; }
             else if (grid.IsWalkable(alongZ)) { next = alongZ; _velocity.X = 0f; }
-            else { next = position; _velocity = Vector3.Zero; }
+            else
+            {
+                // Wedged in a corner of the floor: step back towards the middle of the own cell, from where the
+                // way on is clear, instead of standing still against the corner for good.
+                var centre = grid.CentreOfCell(position);
+                var back = Flat(centre - position);
+                float room = back.Length();
+                next = room > 1e-4f ? position + back / room * MathF.Min(room, MathF.Max(step.Length(), speed * 0.5f * dt)) : position;
+                _velocity = Vector3.Zero;
+            }
         }
         float floor = grid.HeightAt(next);
         if (!float.IsNaN(floor)) next.Y = floor;
@@ -196,6 +214,45 @@ public class NavAgent : Behaviour
         _nextPosition = next;
         _nextPositionSet = true;
         if (_hasPath) CheckArrival(next);
+        if (_hasPath && !isStopped) WatchForStall(dt, next, grid);
+    }
+
+    private void ResetStallWatch()
+    {
+        _bestRemaining = float.MaxValue;
+        _stallTime = 0f;
+    }
+
+    // A complete path that the agent cannot follow (pushed off it, wedged against an obstacle's corner) is found
+    // again from where the agent stands; if that does not help either, the agent is put on its next corner.
+    private void WatchForStall(float dt, Vector3 position, NavGrid grid)
+    {
+        float remaining = remainingDistance;
+        if (remaining < _bestRemaining - StallProgress)
+        {
+            _bestRemaining = remaining;
+            _stallTime = 0f;
+            _stalls = 0;
+            return;
+        }
+        _stallTime += dt;
+        if (_stallTime < StallSeconds) return;
+        _stalls++;
+        if (_stalls >= 3 && _corner < _path.cornerList.Count)
+        {
+            var corner = _path.cornerList[_corner];
+            if (grid.IsWalkable(corner))
+            {
+                if (updatePosition) transform.position = corner;
+                _nextPosition = corner;
+                _nextPositionSet = true;
+            }
+            _stalls = 0;
+        }
+        var target = _destination;
+        SetDestination(target);
+        _stallTime = 0f;
+        _bestRemaining = _hasPath ? remainingDistance : float.MaxValue;
     }
 
     private Vector3 Steer(Vector3 position)

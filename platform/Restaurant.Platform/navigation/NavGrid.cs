@@ -146,6 +146,13 @@ internal sealed class NavGrid
         return cz * _width + cx;
     }
 
+    /// <summary>The centre of the cell under <paramref name="p"/>, on its floor; the point itself outside the grid.</summary>
+    public Vector3 CentreOfCell(Vector3 p)
+    {
+        int i = CellAt(p.X, p.Z);
+        return i < 0 ? p : CellPoint(i);
+    }
+
     public bool IsWalkable(Vector3 p)
     {
         int i = CellAt(p.X, p.Z);

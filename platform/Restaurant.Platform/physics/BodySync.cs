@@ -39,6 +39,7 @@ internal sealed class BodySync
     }
 
     public IReadOnlyList<Collider> colliders => _colliders;
+    public IReadOnlyList<Rigidbody> rigidbodies => _rigidbodies;
     public int bodyCount => _rigidbodies.Count + _staticBodies.Count;
 
     // ---- registration ----

@@ -8,6 +8,8 @@ internal sealed class CollisionCallbacks
 {
     internal const int TriggerEnterFlag = 1, TriggerStayFlag = 2, TriggerExitFlag = 4;
     internal const int CollisionEnterFlag = 8, CollisionStayFlag = 16, CollisionExitFlag = 32;
+    internal const int AnyTriggerFlags = TriggerEnterFlag | TriggerStayFlag | TriggerExitFlag;
+    internal const int AnyCollisionFlags = CollisionEnterFlag | CollisionStayFlag | CollisionExitFlag;
 
     private static readonly Dictionary<Type, int> ReceiverCache = new();
 

@@ -131,6 +131,7 @@ internal sealed class ContactTracker
     private void TryPair(Collider trigger, Collider other)
     {
         if (trigger.owner!.isStatic && other.owner!.isStatic) return;
+        if (((CollisionCallbacks.ListenerFlags(trigger) | CollisionCallbacks.ListenerFlags(other)) & CollisionCallbacks.AnyTriggerFlags) == 0) return;
         if (!CanPair(trigger, other)) return;
         long key = Key(trigger, other);
         if (_triggers.ContainsKey(key)) return;
@@ -158,6 +159,8 @@ internal sealed class ContactTracker
             ref var cd = ref all[i];
             if (cd.UsageMask == 0) continue;
             if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) continue;
+            // A pair nobody listens to needs no record: most resting food touches nothing that cares.
+            if (((CollisionCallbacks.ListenerFlags(a) | CollisionCallbacks.ListenerFlags(b)) & CollisionCallbacks.AnyCollisionFlags) == 0) continue;
             long key = Key(a, b);
             ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
             if (existed && entry.seenStep == step) continue;

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     private readonly ColliderShapes _shapes = new();
     private readonly ContactTracker _contacts;
     private readonly BodySync _bodies;
+    private readonly FastBodyGuard _fastBodies;
     private readonly CollisionCallbacks _callbacks;
     private readonly PhysicsQueries _queries;
 
@@ -28,6 +29,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _bodies = new BodySync(this, _world, _shapes, _contacts);
         _callbacks = new CollisionCallbacks(this);
         _queries = new PhysicsQueries(_world, _shapes, _bodies);
+        _fastBodies = new FastBodyGuard(_bodies, _queries);
     }
 
     public int Order => -100;
@@ -40,6 +42,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     public World world => _world;
     public int bodyCount => _bodies.bodyCount;
+
+    internal IReadOnlyList<Rigidbody> rigidbodies => _bodies.rigidbodies;
 
     // ---- registration ----
 
@@ -65,6 +69,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         JVector g = Physics.gravity;
         if (_world.Gravity != g) _world.Gravity = g;
         _bodies.PrepareBodies(dt);
+        _fastBodies.LimitFastBodies(dt);
         _contacts.BeginStep();
         _world.Step(dt, false);
         _bodies.WriteBackBodies();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Restaurant.Platform.Prefs;
 
@@ -9,9 +10,11 @@ namespace Restaurant.Platform.Prefs;
 /// The player's preferences in a JSON file in the user's configuration folder. Every change is written through a
 /// temporary file that is flushed to disk and then renamed over the real one, so a crash at any moment leaves the
 /// old file or the new one, never half of one. A file that cannot be read is set aside under a new name, reported
-/// in the developer log, and the game starts from defaults; failures to write are logged and never reach the player.
+/// in the developer log, and the game starts from defaults; an entry that cannot be read is dropped alone. Failures to
+/// write are logged and never reach the player. An exclusive store holds a lock on its folder: a second copy of the game
+/// on the same saves reads them but keeps its changes in memory, so neither copy overwrites the other's progress.
 /// </summary>
-public sealed class FilePreferencesStore : MemoryPreferencesStore
+public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisposable
 {
     public const string FileName = "preferences.json";
 
@@ -20,17 +23,31 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
 
     private const int FormatVersion = 1;
     private const string TempFileName = FileName + ".tmp";
+    public const string LockFileName = FileName + ".lock";
 
     private bool _writeFailing;
     private bool _readOnly;
+    private FileStream? _lock;
 
-    /// <summary>Opens the store in <paramref name="folder"/> and loads what is there; the folder is made on the first write.</summary>
-    public FilePreferencesStore(string folder)
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> and loads what is there; the folder is made on the first write.
+    /// With <paramref name="exclusive"/> the store first takes the folder's lock and stays read-only when another holds it.
+    /// </summary>
+    public FilePreferencesStore(string folder, bool exclusive = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         this.folder = Path.GetFullPath(folder);
         filePath = Path.Combine(this.folder, FileName);
         tempPath = Path.Combine(this.folder, TempFileName);
+        if (exclusive && !TryLock())
+        {
+            // The other copy may be writing right now; its temporary file is not ours to remove.
+            readOnlyReason = $"Another copy of the game is using the saves in '{this.folder}'. This one plays without saving.";
+            _readOnly = true;
+            DevLog.Warning(readOnlyReason);
+            LoadValues();
+            return;
+        }
         Load();
     }
 
@@ -38,15 +55,48 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
     public string filePath { get; }
     internal string tempPath { get; }
 
+    /// <summary>Why changes stay in memory only; null while the store saves.</summary>
+    public string? readOnlyReason { get; private set; }
+
+    public bool isReadOnly => _readOnly;
+
+    /// <summary>Lets go of the folder's lock; the values stay readable.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    private bool TryLock()
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // FileShare.None is an exclusive lock between processes (flock on Unix); the OS drops it when the process ends.
+            _lock = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // A folder we cannot lock is one we cannot save into either; the write path reports that.
+            DevLog.Warning($"Preferences folder '{folder}' cannot be locked ({e.Message}).");
+            return true;
+        }
+    }
+
     /// <summary>
     /// Runs after the temporary file is flushed and before it replaces the real one: a seam for tests that
     /// simulate a crash in the middle of a write.
     /// </summary>
     internal Action<string>? beforeReplace { get; set; }
 
-    /// <summary>The store of this user: in <see cref="FolderVariable"/> when set, else the platform's configuration folder.</summary>
+    /// <summary>The store of this user, held exclusively: in <see cref="FolderVariable"/> when set, else the platform's configuration folder.</summary>
     public static FilePreferencesStore ForUser(string appName) =>
-        new(UserFolder(appName, Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Windows)));
+        new(UserFolder(appName, Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Windows)), exclusive: true);
 
     /// <summary>
     /// Where the preferences of <paramref name="appName"/> live: the override folder as it stands, else
@@ -101,47 +151,139 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
             SetAside("unreadable", $"it cannot be read ({e.Message})");
             return;
         }
+        var problems = new List<string>();
+        int version;
         try
         {
-            foreach (var (key, value) in Parse(bytes)) values[key] = value;
+            version = Parse(bytes, values, problems);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
-            SetAside("corrupt", e.Message);
+            int recovered = Salvage(bytes, values);
+            if (recovered > 0) SetAside("corrupt", $"{e.Message}; {recovered} entries could still be read", keepValues: true);
+            else SetAside("corrupt", e.Message);
+            return;
+        }
+        if (version > FormatVersion)
+        {
+            // Writing would turn a newer game's save into this version's and lose whatever this version does not know.
+            _readOnly = true;
+            DevLog.Warning($"Preferences '{filePath}' were written by a newer version of the game (format {version}, this one reads {FormatVersion}); " +
+                           "using what this version understands and keeping changes in memory only.");
+            return;
+        }
+        if (problems.Count > 0)
+        {
+            // The good entries stay; the file as it was is kept beside them so the dropped ones are not lost either.
+            SetAside("corrupt", string.Join("; ", problems), keepValues: true);
         }
     }
 
-    private static List<(string key, PreferenceValue value)> Parse(byte[] bytes)
+    private void LoadValues()
     {
-        var result = new List<(string, PreferenceValue)>();
-        using var doc = JsonDocument.Parse(bytes);
+        try
+        {
+            if (File.Exists(filePath)) Parse(File.ReadAllBytes(filePath), values, new List<string>());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or
+                                      InvalidOperationException or ArgumentException)
+        {
+            values.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Reads the entries of a save into <paramref name="into"/> and returns its format version. An entry that cannot be
+    /// read is left out and described in <paramref name="problems"/>; a file whose shape is wrong throws.
+    /// </summary>
+    internal static int Parse(byte[] bytes, Dictionary<string, PreferenceValue> into, List<string> problems)
+    {
+        var options = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+        var data = bytes.AsMemory();
+        // Editors on some systems put a byte-order mark in front; it is not part of the JSON.
+        if (data.Span.StartsWith(Encoding.UTF8.Preamble)) data = data[Encoding.UTF8.Preamble.Length..];
+        using var doc = JsonDocument.Parse(data, options);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("expected an object with a \"values\" object");
         }
+        int version = FormatVersion;
+        if (root.TryGetProperty("version", out var versionElement) && versionElement.ValueKind == JsonValueKind.Number &&
+            versionElement.TryGetInt32(out var v))
+        {
+            version = v;
+        }
+        int index = 0;
         foreach (var entry in entries.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object ||
-                !entry.Value.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String ||
-                !TryParseKind(kindElement.GetString(), out var kind) ||
-                !entry.Value.TryGetProperty("value", out var valueElement))
+            index++;
+            string name = $"number {index}";
+            try
             {
-                throw new FormatException($"entry \"{entry.Name}\" needs a \"kind\" (Int, Float or String) and a \"value\"");
+                name = $"\"{entry.Name}\"";
+                into[entry.Name] = ParseEntry(entry.Value, name);
             }
-            string text = (kind, valueElement.ValueKind) switch
+            catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
             {
-                (PreferenceKind.String, JsonValueKind.String) => valueElement.GetString()!,
-                (PreferenceKind.Int or PreferenceKind.Float, JsonValueKind.Number) => valueElement.GetRawText(),
-                // Floats that JSON has no number for (NaN, infinities) are written as text.
-                (PreferenceKind.Float, JsonValueKind.String) => valueElement.GetString()!,
-                _ => throw new FormatException($"entry \"{entry.Name}\" has a {valueElement.ValueKind} value for kind {kind}"),
-            };
-            result.Add((entry.Name, new PreferenceValue(kind, text)));
+                problems.Add(e is FormatException ? e.Message : $"entry {name} cannot be read ({e.Message})");
+            }
         }
-        return result;
+        return version;
     }
+
+    /// <summary>
+    /// Reads what can still be read from a save that is not JSON any more (cut short, a byte changed): every entry
+    /// written the way this store writes them and untouched by the damage. Returns how many were found.
+    /// </summary>
+    internal static int Salvage(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        int found = 0;
+        foreach (Match m in SavedEntry().Matches(text))
+        {
+            try
+            {
+                string key = JsonSerializer.Deserialize<string>(m.Groups["key"].Value)!;
+                using var entry = JsonDocument.Parse($"{{\"kind\": \"{m.Groups["kind"].Value}\", \"value\": {m.Groups["value"].Value}}}");
+                into[key] = ParseEntry(entry.RootElement, key);
+                found++;
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+            {
+                // This one is damaged too.
+            }
+        }
+        return found;
+    }
+
+    [GeneratedRegex("""(?<key>"(?:[^"\\\n]|\\.)*")\s*:\s*\{\s*"kind"\s*:\s*"(?<kind>Int|Float|String)"\s*,\s*"value"\s*:\s*(?<value>"(?:[^"\\\n]|\\.)*"|[-+0-9.eE]+)\s*\}""")]
+    private static partial Regex SavedEntry();
+
+    private static PreferenceValue ParseEntry(JsonElement value, string name)
+    {
+        if (value.ValueKind != JsonValueKind.Object ||
+            !value.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String ||
+            !TryParseKind(kindElement.GetString(), out var kind) ||
+            !value.TryGetProperty("value", out var valueElement))
+        {
+            throw new FormatException($"entry {name} needs a \"kind\" (Int, Float or String) and a \"value\"");
+        }
+        string text = (kind, valueElement.ValueKind) switch
+        {
+            (PreferenceKind.String, JsonValueKind.String) => valueElement.GetString()!,
+            (PreferenceKind.Int, JsonValueKind.Number) when valueElement.TryGetInt32(out _) => valueElement.GetRawText(),
+            (PreferenceKind.Float, JsonValueKind.Number) when valueElement.TryGetSingle(out _) => valueElement.GetRawText(),
+            // Floats that JSON has no number for (NaN, infinities) are written as text.
+            (PreferenceKind.Float, JsonValueKind.String) when float.TryParse(valueElement.GetString(), NumberStyles.Float,
+                CultureInfo.InvariantCulture, out _) => valueElement.GetString()!,
+            _ => throw new FormatException($"entry {name} has a {valueElement.ValueKind} value {Shorten(valueElement.GetRawText())} that is not a valid {kind}"),
+        };
+        return new PreferenceValue(kind, text);
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static bool TryParseKind(string? name, out PreferenceKind kind)
     {
@@ -158,7 +300,7 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
     }
 
     /// <summary>Moves a file that could not be loaded out of the way under a new name, so nothing of it is lost.</summary>
-    private void SetAside(string label, string reason)
+    private void SetAside(string label, string reason, bool keepValues = false)
     {
         string stamp = WallClock.utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = Path.Combine(folder, $"preferences.{label}-{stamp}.json");
@@ -169,7 +311,9 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         try
         {
             File.Move(filePath, aside, false);
-            DevLog.Warning($"Preferences '{filePath}' is {label}: {reason}. Kept it as '{aside}' and started from defaults.");
+            DevLog.Warning(keepValues
+                ? $"Preferences '{filePath}' is partly {label}: {reason}. Kept the file as '{aside}' and the readable entries in use."
+                : $"Preferences '{filePath}' is {label}: {reason}. Kept it as '{aside}' and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,9 +1,10 @@
 using System.Reflection;
+using Restaurant.Platform.Content;
 
 namespace Restaurant.Platform.UI;
 
 /// <summary>An authored call of a widget event: the method <see cref="method"/> of a component on <see cref="target"/>.</summary>
-public sealed class UiMethodBinding
+public sealed class UiMethodBinding : IContentValidated
 {
     public Component? target;
     public string method = "";
@@ -19,6 +20,21 @@ public sealed class UiMethodBinding
         }
         var m = _resolved ??= Resolve(target, method, value);
         m.Invoke(target, m.GetParameters().Length == 0 ? null : new[] { value });
+    }
+
+    /// <summary>A typo in an authored method name is found when the scene loads, not on the player's click.</summary>
+    public IEnumerable<ContentProblem> Validate()
+    {
+        if (target == null)
+        {
+            yield return new ContentProblem(nameof(target), "a widget event's call needs a target");
+            yield break;
+        }
+        foreach (var m in target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (m.Name == method && m.GetParameters().Length <= 1) yield break;
+        }
+        yield return new ContentProblem(nameof(method), $"{target.GetType().Name} has no public method '{method}' that a widget event can call");
     }
 
     private static MethodInfo Resolve(Component target, string method, object? value)

@@ -37,6 +37,28 @@ public class ContentLintTests
         }
     }
 
+    // Test kitchens are opened by name from the command line and are not in the build list.
+    public static TheoryData<string> SceneFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Library.root, "scenes"), "*.yaml").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void Every_scene_file_loads_whether_or_not_it_is_in_the_build_list(string file)
+    {
+        try
+        {
+            Library.ReadObjects(File.ReadAllText(Path.Combine(Library.root, "scenes", file)), Library.DisplayName("scenes/" + file));
+        }
+        catch (ContentException e)
+        {
+            Assert.Fail(e.Message);
+        }
+    }
+
     [Fact]
     public void The_build_list_has_the_six_scenes_in_order()
     {

@@ -112,4 +112,29 @@ public sealed class LevelProgressManagerTests
         f.FinishSwitch();
         Assert.Equal(new[] { "Tutorial" }, f.ContentScenes());
     }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(2, 2)]
+    public void A_stored_star_count_outside_zero_to_three_reads_as_the_nearest_possible_one(int stored, int read)
+    {
+        using var host = new HeadlessHost();
+        Preferences.SetInt("level4.unlocked", 1);
+        Preferences.SetInt("level4.starCount", stored);
+        Assert.Equal(read, AddManager().GetLevelProgress(4).starCount);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 500, int.MaxValue)]
+    [InlineData(-40, 25, 25)]
+    [InlineData(100, 25, 125)]
+    public void Adding_to_the_global_score_never_overflows_nor_starts_below_zero(int stored, int score, int expected)
+    {
+        using var host = new HeadlessHost();
+        var manager = AddManager();
+        manager.SaveGlobalScore(stored);
+        manager.AddToGlobalScore(score);
+        Assert.Equal(expected, manager.GetGlobalScore());
+    }
 }

@@ -35,6 +35,8 @@ public sealed class DisposalAndBurntFoodTests
     [Theory]
     [InlineData("coin", "back in the pool")]
     [InlineData("sweepable", "destroyed")]
+    [InlineData("ingredient", "destroyed")]
+    [InlineData("dish", "destroyed")]
     [InlineData("other", "switched off")]
     public void The_disposer_treats_each_kind_in_its_own_way(string kind, string expected)
     {
@@ -48,8 +50,10 @@ public sealed class DisposalAndBurntFoodTests
         }
         else
         {
-            obj = new SceneObject(kind == "sweepable" ? "Peel" : "Cup");
+            obj = new SceneObject(kind switch { "sweepable" => "Peel", "ingredient" => "Tomato", "dish" => "Egg And Toast", _ => "Cup" });
             if (kind == "sweepable") obj.AddComponent<Broomable>();
+            if (kind == "ingredient") obj.AddComponent<IngredientModular>();
+            if (kind == "dish") obj.AddComponent<Recipe>();
             obj.AddComponent<Rigidbody>();
             scene.AddRoot(obj);
         }

@@ -11,11 +11,18 @@ namespace Restaurant.Game.Tests.Hazards;
 /// <summary>Pooled rats in the School Restaurant's kitchen on level 7: finding, carrying and eating what lies on the floor.</summary>
 public sealed class RatBehaviourTests
 {
-    /// <summary>A coin, or a finished-looking dish, lying on the floor in front of the first pooled rat.</summary>
+    /// <summary>A coin, a tomato or a finished-looking dish, lying on the floor in front of the first pooled rat.</summary>
     private static SceneObject LootAhead(RatLevel level, RatScript rat, string kind)
     {
         var at = RatLevel.Ahead(rat, 0.8f);
         if (kind == "coin") return level.CoinOnFloor(at).sceneObject;
+        if (kind == "ingredient")
+        {
+            var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+            var tomato = SceneObject.Instantiate(library.GetTemplate("food/Tomato"), new Vector3(at.X, 0.05f, at.Z), Quaternion.Identity);
+            tomato.SetActive(true);
+            return tomato;
+        }
         // A new dish keeps out of every hand for its first 2 s: it waits in the dining room until it may be taken.
         var dish = SceneObject.Instantiate(RecipeManager.GetTemplate(RecipeName.EggAndToast)!.sceneObject, new Vector3(0f, 0.05f, 3f), Quaternion.Identity);
         dish.SetActive(true);
@@ -28,6 +35,7 @@ public sealed class RatBehaviourTests
 
     [Theory]
     [InlineData("coin")]
+    [InlineData("ingredient")]
     [InlineData("dish")]
     public void Loot_on_the_floor_is_found_carried_off_and_eaten_4_s_after_the_rat_took_it(string kind)
     {
@@ -48,6 +56,8 @@ public sealed class RatBehaviourTests
         Assert.True(GameTime.time - takenAt > FoodEater.beforeEatDuration);
         Assert.Null(mouth.recentlyStuck);
         if (kind == "coin") Assert.Same(level.money.transform, loot.transform.parent?.parent);
+        else Assert.True(loot.destroyed, $"the eaten {kind} is gone, not merely switched off");
+        Assert.Empty(level.host.log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -61,7 +71,7 @@ public sealed class RatBehaviourTests
         level.host.RunUntil(() => mouth.recentlyStuck == coin.GetComponent<Stickable>(), 4f, "the rat to take the coin");
         level.host.RunFor(2f);
 
-        // A hand cannot reach down to the floor, so the rat comes up to it: held just under the player's right hand.
+        // The take-over alone: the rat is held just under the player's right hand (reaching down is tested with the crouch).
         var eater = rat.GetComponent<FoodEater>()!;
         var hand = player.right.transform.position;
         var offset = coin.transform.position - rat.transform.position;

@@ -196,6 +196,46 @@ public class InteractionAndSettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(float.NaN, 30f)]
+    [InlineData(float.PositiveInfinity, 30f)]
+    [InlineData(1e30f, 100f)]
+    [InlineData(-5f, 5f)]
+    [InlineData(0f, 5f)]
+    public void A_stored_look_sensitivity_out_of_range_is_brought_into_it_and_looking_works(float stored, float used)
+    {
+        var prefs = new MemoryPreferencesStore();
+        prefs.SetFloat(SensitivitySettings.Key, stored);
+        using var w = new PlayerWorld(Yaml, prefs);
+        Assert.Equal(used, TouchInput.lookSensitivityX);
+
+        TouchInput.AddLook(new System.Numerics.Vector2(40f, -10f));
+        w.host.Step(3);
+
+        var look = w.Find("Player").GetComponent<PlayerLook>()!;
+        Assert.True(float.IsFinite(look.yaw) && float.IsFinite(look.pitch));
+        Assert.InRange(look.yaw, -360f, 0f);
+        Assert.InRange(look.pitch, 0f, 85f);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, -2.4988f)]
+    [InlineData(4f, 0f)]
+    [InlineData(-1f, AudioMixer.SilentDecibels)]
+    public void A_stored_volume_out_of_range_reaches_the_mixer_as_the_nearest_valid_one(float stored, float decibels)
+    {
+        var prefs = new MemoryPreferencesStore();
+        prefs.SetFloat("MusicVolume", stored);
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(preferences: prefs);
+        var root = new SceneObject("Persistent");
+        root.AddComponent<StoredVolumes>();
+        host.engine.CreateScene("P").AddRoot(root);
+        host.Step(1);
+
+        Assert.True(AudioMixer.main.GetFloat("MusicVolume", out float db));
+        Assert.Equal(decibels, db, 3);
+    }
+
     private const string SettingsYaml = """
         - name: SettingsPanel
           template: ui/settings_panel

@@ -3,6 +3,7 @@ using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Prefs;
 
 namespace Restaurant.Game.Tests.Player;
 
@@ -17,10 +18,10 @@ internal sealed class PlayerWorld : IDisposable
     public readonly HeadlessHost host;
     public readonly Scene scene;
 
-    public PlayerWorld(string yaml)
+    public PlayerWorld(string yaml, MemoryPreferencesStore? preferences = null)
     {
         var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        host = new HeadlessHost(content);
+        host = new HeadlessHost(content, preferences: preferences);
         scene = host.engine.CreateScene("Fixture");
         content.LoadObjectsInto(yaml, "fixture.yaml", scene);
         host.engine.SetActiveScene(scene);

@@ -21,9 +21,11 @@ public static class KitchenSupply
 
         var producible = new HashSet<IngredientNames>();
         var frontier = new Queue<SceneObject>();
+        var missing = new List<string>();
         foreach (var dispenser in all.OfType<Dispenser>())
         {
             if (dispenser.dispensedObject != null) frontier.Enqueue(dispenser.dispensedObject);
+            else missing.Add($"{dispenser.name} hands out nothing");
         }
         var seen = new HashSet<SceneObject>();
         while (frontier.Count > 0)
@@ -38,7 +40,6 @@ public static class KitchenSupply
             }
         }
 
-        var missing = new List<string>();
         foreach (var dish in data.recipes)
         {
             if (!dishes.TryGetValue(dish, out var recipe))

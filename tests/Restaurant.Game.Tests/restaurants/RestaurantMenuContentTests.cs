@@ -11,6 +11,7 @@ public sealed class RestaurantMenuContentTests
     public static TheoryData<SceneIndexes, int> Levels()
     {
         var data = new TheoryData<SceneIndexes, int>();
+        for (int level = 1; level <= 10; level++) data.Add(SceneIndexes.SCHOOL, level);
         for (int level = 11; level <= 20; level++) data.Add(SceneIndexes.ASIAN, level);
         for (int level = 21; level <= 30; level++) data.Add(SceneIndexes.BURGER, level);
         return data;

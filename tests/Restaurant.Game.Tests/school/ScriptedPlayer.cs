@@ -140,6 +140,29 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>
+    /// Looks <paramref name="pitch"/> degrees down and steps with the walk axes so <paramref name="hand"/> stays over a
+    /// point that may move (a rat's loot), until <paramref name="until"/> holds; false when that takes longer.
+    /// </summary>
+    public bool ReachDown(StickyHand hand, Func<Vector3> point, Func<bool> until, float pitch = 85f, float timeout = 4f)
+    {
+        bool done = _host.TryRunUntil(() =>
+        {
+            if (until()) return true;
+            Pitch(-pitch);
+            var err = point() - hand.transform.position;
+            var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
+            var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
+            _host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 4f, -1f, 1f));
+            _host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 4f, -1f, 1f));
+            return false;
+        }, timeout);
+        _host.ReleaseAxis("Vertical");
+        _host.ReleaseAxis("Horizontal");
+        _host.Step();
+        return done;
+    }
+
+    /// <summary>
     /// Walks to where <paramref name="hand"/> is straight in front of <paramref name="point"/> with the body facing
     /// <paramref name="facing"/> (a direction on the floor), <paramref name="back"/> metres short of it.
     /// </summary>

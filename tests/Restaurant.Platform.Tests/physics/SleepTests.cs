@@ -47,4 +47,22 @@ public sealed class SleepTests : PhysicsFixture
             Restaurant.Platform.Physics.Physics.IgnoreLayerCollision(3, 4, false);
         }
     }
+
+    [Fact]
+    public void A_listener_added_to_a_resting_pair_hears_it_touch_from_then_on()
+    {
+        var floor = SceneObject.Create("Floor");
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 4f);
+        var crate = SceneObject.Create("Crate");
+        crate.transform.position = new Vector3(0f, 0.1f, 0f);
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.2f);
+        crate.AddComponent<Rigidbody>().useGravity = true;
+        // Nobody listens while it falls and settles, so the pair is never recorded.
+        host.RunFor(3f);
+        var recorder = crate.AddComponent<PhysicsRecorder>();
+        host.Step(3);
+        Assert.Equal("Hit:Floor", recorder.events[0]);
+        Assert.Equal(2, recorder.Count("Touch:Floor"));
+    }
 }

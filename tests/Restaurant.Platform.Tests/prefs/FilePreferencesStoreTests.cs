@@ -228,7 +228,7 @@ public sealed class FilePreferencesStoreTests : IDisposable
         Environment.SetEnvironmentVariable(FilePreferencesStore.FolderVariable, _folder);
         try
         {
-            var store = FilePreferencesStore.ForUser("Restaurant");
+            using var store = FilePreferencesStore.ForUser("Restaurant");
             store.SetInt("x", 4);
             Assert.Equal(PrefsFile, store.filePath);
             Assert.True(File.Exists(PrefsFile));

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Quillon.Restaurant;
+
+/// <summary>
+/// The game's own command-line options (what the window's options leave over): which scene or level to start in.
+/// Anything it does not know, a repeated option or a missing value is an error with the usage text.
+/// </summary>
+public sealed class StartOptions
+{
+    public const string Usage = """
+        Usage: restaurant [options]
+
+          --level N              play level N straight away (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi)
+          --scene NAME           open a scene file of resources/scenes that is not in the build list (TestKitchen, CookingKitchen, TestDiner)
+          --fires N              with a School level: set N fires (1–64) on the serving counter at the start
+          --demo                 the renderer's test room
+          --ads                  show the house ads also in a scripted or screenshot run
+          --screenshot FILE.png  run some frames, save the last one as a PNG and quit (60 frames unless --frames says)
+          --frames N             how many frames to run before the screenshot
+          --input-script FILE    play scripted input frame by frame and quit when it ends
+          --seed N               fix the random numbers
+          --fps                  print frame times when the window closes
+          --size WxH             open the window at that size, for example 1920x1080
+          --help                 print this text
+        """;
+
+    public bool demo { get; private init; }
+    public string? scene { get; private init; }
+    public int level { get; private init; }
+    public bool help { get; private init; }
+    public int fires { get; private init; }
+    public bool ads { get; private init; }
+
+    /// <summary>Reads the options the window left in <paramref name="rest"/>; throws ArgumentException naming what is wrong.</summary>
+    public static StartOptions Parse(IReadOnlyList<string> rest)
+    {
+        bool demo = false, help = false, ads = false;
+        string? scene = null;
+        int level = 0, fires = 0;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < rest.Count; i++)
+        {
+            string arg = rest[i];
+            if (arg is "--help" or "-h")
+            {
+                help = true;
+                continue;
+            }
+            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads"))
+            {
+                throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
+            }
+            if (!seen.Add(arg)) throw new ArgumentException($"{arg} is given more than once.");
+            switch (arg)
+            {
+                case "--demo":
+                    demo = true;
+                    break;
+                case "--ads":
+                    ads = true;
+                    break;
+                case "--fires":
+                    fires = Heating.FireDrill.Parse(new[] { arg, Value(rest, ref i) });
+                    break;
+                case "--scene":
+                    scene = SceneName(Value(rest, ref i));
+                    break;
+                case "--level":
+                    string text = Value(rest, ref i);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1 || level > 30)
+                    {
+                        throw new ArgumentException($"--level needs a level number from 1 to 30 (1–10 School Restaurant, 11–20 Asian Restaurant, 21–30 VovadaDudadi), not '{text}'.");
+                    }
+                    break;
+            }
+        }
+        var starts = seen.Where(o => o is "--demo" or "--scene" or "--level").ToList();
+        if (starts.Count > 1) throw new ArgumentException($"Choose one of {string.Join(", ", starts)}: each starts somewhere else.");
+        return new StartOptions { demo = demo, scene = scene, level = level, help = help, fires = fires, ads = ads };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+
+    // Only a plain name, never a path: the name picks a file under resources/scenes.
+    private static string SceneName(string name)
+    {
+        if (name.Trim().Length == 0) throw new ArgumentException("--scene needs the name of a scene file, for example --scene TestKitchen.");
+        foreach (char c in name)
+        {
+            if (!char.IsLetterOrDigit(c) && c != ' ' && c != '_' && c != '-')
+            {
+                throw new ArgumentException($"--scene takes a plain scene name such as TestKitchen, not '{name}'.");
+            }
+        }
+        return name;
+    }
+}

@@ -1,0 +1,68 @@
+using Quillon.Restaurant;
+using Quillon.Restaurant.Player;
+using Restaurant.Platform.Content;
+using Restaurant.Platform.Window;
+
+namespace Restaurant.Game.Tests.Presentation;
+
+/// <summary>The command line: every option the game knows is read, anything else is an error that names it.</summary>
+public sealed class StartOptionsTests
+{
+    private static StartOptions Parse(params string[] args)
+    {
+        WindowOptions.Parse(args, out var rest);
+        return StartOptions.Parse(rest);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "3" }, 3, null, false)]
+    [InlineData(new[] { "--scene", "TestKitchen", "--seed", "4" }, 0, "TestKitchen", false)]
+    [InlineData(new[] { "--demo", "--fps" }, 0, null, true)]
+    [InlineData(new[] { "--level", "9", "--fires", "8", "--ads" }, 9, null, false)]
+    [InlineData(new string[0], 0, null, false)]
+    public void Known_options_are_read(string[] args, int level, string? scene, bool demo)
+    {
+        var options = Parse(args);
+        Assert.Equal((level, scene, demo), (options.level, options.scene, options.demo));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--nope" }, "Unknown option '--nope'")]
+    [InlineData(new[] { "level", "3" }, "Unexpected argument 'level'")]
+    [InlineData(new[] { "--scene", "" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene", " " }, "--scene needs the name")]
+    [InlineData(new[] { "--scene", "../secret" }, "plain scene name")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--level", "31" }, "from 1 to 30")]
+    [InlineData(new[] { "--level", "2", "--level", "3" }, "--level is given more than once")]
+    [InlineData(new[] { "--level", "2", "--scene", "TestKitchen" }, "Choose one of --level, --scene")]
+    [InlineData(new[] { "--frames", "" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--level", "9", "--fires", "0" }, "--fires needs a number of fires from 1 to 64")]
+    public void Anything_else_is_an_error_that_names_it(string[] args, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Help_is_an_option_and_the_usage_names_every_option()
+    {
+        Assert.True(Parse("--help").help);
+        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fires", "--ads", "--help" })
+        {
+            Assert.Contains(option, StartOptions.Usage);
+        }
+    }
+
+    [Fact]
+    public void A_scene_name_without_a_file_is_refused_with_the_names_there_are()
+    {
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+        var e = Assert.Throws<ArgumentException>(() => SceneFileOption.Check(library, "Nope"));
+        Assert.Contains("resources/scenes/Nope.yaml", e.Message);
+        Assert.Contains("TestKitchen", e.Message);
+        SceneFileOption.Check(library, "TestKitchen");
+    }
+}
