@@ -5,7 +5,8 @@ namespace Restaurant.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Restaurant.Bench -- --filter '*Frame*'
 /// (or '*SceneLoad*'); with --probe, a quick timing of the busy frame without BenchmarkDotNet;
-/// with --sections, where the frame's time goes; with --school [level], the School Restaurant with every seat taken;
+/// with --sections, where the frame's time goes; with --school [level] [--customers N] [--bodies N], a restaurant with N
+/// seats taken (8) and N loose bodies on the dining floor (0);
 /// with --school-fire [level], the same with eight fires burning and the extinguisher spraying;
 /// with --school-rats [level], the same with every rat out (level 7 by default).
 /// </summary>
@@ -20,7 +21,8 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--school")
         {
-            SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 1);
+            SchoolProbe.Run(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 1,
+                customers: Option(args, "--customers", 8), bodies: Option(args, "--bodies", 0));
             return;
         }
         if (args.Length > 0 && args[0] == "--school-fire")
@@ -39,5 +41,11 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int value) ? value : fallback;
     }
 }

@@ -20,7 +20,7 @@ namespace Restaurant.Bench;
 /// </summary>
 public static class SchoolProbe
 {
-    public static void Run(int level, int fires = 0, bool everyRat = false)
+    public static void Run(int level, int fires = 0, bool everyRat = false, int customers = 8, int bodies = 0)
     {
         var setup = Stopwatch.StartNew();
         using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
@@ -33,9 +33,10 @@ public static class SchoolProbe
         host.PressKey(Key.Enter);
         host.Step(2);
         // The scene lets three customers in at once; the busiest room has one on every seat.
-        Component.FindFirstObjectByType<Quillon.Restaurant.Manager.CustomerSpawnManager>()!.customerCount = 8;
+        Component.FindFirstObjectByType<Quillon.Restaurant.Manager.CustomerSpawnManager>()!.customerCount = customers;
         // Customers come every 5 s and wait 90 s for their order to be taken: within a minute every seat is taken.
-        host.RunUntil(() => Seated() == 8, 90f, "all eight seats taken");
+        host.RunUntil(() => Seated() == customers, 90f, $"{customers} seats taken");
+        if (bodies > 0) DropLooseFood(host, bodies);
         if (fires > 0)
         {
             var drill = Quillon.Restaurant.Heating.FireDrill.StartIn(Component.FindFirstObjectByType<CurrentLevel>()!.sceneObject.scene!, fires);
@@ -51,7 +52,7 @@ public static class SchoolProbe
         using var sampler = Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1" ? new AllocationSampler() : null;
         sampler?.Start();
         var clock = new Stopwatch();
-        int minSeated = 8;
+        int minSeated = customers;
         int minRats = int.MaxValue;
         long bytes = 0;
         for (int i = 0; i < frames; i++)
@@ -94,6 +95,18 @@ public static class SchoolProbe
     }
 
     private static int Rats() => Component.FindObjectsByType<RatScript>().Count + Component.FindObjectsByType<AgentScript>().Count;
+
+    // Loose potatoes dropped over the dining room in a grid, left to settle: the loose bodies of a messy shift.
+    private static void DropLooseFood(HeadlessHost host, int count)
+    {
+        var potato = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetTemplate("food/Potato");
+        for (int i = 0; i < count; i++)
+        {
+            var at = new System.Numerics.Vector3(-6.2f + (i % 25) * 0.5f, 0.3f + (i / 625) * 0.2f, -0.9f + (i / 25 % 25) * 0.28f);
+            Component.Instantiate(potato, at, System.Numerics.Quaternion.Identity).SetActive(true);
+        }
+        host.RunFor(6f);
+    }
 
     private static int Seated() => Component.FindObjectsByType<CustomerScript>().Count(c =>
         c.state is CustomerState.SittingBeforeOrder or CustomerState.FoodBubble or CustomerState.FoodOrderedBubble or CustomerState.Eating);
