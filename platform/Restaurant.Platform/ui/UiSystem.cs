@@ -14,6 +14,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
+    private readonly List<(double key, int index, Canvas canvas)> _order = new();
     private readonly List<UiNode> _nodes = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Rect> _keptApart = new();
@@ -98,24 +99,16 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     private void SortCanvases(Camera? camera)
     {
-        _sorted.Clear();
+        // Keys once a canvas, then one sort: a sort that works its keys out while it compares costs the square of
+        // the canvases, and a kitchen full of food carries a progress-bar canvas on every piece. Stable by index.
+        _order.Clear();
         foreach (var c in _canvases)
         {
-            if (c.isActiveAndEnabled && c.isRoot && (c.renderMode == CanvasRenderMode.ScreenSpace || camera != null)) _sorted.Add(c);
+            if (c.isActiveAndEnabled && c.isRoot && (c.renderMode == CanvasRenderMode.ScreenSpace || camera != null)) _order.Add((SortKey(c, camera), _order.Count, c));
         }
-        // Insertion sort: world canvases first, far to near, then screen canvases by sort order; stable, no garbage.
-        for (int i = 1; i < _sorted.Count; i++)
-        {
-            var item = _sorted[i];
-            double key = SortKey(item, camera);
-            int j = i - 1;
-            while (j >= 0 && SortKey(_sorted[j], camera) > key)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = item;
-        }
+        _order.Sort(static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
+        _sorted.Clear();
+        for (int i = 0; i < _order.Count; i++) _sorted.Add(_order[i].canvas);
     }
 
     // In double: a float key of 1e9 + sortOrder cannot tell sort orders apart that are less than 64 apart.
