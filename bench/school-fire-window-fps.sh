@@ -1,25 +1,6 @@
 #!/bin/sh
 # Frames per second of the School Restaurant on fire in the window (software OpenGL under Xvfb at 1280x720): level 9
 # with eight fires burning on the serving counter (--fires 8) and the extinguisher spraying in the player's hand,
-# played twice with the same input, once SHORT frames and once LONG frames; the difference in run time divided by the
-# extra frames leaves start-up and loading out. The view looks along the kitchen past the fires into the dining room.
+# measured as bench/school-window-fps.sh measures a level.
 #   bench/school-fire-window-fps.sh [SHORT] [LONG]     (defaults 1800 and 3000)
-set -e
-SHORT=${1:-1800}
-LONG=${2:-3000}
-ROOT=$(cd "$(dirname "$0")/.." && pwd)
-WORK=$(mktemp -d)
-trap 'rm -rf "$WORK"' EXIT
-dotnet build -c Release "$ROOT/game" -v q -nologo > /dev/null
-GAME="$ROOT/game/bin/Release/net10.0/Restaurant"
-run() {
-  printf '30 press Enter\n40 look -150 0 10\n%s quit\n' "$1" > "$WORK/script$1.txt"
-  start=$(date +%s.%N)
-  RESTAURANT_CONFIG_DIR="$WORK/config$1" xvfb-run -a -s '-screen 0 1280x720x24' "$GAME" --level 9 --fires 8 --input-script "$WORK/script$1.txt" > "$WORK/log$1.txt" 2>&1
-  end=$(date +%s.%N)
-  echo "$end - $start" | bc -l
-}
-short=$(run "$SHORT")
-long=$(run "$LONG")
-echo "$SHORT frames: ${short} s, $LONG frames: ${long} s" | sed 's/\([0-9]*\.[0-9][0-9]\)[0-9]*/\1/g'
-echo "per frame: $(echo "($long - $short) * 1000 / ($LONG - $SHORT)" | bc -l | cut -c1-5) ms, $(echo "($LONG - $SHORT) / ($long - $short)" | bc -l | cut -c1-5) frames per second"
+GAME_OPTIONS="--fires 8" exec sh "$(dirname "$0")/school-window-fps.sh" "${1:-1800}" "${2:-3000}" 9

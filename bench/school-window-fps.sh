@@ -4,7 +4,8 @@
 # extra frames, so start-up and loading drop out. The view looks along the kitchen into the dining room while
 # customers come in, sit and order.
 #   bench/school-window-fps.sh [SHORT] [LONG] [LEVEL]   (defaults 1800 and 3000: from 30 s of game time to 50 s;
-#   level 1; 11 and 21 are the first levels of the Asian Restaurant and VovadaDudadi)
+#   level 1; 11 and 21 are the first levels of the Asian Restaurant and VovadaDudadi); GAME_OPTIONS adds start options
+#   (bench/school-fire-window-fps.sh sets --fires 8)
 set -e
 SHORT=${1:-1800}
 LONG=${2:-3000}
@@ -17,7 +18,7 @@ GAME="$ROOT/game/bin/Release/net10.0/Restaurant"
 run() {
   printf '30 press Enter\n40 look -150 0 10\n%s quit\n' "$1" > "$WORK/script$1.txt"
   start=$(date +%s.%N)
-  RESTAURANT_CONFIG_DIR="$WORK/config$1" xvfb-run -a -s '-screen 0 1280x720x24' "$GAME" --level "$LEVEL" --input-script "$WORK/script$1.txt" > "$WORK/log$1.txt" 2>&1
+  RESTAURANT_CONFIG_DIR="$WORK/config$1" xvfb-run -a -s '-screen 0 1280x720x24' "$GAME" --level "$LEVEL" $GAME_OPTIONS --input-script "$WORK/script$1.txt" > "$WORK/log$1.txt" 2>&1
   end=$(date +%s.%N)
   echo "$end - $start" | bc -l
 }

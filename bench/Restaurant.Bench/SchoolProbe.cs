@@ -27,7 +27,7 @@ public static class SchoolProbe
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
         CurrentLevel.levelNumber = level;
-        var scene = level <= 10 ? SceneIndexes.SCHOOL : level <= 20 ? SceneIndexes.ASIAN : SceneIndexes.BURGER;
+        var scene = CurrentLevel.RestaurantOf(level) ?? throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 30.");
         GameManager.instance!.LoadScene(scene);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the level");
         host.PressKey(Key.Enter);

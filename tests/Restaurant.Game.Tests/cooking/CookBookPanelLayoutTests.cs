@@ -1,4 +1,5 @@
 using System.Numerics;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
@@ -15,10 +16,10 @@ public sealed class CookBookPanelLayoutTests
         using var host = SchoolRestaurant.StartLevel(1);
         host.PressKey(Key.Enter);
         host.Step(2);
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         var player = new ScriptedPlayer(host);
         var book = kitchen.Find("Cookbook").position;
-        player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
         player.TurnToFace(new Vector3(book.X + 10f, 0f, player.position.Z));
         host.Step();
         player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon.Restaurant;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
@@ -25,7 +26,7 @@ public sealed class FishOnDishTests
         host.PressKey(Key.Enter);
         host.Step(2);
         var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        var counter = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!).Find("Kitchen/Back Counter").position;
+        var counter = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate").Find("Kitchen/Back Counter").position;
         var dish = SceneObject.Instantiate(RecipeManager.GetTemplate(dishName)!.sceneObject, new Vector3(counter.X + 0.2f, 0.92f, counter.Z + 0.15f), Quaternion.Identity);
         dish.SetActive(true);
         host.RunFor(0.5f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.AI;
@@ -17,11 +18,11 @@ public sealed class RatLevel : IDisposable
         host = SchoolRestaurant.StartLevel(level, seed, difficulty);
         host.PressKey(Key.Enter);
         host.Step(2);
-        kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
     }
 
     public HeadlessHost host { get; }
-    public SchoolKitchen kitchen { get; }
+    public RestaurantKitchen kitchen { get; }
 
     public RatHome nest => Component.FindFirstObjectByType<RatHome>() ?? throw new Xunit.Sdk.XunitException("the kitchen has no rat nest");
     public RatSpawnManager spawner => Component.FindFirstObjectByType<RatSpawnManager>() ?? throw new Xunit.Sdk.XunitException("the kitchen has no rat spawner");

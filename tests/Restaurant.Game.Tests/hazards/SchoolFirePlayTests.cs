@@ -3,6 +3,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Food;
 using Quillon.Restaurant.Heating;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
@@ -29,20 +30,20 @@ public sealed class SchoolFirePlayTests
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         host.PressKey(Key.Enter);
         host.Step(2);
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         // Level 9 drops what a shaken hand holds: the player turns the view gently.
         var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
         var stove = kitchen.Station("Stove");
 
         // An egg onto the stove, then off to the dining room as if called away.
-        player.WalkTo(SchoolKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
-        Assert.True(player.Take(player.left, kitchen.Crate("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
-        player.WalkTo(SchoolKitchen.InAisle(stove), timeout: 15f);
+        player.WalkTo(RestaurantKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
+        Assert.True(player.Take(player.left, kitchen.Dispenser("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
+        player.WalkTo(RestaurantKitchen.InAisle(stove), timeout: 15f);
         Assert.True(player.DropOnto(player.left, stove, North), "the egg is let go over the stove");
         host.RunUntil(() => Fried() != null, 10f, "the egg to fry on the stove");
         var egg = Fried()!;
         var fire = egg.GetComponent<Combustible>()!;
-        player.WalkPath(SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass), SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass);
+        player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass);
         player.Face(player.position + South);
 
         host.RunUntil(() => egg.Burned(), 60f, "the forgotten egg to burn");
@@ -54,11 +55,11 @@ public sealed class SchoolFirePlayTests
 
         // Back into the kitchen, the extinguisher off its bracket, and to the stove.
         var extinguisher = Component.FindFirstObjectByType<Extinguisher>()!;
-        player.WalkPath(SchoolKitchen.KitchenSideOfPass);
+        player.WalkPath(RestaurantKitchen.KitchenSideOfPass);
         var grip = extinguisher.transform.position + new Vector3(0f, -0.2f, 0f);
         Assert.True(player.Take(player.right, grip, East), $"the right hand takes the extinguisher; the hand is at {player.right.transform.position}");
         Assert.Same(extinguisher.GetComponent<Quillon.Restaurant.Player.Stickable>(), player.right.recentlyStuck);
-        player.WalkTo(SchoolKitchen.InAisle(stove), timeout: 15f);
+        player.WalkTo(RestaurantKitchen.InAisle(stove), timeout: 15f);
         player.StandFor(player.right, stove, North, back: 1.1f);
         player.Pitch(-20f);
         host.Step(2);

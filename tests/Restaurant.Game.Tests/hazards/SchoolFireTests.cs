@@ -3,6 +3,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Food;
 using Quillon.Restaurant.Heating;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
@@ -18,13 +19,13 @@ public sealed class SchoolFireTests
     private static readonly ContentLibrary Library = new(ContentLibrary.FindResourcesRoot());
 
     /// <summary>The level started from the menu, its intro closed so the clock runs.</summary>
-    private static (HeadlessHost host, SchoolKitchen kitchen) Level(int number)
+    private static (HeadlessHost host, RestaurantKitchen kitchen) Level(int number)
     {
         var host = SchoolRestaurant.StartLevel(number);
         host.PressKey(Key.Enter);
         host.Step(2);
         Assert.Equal(1f, GameTime.timeScale);
-        return (host, new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!));
+        return (host, new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate"));
     }
 
     private static SceneObject Drop(string template, Vector3 at) =>

@@ -3,6 +3,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Plates;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
@@ -90,7 +91,7 @@ public sealed class SchoolJunkTests
         }
 
         var player = new ScriptedPlayer(host);
-        player.WalkPath(SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
+        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
         var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
         Assert.True(player.Take(player.right, grip, East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
         Assert.Same(broom.GetComponent<Quillon.Restaurant.Player.Stickable>(), player.right.recentlyStuck);
@@ -114,7 +115,7 @@ public sealed class SchoolJunkTests
     public void Junk_dropped_into_the_trash_can_is_thrown_away()
     {
         using var host = Start(3);
-        var bin = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!).Station("Trash Can");
+        var bin = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate").Station("Trash Can");
         JunkManager.Instance!.Spawn(bin + new Vector3(0f, 0.9f, 0f));
         var piece = Component.FindFirstObjectByType<Junk>()!.sceneObject;
         host.RunUntil(() => piece.destroyed, 2f, "the junk to fall into the bin and be thrown away");
@@ -151,9 +152,9 @@ public sealed class SchoolJunkTests
     {
         using var host = Start(level);
         var scene = SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!;
-        var near = new SchoolKitchen(scene).Find("Decoration/Glass 3").position;
+        var near = new RestaurantKitchen(scene, "Crate").Find("Decoration/Glass 3").position;
         var player = new ScriptedPlayer(host);
-        player.WalkPath(SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass, new Vector3(2.84f, 0f, SchoolKitchen.FrontAisleZ));
+        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(2.84f, 0f, RestaurantKitchen.FrontAisleZ));
         player.ToggleCrouch();
         Assert.True(player.Take(player.right, near, South), $"the right hand takes a glass; the hand is at {player.right.transform.position}");
         var glass = player.right.recentlyStuck!.sceneObject;

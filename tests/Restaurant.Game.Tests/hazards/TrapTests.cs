@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -108,7 +109,7 @@ public sealed class TrapTests
     private static void StandAtShop(RatLevel level, ScriptedPlayer player)
     {
         var shop = Shop().transform.position;
-        player.WalkTo(new Vector3(shop.X, 0f, SchoolKitchen.AisleZ), timeout: 10f);
+        player.WalkTo(new Vector3(shop.X, 0f, RestaurantKitchen.AisleZ), timeout: 10f);
         player.WalkTo(new Vector3(shop.X, 0f, shop.Z + 0.95f), within: 0.08f, timeout: 5f);
         player.Face(new Vector3(shop.X, 0f, shop.Z - 5f));
         level.host.Step(5);
@@ -116,7 +117,7 @@ public sealed class TrapTests
 
     private static void StepAway(RatLevel level, ScriptedPlayer player)
     {
-        player.WalkTo(new Vector3(player.position.X - 1.5f, 0f, SchoolKitchen.AisleZ), timeout: 5f);
+        player.WalkTo(new Vector3(player.position.X - 1.5f, 0f, RestaurantKitchen.AisleZ), timeout: 5f);
         level.host.Step(3);
     }
 

@@ -28,24 +28,7 @@ public sealed class AsianLevelPlayTests
         var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SceneName)!, "Basket");
         var player = new ScriptedPlayer(host);
         var steps = new ServiceSteps(host, player, kitchen);
-        var served = new List<RecipeName>();
-        while (served.Count < 2 || !served.Contains(data.recipes[1]) || level.currentScore < data.oneStarScore)
-        {
-            Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served.Count} dishes");
-            var customer = steps.TakeAnOrder();
-            var wanted = customer.orderedRecipe!.name;
-            var dish = CookSushi(host, player, steps, kitchen, wanted);
-            steps.Serve(dish, customer);
-            int before = level.currentScore;
-            steps.CarryCoinToTheDesk(customer, () => level.currentScore > before);
-            Assert.Equal(before + dish.price, level.currentScore);
-            served.Add(wanted);
-            _out.WriteLine($"served {wanted}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
-        }
-
-        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
-        host.Step(5);
-        Assert.True(host.preferences.GetInt("level11.starCount", 0) >= 1, "level 11 stores at least one star");
+        steps.PlayShift(data, data.recipes[1], wanted => CookSushi(host, player, steps, kitchen, wanted), _out.WriteLine);
     }
 
     /// <summary>Rice on the boiler and (for the avocado roll) an avocado on the board; meanwhile the dish, its plate and

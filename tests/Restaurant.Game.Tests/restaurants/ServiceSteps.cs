@@ -164,6 +164,34 @@ public sealed class ServiceSteps
         return frontRow ? South : North;
     }
 
+    /// <summary>
+    /// Takes orders, cooks each with <paramref name="cook"/>, serves it and carries the coin to the desk, until at
+    /// least two customers are served, one of them <paramref name="mustServe"/>, and the score earns a star; then lets
+    /// the shift end and checks the level's stars are stored.
+    /// </summary>
+    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log)
+    {
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        var served = new List<RecipeName>();
+        while (served.Count < 2 || !served.Contains(mustServe) || level.currentScore < data.oneStarScore)
+        {
+            Xunit.Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served.Count} dishes");
+            var customer = TakeAnOrder();
+            var wanted = customer.orderedRecipe!.name;
+            var dish = cook(wanted);
+            Serve(dish, customer);
+            int before = level.currentScore;
+            CarryCoinToTheDesk(customer, () => level.currentScore > before);
+            Xunit.Assert.Equal(before + dish.price, level.currentScore);
+            served.Add(wanted);
+            log($"served {wanted}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
+        }
+        _host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+        _host.Step(5);
+        Xunit.Assert.True(_host.preferences.GetInt($"level{CurrentLevel.levelNumber}.starCount", 0) >= 1, $"level {CurrentLevel.levelNumber} stores at least one star");
+        return served;
+    }
+
     public void CarryCoinToTheDesk(CustomerScript customer, Func<bool> paid)
     {
         _host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
@@ -27,9 +28,9 @@ public sealed class PanelKeysTests
     // In front of the book on the east wall, facing it, so that E uses it.
     private static void GoToTheBook(HeadlessHost host, ScriptedPlayer player)
     {
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         var book = kitchen.Find("Cookbook").position;
-        player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
         player.Face(new Vector3(book.X + 10f, 0f, player.position.Z));
         host.Step();
         player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);

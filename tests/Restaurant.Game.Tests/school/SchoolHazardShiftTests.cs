@@ -4,6 +4,7 @@ using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Plates;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
@@ -33,7 +34,7 @@ public sealed class SchoolHazardShiftTests
         host.PressKey(Key.Enter);
         host.Step(2);
 
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         // A hand that is shaken lets go on this level: the view turns gently.
         var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
         int served = 0, washed = 0, swept = 0;
@@ -122,7 +123,7 @@ public sealed class SchoolHazardShiftTests
         return (plate, plateHand, coinHand);
     }
 
-    private static void CarryToTheDesk(HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, StickyHand hand, Func<bool> paid)
+    private static void CarryToTheDesk(HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen, StickyHand hand, Func<bool> paid)
     {
         var tray = kitchen.Find("Dining Room/Cash Desk/Tray").position;
         player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
@@ -131,12 +132,12 @@ public sealed class SchoolHazardShiftTests
     }
 
     /// <summary>In the kitchen, the plate held in the sink's water until it is clean and taken away.</summary>
-    private static void Wash(HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, CleanablePlate plate, StickyHand hand)
+    private static void Wash(HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen, CleanablePlate plate, StickyHand hand)
     {
         Assert.Same(plate.GetComponent<Stickable>(), hand.recentlyStuck);
         GoToKitchen(player);
         var water = kitchen.Find("Stations/Sink/Water").position;
-        player.WalkTo(SchoolKitchen.InAisle(water), timeout: 15f);
+        player.WalkTo(RestaurantKitchen.InAisle(water), timeout: 15f);
         player.StandFor(hand, water, North);
         var offset = plate.transform.position - hand.transform.position;
         Assert.True(player.Reach(hand, water - offset, 0.05f, 8f, () => plate.inWatter), $"the dirty plate reaches the water; it is at {plate.transform.position}");
@@ -159,7 +160,7 @@ public sealed class SchoolHazardShiftTests
 
         // From the aisle on the junk's side of its row, the view tilted to the floor, until the bristles have caught it.
         var at = junk.transform.position;
-        float aisleZ = at.Z < 0.8f ? SchoolKitchen.FrontAisleZ : MiddleAisleZ;
+        float aisleZ = at.Z < 0.8f ? RestaurantKitchen.FrontAisleZ : MiddleAisleZ;
         float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - at.X)).First();
         player.WalkTo(new Vector3(player.position.X, 0f, MiddleAisleZ), timeout: 12f);
         if (aisleZ != MiddleAisleZ) player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, aisleZ));

@@ -3,6 +3,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Input;
@@ -53,7 +54,7 @@ public sealed class SchoolLevelPlayTests
             Assert.Equal(1f, GameTime.timeScale);
         });
 
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         var player = new ScriptedPlayer(host);
         int served = 0;
         while (served < 2 || level.currentScore < level01.oneStarScore)
@@ -100,52 +101,52 @@ public sealed class SchoolLevelPlayTests
             player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), DiningEast);
             return;
         }
-        player.WalkPath(SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass), SchoolKitchen.KitchenSideOfPass, SchoolKitchen.DiningSideOfPass, DiningEast);
+        player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, DiningEast);
     }
 
     internal static void GoToKitchen(ScriptedPlayer player)
     {
         if (player.position.Z < -2.3f) return;
-        player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), DiningEast, SchoolKitchen.DiningSideOfPass, SchoolKitchen.KitchenSideOfPass, SchoolKitchen.InAisle(SchoolKitchen.KitchenSideOfPass));
+        player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
     }
 
     /// <summary>Egg on the stove, toast in the oven, the dish from the book, then plate, toast and egg onto it.</summary>
-    internal static Recipe CookEggAndToast(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen)
+    internal static Recipe CookEggAndToast(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen)
     {
         GoToKitchen(player);
         // The egg crate ends the west row next to the corner, so the left hand reaches it and the right stays clear.
-        player.WalkTo(SchoolKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
-        Assert.True(player.Take(player.left, kitchen.Crate("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
-        Assert.True(player.Take(player.right, kitchen.Crate("ToastSliceRaw"), North), $"the right hand takes a slice of toast; the player is at {player.position}");
+        player.WalkTo(RestaurantKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
+        Assert.True(player.Take(player.left, kitchen.Dispenser("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
+        Assert.True(player.Take(player.right, kitchen.Dispenser("ToastSliceRaw"), North), $"the right hand takes a slice of toast; the player is at {player.position}");
         Assert.Equal("EggRaw", player.left.recentlyStuck!.name);
         Assert.Equal("ToastSliceRaw", player.right.recentlyStuck!.name);
 
         var stove = kitchen.Station("Stove");
         var oven = kitchen.Station("Oven");
-        player.WalkTo(SchoolKitchen.InAisle(stove));
+        player.WalkTo(RestaurantKitchen.InAisle(stove));
         var egg = player.left.recentlyStuck!.sceneObject;
         player.DropOnto(player.left, stove, North);
-        player.WalkTo(SchoolKitchen.InAisle(oven));
+        player.WalkTo(RestaurantKitchen.InAisle(oven));
         var toast = player.right.recentlyStuck!.sceneObject;
         // Put in low, so the toast lies where the hand can reach in again past the oven's top.
         player.DropOnto(player.right, oven, North, above: 0.12f);
 
         // While they cook: the dish from the book on the east wall, and a plate onto it.
         var dish = ChooseInTheBook(host, player, kitchen, RecipeName.EggAndToast);
-        var plateCrate = kitchen.Crate("Plate");
-        player.WalkTo(SchoolKitchen.InAisle(plateCrate));
+        var plateCrate = kitchen.Dispenser("Plate");
+        player.WalkTo(RestaurantKitchen.InAisle(plateCrate));
         Assert.True(player.Take(player.left, plateCrate, South), "the left hand takes a plate");
         player.DropOnto(player.left, dish.transform.position, South);
         host.RunUntil(() => dish.recipe[0].steps.All(s => s.isDone), 3f, "the plate to go onto the dish");
 
         host.RunUntil(() => egg.destroyed && toast.destroyed, 15f, "the egg fried and the toast baked");
-        player.WalkTo(SchoolKitchen.InAisle(oven), timeout: 15f);
+        player.WalkTo(RestaurantKitchen.InAisle(oven), timeout: 15f);
         Assert.True(player.Take(player.right, FindLoose(IngredientNames.ToastSlice, oven), North), "the right hand takes the toast out of the oven");
-        player.WalkTo(SchoolKitchen.InAisle(stove));
+        player.WalkTo(RestaurantKitchen.InAisle(stove));
         Assert.True(player.Take(player.left, FindLoose(IngredientNames.EggFried, stove), North), "the left hand takes the egg off the stove");
 
         var spot = dish.transform.position;
-        player.WalkTo(SchoolKitchen.InAisle(spot), timeout: 15f);
+        player.WalkTo(RestaurantKitchen.InAisle(spot), timeout: 15f);
         player.DropOnto(player.right, spot, South);
         host.RunUntil(() => dish.recipe[1].steps.All(s => s.isDone), 3f, "the toast to go onto the dish");
         player.DropOnto(player.left, spot, South);
@@ -158,11 +159,11 @@ public sealed class SchoolLevelPlayTests
             .Where(i => i.name == name && i.GetComponent<Stickable>() is { stickedBy: null })
             .OrderBy(i => Vector3.Distance(i.transform.position, near)).First().transform.position;
 
-    internal static Recipe ChooseInTheBook(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, SchoolKitchen kitchen, RecipeName wanted)
+    internal static Recipe ChooseInTheBook(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen, RecipeName wanted)
     {
         var book = kitchen.Find("Cookbook").position;
         // Up to the book desk, which keeps the hand volume off the wall behind the book.
-        player.WalkPath(new Vector3(book.X - 1.2f, 0f, SchoolKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
+        player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
         player.TurnToFace(new Vector3(book.X + 10f, 0f, player.position.Z));
         host.Step();
         player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
@@ -186,7 +187,7 @@ public sealed class SchoolLevelPlayTests
     {
         host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
-        player.WalkTo(SchoolKitchen.InAisle(spot));
+        player.WalkTo(RestaurantKitchen.InAisle(spot));
         Assert.True(player.Take(player.right, spot, South), "the right hand takes the finished dish");
         Assert.Same(dish.GetComponent<Stickable>(), player.right.recentlyStuck);
         Assert.Null(player.left.recentlyStuck);
@@ -216,13 +217,13 @@ public sealed class SchoolLevelPlayTests
             player.WalkTo(new Vector3(point.X, 0f, MiddleAisleZ), timeout: 12f);
             return frontRow ? North : South;
         }
-        float outerZ = frontRow ? SchoolKitchen.FrontAisleZ : BackAisleZ;
+        float outerZ = frontRow ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
         float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - point.X)).First();
         player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
         return frontRow ? South : North;
     }
 
-    internal static void CarryCoinToTheDesk(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, CustomerScript customer, SchoolKitchen kitchen, Func<bool> paid)
+    internal static void CarryCoinToTheDesk(Restaurant.Platform.Hosting.HeadlessHost host, ScriptedPlayer player, CustomerScript customer, RestaurantKitchen kitchen, Func<bool> paid)
     {
         host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
         host.RunFor(0.5f);

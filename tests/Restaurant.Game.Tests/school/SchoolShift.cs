@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 
@@ -21,12 +22,12 @@ public sealed class SchoolShift
     {
         _host = host;
         player = new ScriptedPlayer(host) { maxTurnPerFrame = ShakeJointBreaker.canDrop ? 3f : float.PositiveInfinity };
-        kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         _level = Component.FindFirstObjectByType<CurrentLevel>()!;
     }
 
     public ScriptedPlayer player { get; }
-    public SchoolKitchen kitchen { get; }
+    public RestaurantKitchen kitchen { get; }
 
     /// <summary>Takes the first showing order of egg and toast, cooks it, serves it and brings its coin to the desk; returns the dish.</summary>
     public Recipe ServeEggAndToast()

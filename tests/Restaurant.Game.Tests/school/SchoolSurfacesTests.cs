@@ -1,4 +1,5 @@
 using System.Numerics;
+using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Input;
@@ -28,7 +29,7 @@ public sealed class SchoolSurfacesTests
         host.PressKey(Key.Enter);
         host.Step(2);
         var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        var kitchen = new SchoolKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!);
+        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         var at = kitchen.Find(path).position;
         // Off the furniture's centre toward the front, where a player reaches, and off anything standing on it.
         var spot = new Vector3(at.X + 0.2f, top + 0.6f, at.Z + (path.StartsWith("Kitchen/Serving", StringComparison.Ordinal) ? -0.2f : 0.15f));
