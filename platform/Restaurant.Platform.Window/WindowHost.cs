@@ -101,7 +101,7 @@ public sealed class WindowHost : GameHost
         int frame = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
-        var times = _window.reportFrameTimes ? new FrameTimes() : null;
+        var times = _window.reportFrameTimes ? new FrameTimes(_window.frameTimesWarmUp) : null;
         _backend.measureGpu = times != null;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
