@@ -24,6 +24,40 @@ public class Draw2DTests
     }
 
     [Theory]
+    [InlineData("", 0f)]
+    [InlineData("12:05", 0f)]
+    [InlineData("12:05", 5f)]
+    [InlineData("one two three", 8f)]
+    [InlineData("unbreakable", 4f)]
+    [InlineData("ab\ncd", 0f)]
+    [InlineData("ab\r\ncd", 100f)]
+    public void The_layout_cache_lays_texts_out_as_the_layout_does_the_first_time_and_after(string text, float maxWidth)
+    {
+        static float WidthOf(string t, float size) => t.Length * size * 0.5f;
+        var cache = new TextLayoutCache(WidthOf);
+        var lines = TextLayout.Lines(text, 2f, maxWidth, WidthOf);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Assert.Equal(lines, cache.Lines(text, 2f, maxWidth));
+            Assert.Equal(TextLayout.Measure(lines, 2f, WidthOf), cache.Measure(text, 2f, maxWidth));
+        }
+    }
+
+    [Fact]
+    public void A_new_one_line_text_is_laid_out_without_garbage()
+    {
+        var cache = new TextLayoutCache(static (t, size) => t.Length * size);
+        var texts = Enumerable.Range(0, 600).Select(i => $"{i / 60:D2}:{i % 60:D2}").ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts)
+        {
+            cache.Lines(t, 20f, 0f);
+            cache.Measure(t, 20f, 400f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 40f, 40f)]
     [InlineData(TextAnchor.LowerRight, 80f, 80f)]
