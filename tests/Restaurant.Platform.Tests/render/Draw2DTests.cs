@@ -44,6 +44,29 @@ public class Draw2DTests
     }
 
     [Fact]
+    public void A_wrapped_text_that_grows_and_shrinks_with_its_pop_up_keeps_its_lines_without_garbage()
+    {
+        static float WidthOf(string t, float size) => t.Length * size * 0.55f;
+        var cache = new TextLayoutCache(WidthOf);
+        const string Text = "I have waited too long!";
+        var lines = cache.Lines(Text, 28f, 200f).ToList();
+        Assert.True(lines.Count > 1);
+        var counts = new int[100];
+        var heights = new float[100];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < counts.Length; i++)
+        {
+            float scale = 0.5f + i * 0.0173f;
+            counts[i] = cache.Lines(Text, 28f * scale, 200f * scale).Count;
+            heights[i] = cache.Measure(Text, 28f * scale, 200f * scale).Y / scale;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(counts, c => Assert.Equal(lines.Count, c));
+        Assert.All(heights, h => Assert.Equal(TextLayout.Measure(lines, 28f, WidthOf).Y, h, 2));
+        Assert.Equal(lines, TextLayout.Lines(Text, 28f, 200f, WidthOf));
+    }
+
+    [Fact]
     public void A_new_one_line_text_is_laid_out_without_garbage()
     {
         var cache = new TextLayoutCache(static (t, size) => t.Length * size);
