@@ -87,6 +87,7 @@ public static class HudIcons
         p.Line(c + new Vector2(r * 0.05f, r * 0.05f), c + new Vector2(r * 0.45f, r * 0.45f), r * 0.14f, Color.FromHex("#E15554"));
     }
 
+    /// <summary>The ten corners of a five-pointed star around <paramref name="c"/>, the first point straight up.</summary>
     public static Vector2[] StarPoints(Vector2 c, float outer, float inner)
     {
         var pts = new Vector2[10];

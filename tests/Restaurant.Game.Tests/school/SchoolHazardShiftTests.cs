@@ -85,16 +85,10 @@ public sealed class SchoolHazardShiftTests
         bool gone = host.TryRunUntil(() =>
         {
             if (junk.destroyed) return true;
-            var err = at - brush.position;
-            var forward = Vector3.Normalize(new Vector3(player.body.forward.X, 0f, player.body.forward.Z));
-            var side = Vector3.Normalize(new Vector3(player.body.right.X, 0f, player.body.right.Z));
-            host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 3f, -1f, 1f));
-            host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 3f, -1f, 1f));
+            player.StepToward(at - brush.position);
             return false;
         }, timeout);
-        host.ReleaseAxis("Vertical");
-        host.ReleaseAxis("Horizontal");
-        host.Step();
+        player.StopStepping();
         return gone;
     }
 
