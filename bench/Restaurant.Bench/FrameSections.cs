@@ -23,7 +23,6 @@ public static class FrameSections
 
     private static readonly Dictionary<string, Totals> Sections = new();
     private static readonly Dictionary<(Type, int), string> BehaviourNames = new();
-    private static readonly List<IScreenDrawer> Drawers = new();
     private static int _frame;
 
     public static void Run(ProbeLoad load)
@@ -82,18 +81,13 @@ public static class FrameSections
     private static void Draw(Engine engine)
     {
         var draw = Draw2D.Current;
-        Drawers.Clear();
-        foreach (var s in engine.systems)
-        {
-            if (s is IScreenDrawer d) Drawers.Add(d);
-        }
-        Drawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var drawers = engine.screenDrawers;
         var camera = Camera.main;
-        foreach (var d in Drawers)
+        if (camera != null)
         {
-            if (camera != null) Time(d.GetType().Name + ".DrawWorldSpace", () => d.DrawWorldSpace(draw, camera));
-            Time(d.GetType().Name + ".DrawScreen", () => d.DrawScreen(draw));
+            foreach (var d in drawers) Time(d.GetType().Name + ".DrawWorldSpace", () => d.DrawWorldSpace(draw, camera));
         }
+        foreach (var d in drawers) Time(d.GetType().Name + ".DrawScreen", () => d.DrawScreen(draw));
         Time("OnGui", engine.RunGui);
     }
 
