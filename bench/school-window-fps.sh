@@ -1,7 +1,7 @@
 #!/bin/sh
 # Frame times of a restaurant level in the window (software OpenGL under Xvfb), as the game itself records them with
-# --fps: one run plays WARMUP frames (loading, the intro closed, customers coming in; left out) and then FRAMES
-# measured frames, and prints their mean, 95th percentile and worst frame time and the frames per second. The view
+# --fps: one run plays WARMUP frames (loading, the intro closed, customers coming in; left out, and all but the last 120
+# of them without the 3D view, so they pass quickly) and then FRAMES measured frames, and prints their mean, 95th percentile and worst frame time and the frames per second. The view
 # looks along the kitchen into the dining room while customers come in, sit and order.
 #   bench/school-window-fps.sh [WARMUP] [FRAMES] [LEVEL] [SIZE]   (defaults 1800 (30 s of game time), 1200, level 1,
 #   1280x720; 11 and 21 are the first levels of the Asian Restaurant and VovadaDudadi); GAME_OPTIONS adds start

@@ -24,7 +24,7 @@ public sealed class StartOptions
           --input-script FILE    play scripted input frame by frame and quit when it ends
           --seed N               fix the random numbers
           --fps                  print frame times when the window closes
-          --fps-warmup N         leave the first N frames out of those frame times (10)
+          --fps-warmup N         leave the first N frames out of those frame times (10); all but their last 120 skip the 3D view
           --size WxH             open the window at that size, for example 1920x1080
           --help                 print this text
         """;

@@ -26,6 +26,13 @@ public sealed class FrameTimes
 
     public int count => _frame.Count;
 
+    /// <summary>The last frames of the warm-up that draw the 3D view; the ones before only play, so a long warm-up passes quickly.</summary>
+    public const int DrawnWarmUpFrames = 120;
+
+    /// <summary>Whether frame <paramref name="frame"/> (from 1) draws the 3D view: every measured frame and the warm-up's last ones,
+    /// in which the renderer's caches (merged static meshes) settle.</summary>
+    public bool DrawsScene(int frame) => frame > _warmUp - DrawnWarmUpFrames;
+
     /// <summary>One frame: all of it, its drawing, the 3D view's share of the drawing, and what the 3D view sent.</summary>
     public void Add(double frameMs, double renderMs, double sceneMs, double guiMs, int drawCalls, int triangles)
     {

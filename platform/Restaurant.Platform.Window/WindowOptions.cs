@@ -9,7 +9,8 @@ namespace Restaurant.Platform.Window;
 /// and quit: for the window test and for looking at the game from a script. <c>--input-script &lt;file&gt;</c> plays
 /// a script of timed input (see <see cref="InputScriptParser"/>) at the same fixed step, saving the screenshots it asks
 /// for next to the script, and quits when the script ends. <c>--fps</c> (or RESTAURANT_FPS=1) prints the mean,
-/// 95th-percentile and worst frame time when the window closes; <c>--fps-warmup N</c> leaves the first N frames out of it.
+/// 95th-percentile and worst frame time when the window closes; <c>--fps-warmup N</c> leaves the first N frames out of it
+/// (all but the last <see cref="FrameTimes.DrawnWarmUpFrames"/> of them play without drawing the 3D view).
 /// </summary>
 public sealed class WindowOptions
 {

@@ -51,6 +51,15 @@ public sealed class StartOptionsTests
     }
 
     [Theory]
+    [InlineData(1500, 1, false)]
+    [InlineData(1500, 1380, false)]
+    [InlineData(1500, 1381, true)]
+    [InlineData(1500, 1501, true)]
+    [InlineData(FrameTimes.WarmUpFrames, 1, true)]
+    public void A_long_warm_up_draws_the_3d_view_only_in_its_last_frames(int warmUp, int frame, bool drawn) =>
+        Assert.Equal(drawn, new FrameTimes(warmUp).DrawsScene(frame));
+
+    [Theory]
     [InlineData(new[] { "--nope" }, "Unknown option '--nope'")]
     [InlineData(new[] { "level", "3" }, "Unexpected argument 'level'")]
     [InlineData(new[] { "--scene", "" }, "--scene needs a value")]
