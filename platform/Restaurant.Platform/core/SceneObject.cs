@@ -52,6 +52,11 @@ public sealed class SceneObject
     /// <summary>Counts additions and removals of components, so caches of what the object holds know when to look again.</summary>
     internal int componentsVersion { get; private set; }
 
+    /// <summary>Counts additions and removals of components on any object, so caches over many objects know when to look again.</summary>
+    internal static int componentsEpoch => _componentsEpoch;
+
+    private static int _componentsEpoch;
+
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
@@ -88,6 +93,7 @@ public sealed class SceneObject
         component.sceneObject = this;
         _components.Add(component);
         componentsVersion++;
+        Interlocked.Increment(ref _componentsEpoch);
         if (activeInHierarchy && component is Behaviour b) Engine.Require().OnBehaviourBecameLive(b);
         return component;
     }
@@ -228,7 +234,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        if (_components.Remove(c)) componentsVersion++;
+        if (_components.Remove(c))
+        {
+            componentsVersion++;
+            Interlocked.Increment(ref _componentsEpoch);
+        }
     }
 
     internal void OnHierarchyChanged(Scene? newScene)
