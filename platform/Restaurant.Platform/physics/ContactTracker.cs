@@ -25,6 +25,8 @@ internal sealed class ContactTracker
     private readonly List<IDynamicTreeProxy> _query = new();
     private readonly List<Collider> _moved = new();
     private readonly JoinOrder<Collider> _movedOrder = new(static c => c.order);
+    private static readonly Predicate<Collider> PairsWithNothing = static c =>
+        !c.isTrigger && (CollisionCallbacks.ListenerFlags(c) & CollisionCallbacks.AnyTriggerFlags) == 0;
     private readonly List<long> _keysToRemove = new();
     private readonly List<Island> _fellAsleep = new();
     private readonly List<Collider> _resting = new();
@@ -85,7 +87,8 @@ internal sealed class ContactTracker
         // What moved, in the order the colliders joined the world: when most bodies are awake, found by going through
         // all colliders, otherwise from the bodies awake in the world and those placed in this step.
         var active = _world.RigidBodies.Active;
-        if (active.Length * 4 >= colliders.Count)
+        bool inOrder = active.Length * 4 >= colliders.Count;
+        if (inOrder)
         {
             for (int i = 0; i < colliders.Count; i++)
             {
@@ -100,7 +103,6 @@ internal sealed class ContactTracker
                 if (active[i].Tag is PhysicsBody { isStatic: false } pb) AddMoved(pb);
             }
             for (int i = 0; i < placed.Count; i++) AddMoved(placed[i]);
-            _movedOrder.Sort(_moved);
         }
         foreach (var kv in _triggersBefore)
         {
@@ -108,7 +110,13 @@ internal sealed class ContactTracker
             if (info.a.shape != null && info.b.shape != null && !Moved(info.a) && !Moved(info.b) && CanPair(info.a, info.b)) _triggers[kv.Key] = info;
         }
         bool tryEachTrigger = triggers.Count <= TriggersTriedInTurn;
-        if (tryEachTrigger) GatherRestingTriggers(triggers);
+        if (tryEachTrigger)
+        {
+            GatherRestingTriggers(triggers);
+            // When no resting trigger listens, a moving collider that is no trigger and does not listen pairs with nothing.
+            if (_restingListeners == 0) _moved.RemoveAll(PairsWithNothing);
+        }
+        if (!inOrder) _movedOrder.Sort(_moved);
         for (int i = 0; i < _moved.Count; i++)
         {
             if (_moved[i].isTrigger) PairWithEverything(_moved[i]);
