@@ -1,4 +1,5 @@
 using Quillon.Restaurant.Player;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
@@ -69,6 +70,34 @@ public class InteractionAndSettingsTests
         w.host.Step(2);
         Assert.Equal(!on, power.on);
         Assert.Equal(on ? interaction.turnOnColor : interaction.turnOffColor, image.color);
+    }
+
+    [Theory]
+    [InlineData("LampSwitch", "", GameIcons.Power)]
+    [InlineData("UtensilSwitch", "", GameIcons.Power)]
+    [InlineData("TrapShop", "", GameIcons.Use)]
+    [InlineData("OvenButton", "", GameIcons.Use)]
+    [InlineData("CookBook", "Cookbook", GameIcons.Book)]
+    public void The_button_shows_power_only_for_switches_and_a_use_picture_for_other_devices(string device, string tag, string picture)
+    {
+        string yaml = PlayerWorld.FloorYaml + $$"""
+
+            - name: Player
+              template: player/player
+              position: [0, 0.9, 0]
+            - name: Device
+              {{(tag.Length > 0 ? "tag: " + tag : "")}}
+              position: [0, 1.3, -0.9]
+              components:
+                - { type: BoxCollider, size: [0.1, 0.1, 0.1] }
+                - type: {{device}}
+            """;
+        using var w = new PlayerWorld(yaml);
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable != null, 0.5f, "the device to be offered");
+        var image = w.Find("InteractButton").GetComponent<Image>()!;
+        Assert.Equal(picture, image.sprite!.name);
+        if (picture != GameIcons.Power) Assert.Equal(Color.White, image.color);
     }
 
     [Theory]
