@@ -22,6 +22,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<IKeepOutArea> _keepOutAreas = new();
     private readonly List<Rect> _keepOut = new();
     private readonly List<Rect> _candidates = new();
+    private readonly List<(Canvas canvas, Rect rect, float scale)> _world = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Rect> _keptApart = new();
     private readonly Dictionary<SceneObject, UiWidgets> _widgets = new(ReferenceEqualityComparer.Instance);
@@ -83,15 +84,12 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         // then move behind the world's, which draw below them and take the pointer after them.
         foreach (var c in _sorted)
         {
-            if (c.renderMode == CanvasRenderMode.ScreenSpace) LayoutCanvas(c, camera);
+            if (c.renderMode == CanvasRenderMode.ScreenSpace) LayoutScreenCanvas(c);
         }
         _keepOut.Clear();
         foreach (var area in _keepOutAreas) area.AddKeepOutRects(_keepOut);
         int screenNodes = _nodes.Count;
-        foreach (var c in _sorted)
-        {
-            if (c.renderMode != CanvasRenderMode.ScreenSpace) LayoutCanvas(c, camera);
-        }
+        LayoutWorldCanvases(camera);
         if (screenNodes > 0 && _nodes.Count > screenNodes) PutWorldNodesFirst(screenNodes);
         _layoutFrame = GameTime.frameCount;
         ForgetUnseenWidgets();
@@ -158,25 +156,42 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         return c.sortOrder * 1e5 - depth;
     }
 
-    private void LayoutCanvas(Canvas canvas, Camera? camera)
+    private void LayoutScreenCanvas(Canvas canvas) =>
+        Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
+
+    // Where the world canvases land this frame, farthest first (their drawing order). They are kept apart nearest
+    // first: the nearest pop-up keeps its place over its customer's head and the ones behind it stack up above it.
+    private void LayoutWorldCanvases(Camera? camera)
     {
-        if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
+        _world.Clear();
+        if (camera == null) return;
+        foreach (var c in _sorted)
         {
-            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
-            return;
+            if (c.renderMode != CanvasRenderMode.ScreenSpace && Project(c, camera, out var rect, out float scale)) _world.Add((c, rect, scale));
         }
-        var p = camera!.WorldToScreenPoint(canvas.transform.position);
-        if (p.Z <= camera.nearClipPlane) return;
+        for (int i = _world.Count - 1; i >= 0; i--)
+        {
+            var (canvas, rect, scale) = _world[i];
+            if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) _world[i] = (canvas, Place(rect, canvas.overlapGap * Screen.height / 720f), scale);
+        }
+        foreach (var (canvas, rect, scale) in _world) Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+    }
+
+    private bool Project(Canvas canvas, Camera camera, out Rect rect, out float scale)
+    {
+        rect = default;
+        scale = 0f;
+        var p = camera.WorldToScreenPoint(canvas.transform.position);
+        if (p.Z <= camera.nearClipPlane) return false;
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
+        scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
         if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
         if (canvas.maxScreenScale > 0f) scale = MathF.Min(scale, canvas.maxScreenScale * Screen.height / 720f);
         var rt = WidgetsOf(canvas.sceneObject).rectTransform;
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);
-        var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
-        if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) rect = Place(rect, canvas.overlapGap * Screen.height / 720f);
-        Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
+        return true;
     }
 
     // A pop-up with every part switched off takes no room.
@@ -509,6 +524,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _modals.Clear();
         _keepOutAreas.Clear();
         _keepOut.Clear();
+        _world.Clear();
         _hovered = _pressed = null;
         _hoveredObject = _pressedObject = null;
     }

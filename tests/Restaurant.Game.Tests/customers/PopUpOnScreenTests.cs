@@ -65,7 +65,7 @@ public sealed class PopUpOnScreenTests
     }
 
     [Fact]
-    public void Two_neighbours_pop_ups_never_overlap_and_an_empty_one_takes_no_room()
+    public void Two_neighbours_pop_ups_never_overlap_the_nearer_keeps_its_place_and_an_empty_one_takes_no_room()
     {
         using var world = new DinerWorld(Yaml);
         var a = world.Find("Guest").GetComponentInChildren<CustomerPopUpManager>()!;
@@ -81,7 +81,9 @@ public sealed class PopUpOnScreenTests
         var rb = Panel(b).screenRect;
         Assert.True(ra.x < rb.xMax && rb.x < ra.xMax, "side by side, the two panels share columns of the screen");
         Assert.False(ra.y < rb.yMax && rb.y < ra.yMax, $"{ra} and {rb} overlap");
-        Assert.True(ra.Equals(alone) || rb.y > ra.y, "the one that moved went up above the other");
+        // The guest stands a little nearer to the eye: its pop-up keeps its place and the neighbour's goes up above it.
+        Assert.Equal(alone.y, ra.y, 0.5f);
+        Assert.True(rb.yMax <= ra.y, $"the neighbour's {rb} went up above the nearer guest's {ra}");
     }
     // The real HUD and the player's hand icons over a seated guest waiting for its dish, with one order ticket out.
     private const string HudYaml = OrderFlowTests.RoomYaml + """
