@@ -61,7 +61,8 @@ public class InteractionCollider : Behaviour
     protected override void Update()
     {
         DropStaleContact();
-        if (Input.GetKeyDown(Key.E)) OnAction();
+        // The "Interact" button: E unless the player rebound it, and the gamepad's X.
+        if (Input.GetButtonDown("Interact")) OnAction();
     }
 
     // A collider switched off, deactivated or destroyed inside the volume sends no exit; without this the button

@@ -39,7 +39,24 @@ public class InteractionAndSettingsTests
         w.host.Step(2);
         Assert.Equal(1, lamp.useCount);
         Assert.True(lamp.on);
-        Assert.Equal(interaction.turnOffColor, button.GetComponent<Image>()!.color);
+        Assert.Equal(interaction.turnOffColor, interaction.buttonImage!.color);
+    }
+
+    [Fact]
+    public void The_interact_key_the_player_chose_uses_the_device_and_E_no_longer_does()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var lamp = w.Find("Switch").GetComponent<LampSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), Key.F);
+
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(0, lamp.useCount);
+        w.host.PressKey(Key.F);
+        w.host.Step(2);
+        Assert.Equal(1, lamp.useCount);
     }
 
     [Theory]
@@ -62,7 +79,7 @@ public class InteractionAndSettingsTests
         using var w = new PlayerWorld(yaml);
         var power = w.Find("PowerSwitch").GetComponent<UtensilSwitch>()!;
         var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
-        var image = w.Find("InteractButton").GetComponent<Image>()!;
+        var image = interaction.buttonImage!;
         w.host.RunUntil(() => interaction.usable == power, 0.5f, "the power switch to be offered");
         Assert.Equal(on ? interaction.turnOffColor : interaction.turnOnColor, image.color);
 
@@ -95,7 +112,7 @@ public class InteractionAndSettingsTests
         using var w = new PlayerWorld(yaml);
         var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
         w.host.RunUntil(() => interaction.usable != null, 0.5f, "the device to be offered");
-        var image = w.Find("InteractButton").GetComponent<Image>()!;
+        var image = interaction.buttonImage!;
         Assert.Equal(picture, image.sprite!.name);
         if (picture != GameIcons.Power) Assert.Equal(Color.White, image.color);
     }
