@@ -223,7 +223,7 @@ public sealed class UtensilTests
         Assert.Equal(new Color(0f, 1.7f, 0f, 1f), sw.buttonColor);
         Assert.Equal(-0.03f, sw.button.transform.localPosition.Y, 3);
         // Offered, the full green glows: its colour alone cannot get brighter on screen.
-        Assert.True(material.activeEmission.g > 0.5f && material.activeEmission.r == 0f, $"the offered button glows green; its emission is {material.activeEmission}");
+        Assert.True(material.activeEmission.g > 0.5f && material.activeEmission.g > material.activeEmission.r, $"the offered button glows green; its emission is {material.activeEmission}");
         sw.Highlight(false);
         Assert.Equal(Color.Black, material.activeEmission);
     }

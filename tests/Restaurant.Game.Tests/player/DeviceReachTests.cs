@@ -58,9 +58,9 @@ public sealed class DeviceReachTests
     /// <summary>A kitchen with utensils: a restaurant level, or a scene file opened as --scene opens it.</summary>
     public static TheoryData<string> Kitchens => new() { "School Restaurant", "Asian Restaurant", "VovadaDudadi", "Tutorial", "TestKitchen", "FireKitchen", "TestDiner" };
 
-    // In the aisle in front of a utensil, and a step closer: from both, looking at the switch offers it and E flips the
+    // From the aisle in front of a utensil up to close to its counter, looking at the switch offers it and E flips the
     // utensil. Right up against the counter the volume would reach the wall behind it, which hides any offer.
-    private static readonly (float distance, string stance)[] Stances = { (1.05f, "in the aisle"), (0.75f, "a step from the counter") };
+    private static readonly (float distance, string stance)[] Stances = { (1.05f, "in the aisle"), (0.8f, "a step from the counter"), (0.65f, "close to the counter") };
 
     [Theory]
     [MemberData(nameof(Kitchens))]
@@ -75,7 +75,6 @@ public sealed class DeviceReachTests
         var failures = new List<string>();
         foreach (var power in switches)
         {
-            CloseMessage(host);
             var utensil = power.transform.parent!.sceneObject.GetComponents<Behaviour>().First(b => IsOn(b) != null);
             var label = $"{utensil.name}'s switch";
             var at = power.GetComponent<Collider>()!.bounds.center;
@@ -92,9 +91,16 @@ public sealed class DeviceReachTests
                     failures.Add($"{where}: no floor there");
                     continue;
                 }
+                CloseMessage(host);
                 if (first) WalkTo(player, floor.position);
-                else player.WalkTo(floor.position, within: 0.04f, timeout: 4f);
                 first = false;
+                player.WalkTo(floor.position, within: 0.04f, timeout: 4f);
+                var off = floor.position - player.position;
+                if (new Vector2(off.X, off.Z).Length() > 0.1f)
+                {
+                    failures.Add($"{where}: the player could not stand there; it stopped at {player.position}");
+                    continue;
+                }
                 player.TurnToFace(at);
                 LookAt(player, at);
                 host.Step(6);
