@@ -31,7 +31,6 @@ public sealed class OrderTickets : Behaviour
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         _level = FindFirstObjectByType<CurrentLevel>(true);
     }
 
