@@ -66,23 +66,11 @@ public static class GameIcons
         }
     }
 
-    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        return pts;
-    }
-
     private static void PaintStar(ICanvasPainter p, Color fill, Color edge)
     {
         var c = new Vector2(32, 34);
-        p.FillPolygon(StarPoints(c, 31, 13), edge);
-        p.FillPolygon(StarPoints(c, 26, 10.5f), fill);
+        p.FillPolygon(HudIcons.StarPoints(c, 31, 13), edge);
+        p.FillPolygon(HudIcons.StarPoints(c, 26, 10.5f), fill);
     }
 
     private static void PaintLock(ICanvasPainter p)
@@ -226,7 +214,7 @@ public static class GameIcons
             p.FillRect(new Rect(0, 0, 96, 64), red);
             p.FillCircle(new Vector2(36, 32), 16, Color.White);
             p.FillCircle(new Vector2(40, 32), 13, red);
-            p.FillPolygon(StarPoints(new Vector2(58, 32), 8, 3.3f), Color.White);
+            p.FillPolygon(HudIcons.StarPoints(new Vector2(58, 32), 8, 3.3f), Color.White);
         }
         ,
         _ => throw new ArgumentException($"No flag for language '{code}'.", nameof(code)),

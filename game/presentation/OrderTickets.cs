@@ -32,7 +32,6 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         _level = FindFirstObjectByType<CurrentLevel>(true);
     }
 

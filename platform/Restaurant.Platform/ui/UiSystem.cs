@@ -6,7 +6,8 @@ namespace Restaurant.Platform.UI;
 
 /// <summary>
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
-/// routes key presses to the open panels from the top-most down (shortcut buttons, key handlers; a modal panel
+/// routes key and gamepad button presses to the open panels from the top-most down (shortcut buttons, key and pad
+/// handlers; a modal panel
 /// keeps everything below it from the player's input), and draws the canvases: world-space ones where their objects are,
 /// then screen-space ones by sort order. World-space canvases kept apart stay off each other and off the screen's
 /// keep-out areas (the HUD). Layout and hit testing work headless at the default screen size.
@@ -30,6 +31,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<ModalPanel> _modals = new();
     private readonly List<Key> _keysDown = new();
     private readonly List<IKeyHandler> _keyHandlers = new();
+    private readonly List<PadButton> _padDown = new();
+    private readonly List<IPadButtonHandler> _padHandlers = new();
     private IPointerTarget? _hovered;
     private SceneObject? _hoveredObject;
     private IPointerTarget? _pressed;
@@ -418,15 +421,15 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     }
 
     /// <summary>
-    /// Offers this frame's key presses to the open panels, top-most first: a shortcut button or a key handler that
-    /// takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
+    /// Offers this frame's key and gamepad button presses to the open panels, top-most first: a shortcut button or a
+    /// handler that takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
     /// everything below it. Runs before any game code reads input.
     /// </summary>
     public void BeforeFrame()
     {
         var state = Input.Input.state;
         bool modalOpen = AnyModalOpen();
-        if (!Input.Input.anyKeyDownThisFrame)
+        if (!Input.Input.anyKeyDownThisFrame && !state.anyPadButtonDown)
         {
             if (modalOpen) state.BlockPlayerInput();
             return;
@@ -442,6 +445,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
                 b.Press();
             }
             OfferKeys(n.obj, state);
+            OfferPadButtons(n.obj, state);
             var modal = n.obj.GetComponent<ModalPanel>();
             if (modal != null && modal.isActiveAndEnabled)
             {
@@ -475,6 +479,23 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             foreach (var key in _keysDown)
             {
                 if (!state.IsKeyUsed(key) && handler.OnKeyDown(key)) state.UseKey(key);
+            }
+        }
+    }
+
+    private void OfferPadButtons(SceneObject obj, InputState state)
+    {
+        _padHandlers.Clear();
+        obj.GetComponents(_padHandlers);
+        if (_padHandlers.Count == 0) return;
+        _padDown.Clear();
+        state.CollectPadButtonsDown(_padDown);
+        foreach (var handler in _padHandlers)
+        {
+            if (handler is not Behaviour { isActiveAndEnabled: true }) continue;
+            foreach (var button in _padDown)
+            {
+                if (!state.IsPadButtonUsed(button) && handler.OnPadButtonDown(button)) state.UsePadButton(button);
             }
         }
     }
