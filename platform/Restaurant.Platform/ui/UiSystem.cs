@@ -71,9 +71,6 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     public void RemoveKeepOutArea(IKeepOutArea area) => _keepOutAreas.Remove(area);
 
-    /// <summary>The screen rectangles the last layout kept world-space canvases off.</summary>
-    public IReadOnlyList<Rect> keepOutRects => _keepOut;
-
     // ---- layout ----
 
     /// <summary>Lays out every active canvas now (screen rects of all widgets).</summary>
