@@ -7,47 +7,111 @@ using Restaurant.Platform.UI;
 namespace Quillon.Restaurant.Player;
 
 /// <summary>
-/// The settings' key list: one row per rebindable action with its key on a button. Clicking a button waits for the
-/// next key (Escape cancels) and binds it, before any other panel or the game sees the press; "Reset to defaults" forgets every choice. Rows are built when created.
+/// The settings' control list: one row per rebindable action with its key and its gamepad button on buttons, under a
+/// "Keyboard" and a "Gamepad" heading. Clicking a key waits for the next key (Escape cancels); clicking a pad button
+/// waits for the next pad button (Escape, or the pad's Back or Start, cancels). The press binds before any other panel
+/// or the game sees it; "Reset to defaults" forgets every choice, keys and pad. Rows are built when created.
 /// </summary>
-public class KeyBindingsPanel : Behaviour, IKeyHandler
+public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
 {
     public float rowHeight = 40f;
-    public float top = 80f;
+    public float top = 122f;
 
+    /// <summary>Left edges and widths of the three columns: the action's name, its key, its pad button.</summary>
+    public float nameX = 40f;
+    public float nameWidth = 290f;
+    public float keyX = 340f;
+    public float keyWidth = 200f;
+    public float padX = 560f;
+    public float padWidth = 220f;
+
+    /// <summary>The row whose key waits for the next key press, or −1.</summary>
     [RuntimeState] public int waitingFor = -1;
 
+    /// <summary>The row whose pad button waits for the next pad button press, or −1.</summary>
+    [RuntimeState] public int waitingForPad = -1;
+
+    // A row: its key action (walking and the hand buttons), its pad action (the buttons and the hands' use), or both.
+    private readonly record struct Row(string id, int textId, KeyRebinding.Action? key, PadRebinding.Action? pad);
+
+    // What the rows without a rebindable key show in the key column: the mouse buttons the hands use with.
+    private static readonly Dictionary<string, string> FixedKeys = new() { ["Left Use"] = "Mouse L", ["Right Use"] = "Mouse R" };
+
+    private static readonly Color Plate = Color.FromHex("#F7F3E8");
+    private static readonly Color FixedPlate = Color.FromHex("#F7F3E8").WithAlpha(0.35f);
+    private static readonly Color PlateText = Color.FromHex("#1E2128");
+
+    private readonly List<Row> _rows = new();
     private readonly List<Label> _keyLabels = new();
+    private readonly List<Label> _padLabels = new();
     private readonly List<Button> _keyButtons = new();
+    private readonly List<Button> _padButtons = new();
 
     public IReadOnlyList<Button> keyButtons => _keyButtons;
 
     protected override void Awake()
     {
+        BuildRows();
         var texts = LocalizationManager.Instance;
-        for (int i = 0; i < KeyRebinding.Actions.Length; i++)
+        Heading("KeyboardHeading", TextIds.KeysKeyboard, keyX, keyWidth);
+        Heading("GamepadHeading", TextIds.KeysGamepad, padX, padWidth);
+        for (int i = 0; i < _rows.Count; i++)
         {
             int index = i;
-            var action = KeyRebinding.Actions[i];
+            var row = _rows[i];
             float y = top + i * rowHeight;
-            var name = Widget("Action " + action.id, new Vector2(40f, y), new Vector2(300f, rowHeight - 6f));
+            var name = Widget("Action " + row.id, new Vector2(nameX, y), new Vector2(nameWidth, rowHeight - 6f));
             var nameLabel = name.AddComponent<Label>();
-            nameLabel.text = texts.GetText(action.textId);
+            nameLabel.text = texts.GetText(row.textId);
             nameLabel.fontSize = 22f;
             nameLabel.alignment = TextAnchor.MiddleLeft;
-            var key = Widget("Key " + action.id, new Vector2(360f, y), new Vector2(200f, rowHeight - 6f));
-            var plate = key.AddComponent<Image>();
-            plate.color = Color.FromHex("#F7F3E8");
-            plate.cornerRadius = 10f;
-            var button = key.AddComponent<Button>();
-            button.onClick.AddListener(() => StartWaiting(index));
-            var keyText = Widget("Text", Vector2.Zero, Vector2.Zero, key.transform, stretch: true).AddComponent<Label>();
-            keyText.fontSize = 22f;
-            keyText.color = Color.FromHex("#1E2128");
-            _keyLabels.Add(keyText);
-            _keyButtons.Add(button);
+            nameLabel.wrap = false;
+            _keyLabels.Add(Cell("Key " + row.id, keyX, keyWidth, y, row.key != null ? () => StartWaiting(index) : null, _keyButtons));
+            _padLabels.Add(Cell("Pad " + row.id, padX, padWidth, y, row.pad != null ? () => StartWaitingForPad(index) : null, _padButtons));
         }
         Refresh();
+    }
+
+    // The key actions in their order, each with the pad action of the same button; then the pad actions with no key.
+    private void BuildRows()
+    {
+        foreach (var key in KeyRebinding.Actions)
+        {
+            _rows.Add(new Row(key.id, key.textId, key, key.isAxis ? null : PadRebinding.Find(key.name)));
+        }
+        foreach (var pad in PadRebinding.Actions)
+        {
+            if (_rows.Exists(r => r.pad?.id == pad.id)) continue;
+            _rows.Add(new Row(pad.id, pad.textId, null, pad));
+        }
+    }
+
+    private void Heading(string objectName, int textId, float x, float width)
+    {
+        var label = Widget(objectName, new Vector2(x, top - rowHeight + 4f), new Vector2(width, rowHeight - 10f)).AddComponent<Label>();
+        label.text = LocalizationManager.Instance.GetText(textId);
+        label.fontSize = 20f;
+        label.color = Color.FromHex("#F6C343");
+    }
+
+    // A plate with a label; a button when the cell can be rebound, a faint plate showing the fixed control otherwise.
+    private Label Cell(string objectName, float x, float width, float y, System.Action? onClick, List<Button> buttons)
+    {
+        var cell = Widget(objectName, new Vector2(x, y), new Vector2(width, rowHeight - 6f));
+        var plate = cell.AddComponent<Image>();
+        plate.color = onClick != null ? Plate : FixedPlate;
+        plate.cornerRadius = 10f;
+        if (onClick != null)
+        {
+            var button = cell.AddComponent<Button>();
+            button.onClick.AddListener(onClick);
+            buttons.Add(button);
+        }
+        var text = Widget("Text", Vector2.Zero, Vector2.Zero, cell.transform, stretch: true).AddComponent<Label>();
+        text.fontSize = 22f;
+        text.wrap = false;
+        text.color = onClick != null ? PlateText : Color.FromHex("#F7F3E8");
+        return text;
     }
 
     private SceneObject Widget(string objectName, Vector2 position, Vector2 size, Transform? parent = null, bool stretch = false)
@@ -71,39 +135,79 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler
     public void StartWaiting(int index)
     {
         waitingFor = index;
+        waitingForPad = -1;
+        Refresh();
+    }
+
+    public void StartWaitingForPad(int index)
+    {
+        waitingForPad = index;
+        waitingFor = -1;
         Refresh();
     }
 
     public void ResetToDefaults()
     {
-        waitingFor = -1;
+        StopWaiting();
         KeyRebinding.ResetAll();
+        PadRebinding.ResetAll();
         Refresh();
     }
 
     protected override void OnDisable()
     {
         waitingFor = -1;
+        waitingForPad = -1;
     }
 
     protected override void OnEnable() => Refresh();
 
-    /// <summary>While a row waits, the next key binds to it (Escape cancels) and nothing else sees the press.</summary>
+    /// <summary>While a key waits, the next key binds to it (Escape cancels) and nothing else sees the press; while a pad button waits, Escape cancels.</summary>
     public bool OnKeyDown(Key key)
     {
-        if (waitingFor < 0) return false;
-        if (key != Key.Escape) KeyRebinding.Set(KeyRebinding.Actions[waitingFor], key);
-        waitingFor = -1;
-        Refresh();
+        if (waitingFor >= 0)
+        {
+            if (key != Key.Escape) KeyRebinding.Set(_rows[waitingFor].key!.Value, key);
+            StopWaiting();
+            return true;
+        }
+        if (waitingForPad >= 0 && key == Key.Escape)
+        {
+            StopWaiting();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>While a pad button waits, the next pad button binds to it; Back or Start cancels that wait, or a key's.</summary>
+    public bool OnPadButtonDown(PadButton button)
+    {
+        if (waitingFor < 0 && waitingForPad < 0) return false;
+        if (waitingForPad >= 0 && PadRebinding.CanBind(button)) PadRebinding.Set(_rows[waitingForPad].pad!.Value, button);
+        else if (button != PadButton.Back && button != PadButton.Start) return false;
+        StopWaiting();
         return true;
+    }
+
+    private void StopWaiting()
+    {
+        waitingFor = -1;
+        waitingForPad = -1;
+        Refresh();
     }
 
     private void Refresh()
     {
         var texts = LocalizationManager.Instance;
-        for (int i = 0; i < _keyLabels.Count; i++)
+        for (int i = 0; i < _rows.Count; i++)
         {
-            _keyLabels[i].text = i == waitingFor ? texts.GetText(TextIds.SettingsPressKey) : KeyCap.TextOf(KeyRebinding.Current(KeyRebinding.Actions[i]));
+            var row = _rows[i];
+            _keyLabels[i].text = i == waitingFor ? texts.GetText(TextIds.SettingsPressKey)
+                : row.key != null ? KeyCap.TextOf(KeyRebinding.Current(row.key.Value))
+                : FixedKeys.GetValueOrDefault(row.pad!.Value.name, "—");
+            _padLabels[i].text = i == waitingForPad ? texts.GetText(TextIds.SettingsPressPadButton)
+                : row.pad != null ? PadButtonText.Of(PadRebinding.Current(row.pad.Value))
+                : texts.GetText(TextIds.KeysLeftStick);
         }
     }
 }

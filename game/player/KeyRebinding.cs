@@ -32,7 +32,8 @@ public static class KeyRebinding
     public static Key Current(Action action)
     {
         var stored = Preferences.GetString(Prefix + action.id, "");
-        return stored.Length > 0 && Enum.TryParse<Key>(stored, out var key) && key != Key.None ? key : action.defaultKey;
+        // Only a key's exact name: enum parsing would also take numbers and "A, B" lists, giving keys no one pressed.
+        return Enum.TryParse<Key>(stored, out var key) && key != Key.None && Enum.IsDefined(key) && key.ToString() == stored ? key : action.defaultKey;
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>

@@ -62,6 +62,13 @@ public static class TextIds
     public const int SettingsInvertMouse = 1314;
     public const int SettingsLargeCrosshair = 1315;
     public const int SettingsFieldOfView = 1316;
+    public const int KeysKeyboard = 1330;
+    public const int KeysGamepad = 1331;
+    public const int SettingsPressPadButton = 1332;
+    public const int KeysUseLeft = 1333;
+    public const int KeysUseRight = 1334;
+    public const int KeysLeftStick = 1335;
+    public const int KeysDPad = 1336;
 
     // Pause menu.
     public const int PauseHeadline = 1400;

@@ -6,7 +6,8 @@ namespace Restaurant.Platform.Window.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad. The left stick adds to "Horizontal"/"Vertical", the right
-/// stick turns the view, and the face and shoulder buttons and the triggers hold named buttons. The cursor is captured while
+/// stick turns the view, and the buttons and triggers are reported as <see cref="PadButton"/>s, which the bindings
+/// turn into named buttons (so the game can rebind them). The cursor is captured while
 /// <see cref="Platform.Input.Input.cursorLocked"/> is set. No touch count is reported: GLFW has no touch events
 /// and raylib mirrors the mouse as touch point 0, so a click would pass for a finger.
 /// </summary>
@@ -18,18 +19,24 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
 
-    private static readonly (GamepadButton button, string name)[] PadButtons =
+    private static readonly (GamepadButton raylib, PadButton button)[] PadButtons =
     {
-        (GamepadButton.RightFaceDown, "Jump"),
-        (GamepadButton.RightFaceRight, "Cancel"),
-        (GamepadButton.RightFaceLeft, "Interact"),
-        (GamepadButton.RightFaceUp, "Crouch"),
-        (GamepadButton.LeftTrigger1, "Left Hand"),
-        (GamepadButton.RightTrigger1, "Right Hand"),
-        (GamepadButton.LeftTrigger2, "Left Use"),
-        (GamepadButton.RightTrigger2, "Right Use"),
-        (GamepadButton.MiddleRight, "Pause"),
-        (GamepadButton.RightFaceDown, "Submit"),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
+        (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
+        (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
     };
 
     private bool _captured;
@@ -69,13 +76,13 @@ public sealed class RaylibInputDevice : IInputDevice
         float rx = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
         float ry = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
         if (rx != 0f || ry != 0f) state.AddLookPixels(new Vector2(rx, ry) * StickLookPixelsPerFrame);
-        foreach (var (button, name) in PadButtons)
+        foreach (var (raylib, button) in PadButtons)
         {
-            if (Raylib.IsGamepadButtonDown(0, button)) state.SetButton(name, true);
+            if (Raylib.IsGamepadButtonDown(0, raylib)) state.SetPadButton(button, true);
         }
         // Pads that report their triggers only as axes (−1 released, 1 pulled).
-        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled) state.SetButton("Left Use", true);
-        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled) state.SetButton("Right Use", true);
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled) state.SetPadButton(PadButton.LeftTrigger, true);
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled) state.SetPadButton(PadButton.RightTrigger, true);
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;

@@ -68,6 +68,9 @@ public sealed class HeadlessHost : GameHost
     public void PressKey(Key key) => input.PressKey(key);
     public void HoldKey(Key key) => input.HoldKey(key);
     public void ReleaseKey(Key key) => input.ReleaseKey(key);
+    public void PressPadButton(PadButton button) => input.PressPadButton(button);
+    public void HoldPadButton(PadButton button) => input.HoldPadButton(button);
+    public void ReleasePadButton(PadButton button) => input.ReleasePadButton(button);
     public void HoldAxis(string name, float value) => input.HoldAxis(name, value);
     public void ReleaseAxis(string name) => input.ReleaseAxis(name);
     public void MovePointer(System.Numerics.Vector2 position) => input.MovePointer(position);

@@ -73,6 +73,10 @@ public sealed class InputScript : IInputDevice
             case InputScriptAction.HoldButton: _input.HoldButton(c.name); break;
             case InputScriptAction.ReleaseButton: _input.ReleaseButton(c.name); break;
             case InputScriptAction.PressButton: _input.PressButton(c.name); break;
+            case InputScriptAction.HoldPad: _input.HoldPadButton(c.pad); break;
+            case InputScriptAction.ReleasePad: _input.ReleasePadButton(c.pad); break;
+            case InputScriptAction.PressPad: _input.PressPadButton(c.pad); break;
+            case InputScriptAction.Point: _input.pointerPosition = c.look; break;
             case InputScriptAction.Click: _input.ClickPointer(c.pointer); break;
             case InputScriptAction.Look: _looks.Add((c.look / c.frames, c.frames)); break;
             case InputScriptAction.Axis:

@@ -12,6 +12,10 @@ public enum InputScriptAction
     HoldButton,
     ReleaseButton,
     PressButton,
+    HoldPad,
+    ReleasePad,
+    PressPad,
+    Point,
     Click,
     Look,
     Axis,
@@ -27,9 +31,10 @@ public sealed record InputScriptCommand(int frame, InputScriptAction action, int
 {
     public Key key { get; init; }
     public string name { get; init; } = "";
+    public PadButton pad { get; init; }
     public PointerButton pointer { get; init; }
 
-    /// <summary>Look motion in pixels, spread evenly over <see cref="frames"/> frames.</summary>
+    /// <summary>Look motion in pixels, spread evenly over <see cref="frames"/> frames; for a point, where the pointer goes.</summary>
     public Vector2 look { get; init; }
     public int frames { get; init; } = 1;
 

@@ -12,6 +12,8 @@ namespace Restaurant.Platform.Hosting;
 /// 180 release W
 /// 240 press E             a key down for one frame
 /// 250 hold-button Left Hand / release-button NAME / press-button NAME   a named button (names may have spaces)
+/// 255 hold-pad A / release-pad A / press-pad RightBumper   a gamepad button (names as in PadButton)
+/// 258 point 640 360       the pointer is put at this window pixel (from the top left, no look motion) and stays
 /// 260 click [left|right|middle]    a pointer button down for one frame
 /// 200 look 300 0 [FRAMES]  look motion in pixels (x right, y down), spread over FRAMES frames (default 1)
 /// 210 axis Vertical 0.5   a named axis held at a value from -1 to 1 until the next axis line for it; 0 lets it go
@@ -63,6 +65,20 @@ public static class InputScriptParser
                 var buttonAction = verb == "hold-button" ? InputScriptAction.HoldButton
                     : verb == "release-button" ? InputScriptAction.ReleaseButton : InputScriptAction.PressButton;
                 return new InputScriptCommand(frame, buttonAction, lineNumber) { name = rest };
+            case "hold-pad":
+            case "release-pad":
+            case "press-pad":
+                if (parts.Length != 3) throw Bad($"'{verb}' needs one gamepad button name");
+                if (!IsName(parts[2]) || !Enum.TryParse<PadButton>(parts[2], true, out var pad) || pad == PadButton.None
+                    || !pad.ToString().Equals(parts[2], StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Bad($"'{parts[2]}' is not a gamepad button");
+                }
+                var padAction = verb == "hold-pad" ? InputScriptAction.HoldPad : verb == "release-pad" ? InputScriptAction.ReleasePad : InputScriptAction.PressPad;
+                return new InputScriptCommand(frame, padAction, lineNumber) { pad = pad };
+            case "point":
+                if (parts.Length != 4 || !TryFloat(parts[2], out float px) || !TryFloat(parts[3], out float py)) throw Bad("'point' needs x and y pixels");
+                return new InputScriptCommand(frame, InputScriptAction.Point, lineNumber) { look = new Vector2(px, py) };
             case "click":
                 var pointer = PointerButton.Left;
                 if (parts.Length == 3 && (!IsName(parts[2]) || !Enum.TryParse(parts[2], true, out pointer))) throw Bad($"'{parts[2]}' is not left, right or middle");

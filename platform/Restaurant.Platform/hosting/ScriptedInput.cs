@@ -3,11 +3,13 @@ using Restaurant.Platform.Input;
 
 namespace Restaurant.Platform.Hosting;
 
-/// <summary>The headless host's input device: a test holds and presses keys, buttons, axes and the pointer.</summary>
+/// <summary>The headless host's input device: a test holds and presses keys, gamepad buttons, named buttons, axes and the pointer.</summary>
 public sealed class ScriptedInput : IInputDevice
 {
     private readonly HashSet<Key> _heldKeys = new();
     private readonly HashSet<Key> _tappedKeys = new();
+    private readonly HashSet<PadButton> _heldPad = new();
+    private readonly HashSet<PadButton> _tappedPad = new();
     private readonly HashSet<string> _heldButtons = new();
     private readonly HashSet<string> _tappedButtons = new();
     private readonly Dictionary<string, float> _axes = new();
@@ -25,6 +27,12 @@ public sealed class ScriptedInput : IInputDevice
 
     /// <summary>The key is down for exactly the next frame.</summary>
     public void PressKey(Key key) => _tappedKeys.Add(key);
+
+    public void HoldPadButton(PadButton button) => _heldPad.Add(button);
+    public void ReleasePadButton(PadButton button) => _heldPad.Remove(button);
+
+    /// <summary>The gamepad button is down for exactly the next frame.</summary>
+    public void PressPadButton(PadButton button) => _tappedPad.Add(button);
 
     public void HoldButton(string name) => _heldButtons.Add(name);
     public void ReleaseButton(string name) => _heldButtons.Remove(name);
@@ -49,6 +57,7 @@ public sealed class ScriptedInput : IInputDevice
     public void ReleaseAll()
     {
         _heldKeys.Clear();
+        _heldPad.Clear();
         _heldButtons.Clear();
         _axes.Clear();
         Array.Clear(_pointer);
@@ -59,6 +68,9 @@ public sealed class ScriptedInput : IInputDevice
         foreach (var k in _heldKeys) state.SetKey(k, true);
         foreach (var k in _tappedKeys) state.SetKey(k, true);
         _tappedKeys.Clear();
+        foreach (var b in _heldPad) state.SetPadButton(b, true);
+        foreach (var b in _tappedPad) state.SetPadButton(b, true);
+        _tappedPad.Clear();
         foreach (var b in _heldButtons) state.SetButton(b, true);
         foreach (var b in _tappedButtons) state.SetButton(b, true);
         _tappedButtons.Clear();

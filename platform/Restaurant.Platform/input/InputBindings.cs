@@ -1,12 +1,13 @@
 namespace Restaurant.Platform.Input;
 
 /// <summary>
-/// The table of named virtual buttons (keys that make them) and axes. The game adds its own names or more
-/// keys to <see cref="Input.bindings"/>; devices may also set buttons and axes by name (the gamepad does).
+/// The table of named virtual buttons (keys and gamepad buttons that make them) and axes. The game adds its own names
+/// or more keys to <see cref="Input.bindings"/>; devices may also set buttons and axes by name (the gamepad's sticks do).
 /// </summary>
 public sealed class InputBindings
 {
     private readonly Dictionary<string, List<Key>> _buttons = new();
+    private readonly Dictionary<string, List<PadButton>> _padButtons = new();
     private readonly Dictionary<string, AxisBinding> _axes = new();
 
     public const string Horizontal = "Horizontal";
@@ -15,9 +16,13 @@ public sealed class InputBindings
     public const string MouseY = "Mouse Y";
 
     public IReadOnlyDictionary<string, List<Key>> buttons => _buttons;
+    public IReadOnlyDictionary<string, List<PadButton>> padButtons => _padButtons;
     public IReadOnlyDictionary<string, AxisBinding> axes => _axes;
 
-    /// <summary>The game's standard set: Crouch C, Jump Space, Interact E, Cancel Escape, Submit Enter, Pause Escape/P; WASD and arrows; mouse look.</summary>
+    /// <summary>
+    /// The game's standard set: Crouch C / Y, Jump Space / A, Interact E / X, Cancel Escape / B, Submit Enter / A,
+    /// Pause Escape, P / Start, the hands Q and R / the bumpers, their use buttons the triggers; WASD and arrows; mouse look.
+    /// </summary>
     public static InputBindings CreateDefault()
     {
         var b = new InputBindings();
@@ -29,6 +34,16 @@ public sealed class InputBindings
         b.BindButton("Pause", Key.Escape, Key.P);
         b.BindButton("Left Hand", Key.Q);
         b.BindButton("Right Hand", Key.R);
+        b.BindPadButton("Jump", PadButton.A);
+        b.BindPadButton("Submit", PadButton.A);
+        b.BindPadButton("Cancel", PadButton.B);
+        b.BindPadButton("Interact", PadButton.X);
+        b.BindPadButton("Crouch", PadButton.Y);
+        b.BindPadButton("Left Hand", PadButton.LeftBumper);
+        b.BindPadButton("Right Hand", PadButton.RightBumper);
+        b.BindPadButton("Left Use", PadButton.LeftTrigger);
+        b.BindPadButton("Right Use", PadButton.RightTrigger);
+        b.BindPadButton("Pause", PadButton.Start);
         b.BindAxis(Horizontal, new[] { Key.A, Key.Left }, new[] { Key.D, Key.Right });
         b.BindAxis(Vertical, new[] { Key.S, Key.Down }, new[] { Key.W, Key.Up });
         b.Axis(MouseX).pointerAxis = 1;
@@ -49,7 +64,30 @@ public sealed class InputBindings
         }
     }
 
-    public void UnbindButton(string name) => _buttons.Remove(name);
+    /// <summary>Adds gamepad buttons to a named button (creating its pad list).</summary>
+    public void BindPadButton(string name, params PadButton[] buttons)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_padButtons.TryGetValue(name, out var list)) _padButtons[name] = list = new List<PadButton>();
+        foreach (var b in buttons)
+        {
+            if (b != PadButton.None && !list.Contains(b)) list.Add(b);
+        }
+    }
+
+    /// <summary>The gamepad buttons of a named button, created empty when new; the game may rewrite the list.</summary>
+    public List<PadButton> PadButtonList(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_padButtons.TryGetValue(name, out var list)) _padButtons[name] = list = new List<PadButton>();
+        return list;
+    }
+
+    public void UnbindButton(string name)
+    {
+        _buttons.Remove(name);
+        _padButtons.Remove(name);
+    }
 
     public void BindAxis(string name, Key[] negative, Key[] positive)
     {
@@ -68,6 +106,11 @@ public sealed class InputBindings
 
     /// <summary>The first key of a named button, for showing it on an on-screen button; <see cref="Key.None"/> if unbound.</summary>
     public Key KeyOf(string buttonName) => _buttons.TryGetValue(buttonName, out var keys) && keys.Count > 0 ? keys[0] : Key.None;
+
+    /// <summary>The first gamepad button of a named button; <see cref="PadButton.None"/> if it has none.</summary>
+    public PadButton PadButtonOf(string buttonName) => _padButtons.TryGetValue(buttonName, out var pad) && pad.Count > 0 ? pad[0] : PadButton.None;
+
+    internal List<PadButton>? PadButtonsOf(string name) => _padButtons.TryGetValue(name, out var pad) ? pad : null;
 
     internal List<Key>? KeysOf(string name) => _buttons.TryGetValue(name, out var keys) ? keys : null;
 

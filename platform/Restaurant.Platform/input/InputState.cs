@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Restaurant.Platform.Input;
 
 /// <summary>
-/// Input of the current frame: held keys and buttons with their edges against the previous frame, named axes,
+/// Input of the current frame: held keys, gamepad buttons and named buttons with their edges against the previous frame, named axes,
 /// the pointer. Devices write what is held; <see cref="BeginFrame"/> keeps the previous frame for the edges.
 /// </summary>
 public sealed class InputState
@@ -19,6 +19,9 @@ public sealed class InputState
     private readonly bool[] _pointer = new bool[3];
     private readonly bool[] _previousPointer = new bool[3];
     private readonly HashSet<Key> _used = new();
+    private readonly HashSet<PadButton> _pad = new();
+    private readonly HashSet<PadButton> _previousPad = new();
+    private readonly HashSet<PadButton> _usedPad = new();
 
     public Vector2 pointerPosition { get; set; }
     public Vector2 pointerDelta { get; set; }
@@ -44,6 +47,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Some gamepad button went down this frame.</summary>
+    public bool anyPadButtonDown
+    {
+        get
+        {
+            foreach (var b in _pad)
+            {
+                if (!_previousPad.Contains(b)) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>
     /// Set for the rest of the frame when an open panel takes all of the player's input (see
     /// <see cref="BlockPlayerInput"/>): game code then reads no key, button, axis, click or look motion.
@@ -55,6 +71,11 @@ public sealed class InputState
 
     /// <summary>Whether something has already taken this frame's press of <paramref name="key"/>.</summary>
     public bool IsKeyUsed(Key key) => _used.Contains(key);
+
+    /// <summary>Marks a gamepad button press as taken, like <see cref="UseKey"/>.</summary>
+    public void UsePadButton(PadButton button) => _usedPad.Add(button);
+
+    public bool IsPadButtonUsed(PadButton button) => _usedPad.Contains(button);
 
     /// <summary>Everything the player does this frame belongs to an open panel; the world sees none of it.</summary>
     public void BlockPlayerInput() => playerInputBlocked = true;
@@ -68,14 +89,27 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Adds the gamepad buttons that went down this frame and are not taken yet to <paramref name="into"/>.</summary>
+    public void CollectPadButtonsDown(List<PadButton> into)
+    {
+        foreach (var b in _pad)
+        {
+            if (!_previousPad.Contains(b) && !_usedPad.Contains(b)) into.Add(b);
+        }
+    }
+
     /// <summary>Starts a frame: what was held becomes the previous frame, and the devices write the new one.</summary>
     public void BeginFrame()
     {
         _used.Clear();
+        _usedPad.Clear();
         playerInputBlocked = false;
         _previous.Clear();
         _previous.UnionWith(_held);
         _held.Clear();
+        _previousPad.Clear();
+        _previousPad.UnionWith(_pad);
+        _pad.Clear();
         _previousButtons.Clear();
         _previousButtons.UnionWith(_buttons);
         _buttons.Clear();
@@ -119,6 +153,13 @@ public sealed class InputState
         else _held.Remove(key);
     }
 
+    public void SetPadButton(PadButton button, bool held)
+    {
+        if (button == PadButton.None) return;
+        if (held) _pad.Add(button);
+        else _pad.Remove(button);
+    }
+
     public void SetButton(string name, bool held)
     {
         if (held) _buttons.Add(name);
@@ -133,9 +174,12 @@ public sealed class InputState
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key) && !_used.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
-    public bool GetButton(string name) => ButtonHeld(name, _buttons, _held);
-    public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held, _used) && !ButtonHeld(name, _previousButtons, _previous);
-    public bool GetButtonUp(string name) => !ButtonHeld(name, _buttons, _held) && ButtonHeld(name, _previousButtons, _previous);
+    public bool GetPadButton(PadButton button) => _pad.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => _pad.Contains(button) && !_previousPad.Contains(button) && !_usedPad.Contains(button);
+    public bool GetPadButtonUp(PadButton button) => !_pad.Contains(button) && _previousPad.Contains(button);
+    public bool GetButton(string name) => ButtonHeld(name, _buttons, _held, _pad);
+    public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held, _pad, _used, _usedPad) && !ButtonHeld(name, _previousButtons, _previous, _previousPad);
+    public bool GetButtonUp(string name) => !ButtonHeld(name, _buttons, _held, _pad) && ButtonHeld(name, _previousButtons, _previous, _previousPad);
 
     /// <summary>A named axis: what devices added, plus its keys and the pointer as bound; stick and key axes are clamped to [−1, 1].</summary>
     public float GetAxis(string name)
@@ -164,14 +208,24 @@ public sealed class InputState
         return a.clamp ? Math.Clamp(v, -1f, 1f) : v;
     }
 
-    private bool ButtonHeld(string name, HashSet<string> buttons, HashSet<Key> keys, HashSet<Key>? taken = null)
+    private bool ButtonHeld(string name, HashSet<string> buttons, HashSet<Key> keys, HashSet<PadButton> pad,
+        HashSet<Key>? taken = null, HashSet<PadButton>? takenPad = null)
     {
         if (buttons.Contains(name)) return true;
         var bound = bindings.KeysOf(name);
-        if (bound == null) return false;
-        foreach (var k in bound)
+        if (bound != null)
         {
-            if (keys.Contains(k) && (taken == null || !taken.Contains(k))) return true;
+            foreach (var k in bound)
+            {
+                if (keys.Contains(k) && (taken == null || !taken.Contains(k))) return true;
+            }
+        }
+        if (pad.Count == 0) return false;
+        var boundPad = bindings.PadButtonsOf(name);
+        if (boundPad == null) return false;
+        foreach (var b in boundPad)
+        {
+            if (pad.Contains(b) && (takenPad == null || !takenPad.Contains(b))) return true;
         }
         return false;
     }

@@ -17,6 +17,9 @@ public sealed class InputScriptTests
             1 hold W
             2 press E
             2 hold-button Left Hand
+            2 press-pad A
+            3 hold-pad rightbumper
+            3 point 40 50
             2 look 30 -10 2
             2 axis Horizontal -0.5
             4 axis Horizontal 0
@@ -29,15 +32,15 @@ public sealed class InputScriptTests
         {
             state.BeginFrame();
             script.Poll(state);
-            seen.Add($"{f}: W={state.GetKey(Key.W)} E={state.GetKeyDown(Key.E)} LH={state.GetButton("Left Hand")} H={state.GetAxis("Horizontal")} look={state.lookPixels} shot={script.screenshotDue != null} end={script.finished}");
+            seen.Add($"{f}: W={state.GetKey(Key.W)} E={state.GetKeyDown(Key.E)} LH={state.GetButton("Left Hand")} J={state.GetButtonDown("Jump")} RH={state.GetButton("Right Hand")} at={state.pointerPosition} H={state.GetAxis("Horizontal")} look={state.lookPixels} shot={script.screenshotDue != null} end={script.finished}");
         }
 
         Assert.Equal(new[]
         {
-            $"1: W=True E=False LH=False H=0 look={Vector2.Zero} shot=False end=False",
-            $"2: W=True E=True LH=True H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
-            $"3: W=False E=False LH=True H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
-            $"4: W=False E=False LH=True H=0 look={Vector2.Zero} shot=True end=True",
+            $"1: W=True E=False LH=False J=False RH=False at={Vector2.Zero} H=0 look={Vector2.Zero} shot=False end=False",
+            $"2: W=True E=True LH=True J=True RH=False at={Vector2.Zero} H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
+            $"3: W=False E=False LH=True J=False RH=True at={new Vector2(40, 50)} H=-0.5 look={new Vector2(15, -5)} shot=False end=False",
+            $"4: W=False E=False LH=True J=False RH=True at={new Vector2(40, 50)} H=0 look={Vector2.Zero} shot=True end=True",
         }, seen);
         Assert.Equal(Path.GetFullPath("/tmp/shots/shot1.png"), script.commands[^2].path);
     }
@@ -55,6 +58,10 @@ public sealed class InputScriptTests
     [InlineData("10 screenshot /etc/shot.png", "without folders")]
     [InlineData("10 screenshot shot.bmp", ".png")]
     [InlineData("10 hold-button", "button name")]
+    [InlineData("10 press-pad Z", "not a gamepad button")]
+    [InlineData("10 press-pad 3", "not a gamepad button")]
+    [InlineData("10 hold-pad A,B", "not a gamepad button")]
+    [InlineData("10 point 5", "x and y pixels")]
     [InlineData("10 axis Vertical", "axis name and a value")]
     [InlineData("10 axis Vertical 1.5", "from -1 to 1")]
     [InlineData("10 axis Vertical up", "from -1 to 1")]

@@ -20,8 +20,10 @@ public sealed class InputTests
         }
     }
 
-    [Fact]
-    public void Virtual_button_from_its_key_has_one_down_and_one_up_edge()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Virtual_button_from_its_key_or_its_pad_button_has_one_down_and_one_up_edge(bool pad)
     {
         using var host = new HeadlessHost();
         var obj = new SceneObject("r");
@@ -29,9 +31,11 @@ public sealed class InputTests
         host.engine.CreateScene("T").AddRoot(obj);
         host.Step(1);
         int f = GameTime.frameCount;
-        host.HoldKey(Key.C);
+        if (pad) host.HoldPadButton(PadButton.Y);
+        else host.HoldKey(Key.C);
         host.Step(2);
-        host.ReleaseKey(Key.C);
+        if (pad) host.ReleasePadButton(PadButton.Y);
+        else host.ReleaseKey(Key.C);
         host.Step(2);
         Assert.Equal(new[] { $"down@{f + 1}", $"held@{f + 1}", $"held@{f + 2}", $"up@{f + 3}" }, rec.log);
     }

@@ -1,0 +1,114 @@
+using Restaurant.Platform;
+using Restaurant.Platform.Input;
+using Restaurant.Platform.Prefs;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// The gamepad buttons a player can rebind, each stored in the preferences as "pad." + its id (the button's name) beside
+/// the keys, and applied over the game's default pad bindings. Back and Start stay the menu buttons: they cancel a
+/// rebinding and are never bound. Binding a button that another action holds swaps the two, as the keys do.
+/// </summary>
+public static class PadRebinding
+{
+    public const string Prefix = "pad.";
+
+    /// <summary>One rebindable action: a named button, the text naming it, and the pad button it has by default.</summary>
+    public readonly record struct Action(string id, int textId, string name, PadButton defaultButton);
+
+    public static readonly Action[] Actions =
+    {
+        new("jump", TextIds.ControlsJump, "Jump", PadButton.A),
+        new("crouch", TextIds.ControlsCrouch, "Crouch", PadButton.Y),
+        new("interact", TextIds.ControlsInteract, "Interact", PadButton.X),
+        new("leftHand", TextIds.ControlsReleaseLeft, "Left Hand", PadButton.LeftBumper),
+        new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", PadButton.RightBumper),
+        new("leftUse", TextIds.KeysUseLeft, "Left Use", PadButton.LeftTrigger),
+        new("rightUse", TextIds.KeysUseRight, "Right Use", PadButton.RightTrigger),
+    };
+
+    // Stored values seen to be bad already, so a broken save warns once a run, not at every scene that applies it.
+    private static readonly HashSet<string> Reported = new();
+
+    /// <summary>Whether <paramref name="button"/> may be bound to an action (Back and Start are kept for the menus).</summary>
+    public static bool CanBind(PadButton button) =>
+        button != PadButton.None && button != PadButton.Back && button != PadButton.Start && Enum.IsDefined(button);
+
+    /// <summary>The rebindable action of a named button, or null.</summary>
+    public static Action? Find(string buttonName)
+    {
+        foreach (var action in Actions)
+        {
+            if (action.name == buttonName) return action;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The button the action has now: the stored one, or its default when none is stored or what is stored is no
+    /// button that can be bound (a broken or foreign save), which is reported once as a warning.
+    /// </summary>
+    public static PadButton Current(Action action)
+    {
+        string key = Prefix + action.id;
+        if (!Preferences.HasKey(key)) return action.defaultButton;
+        var stored = Preferences.GetString(key, "");
+        if (TryParse(stored, out var button)) return button;
+        if (Reported.Add(key + "=" + stored))
+        {
+            DevLog.Warning($"Preferences: '{key}' holds '{stored}', which is no gamepad button that can be bound; {action.defaultButton} is used instead.");
+        }
+        return action.defaultButton;
+    }
+
+    /// <summary>Binds <paramref name="button"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
+    public static void Set(Action action, PadButton button)
+    {
+        if (!CanBind(button)) return;
+        var old = Current(action);
+        foreach (var other in Actions)
+        {
+            if (other.id != action.id && Current(other) == button) Store(other, old);
+        }
+        Store(action, button);
+        ApplyAll(Input.bindings);
+    }
+
+    /// <summary>Forgets every stored pad button: the defaults apply again.</summary>
+    public static void ResetAll()
+    {
+        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
+        ApplyAll(Input.bindings);
+    }
+
+    /// <summary>Gives every action in <paramref name="bindings"/> its current pad button, and only that one.</summary>
+    public static void ApplyAll(InputBindings bindings)
+    {
+        foreach (var action in Actions)
+        {
+            var list = bindings.PadButtonList(action.name);
+            list.Clear();
+            list.Add(Current(action));
+        }
+    }
+
+    [StaticReset]
+    public static void Reset() => Reported.Clear();
+
+    private static void Store(Action action, PadButton button) => Preferences.SetString(Prefix + action.id, button.ToString());
+
+    // By exact name only: enum parsing would also take numbers (any of which passes for a value) and "A, B" lists.
+    private static bool TryParse(string stored, out PadButton button)
+    {
+        foreach (var b in Enum.GetValues<PadButton>())
+        {
+            if (CanBind(b) && b.ToString() == stored)
+            {
+                button = b;
+                return true;
+            }
+        }
+        button = PadButton.None;
+        return false;
+    }
+}
