@@ -52,11 +52,6 @@ public sealed class SceneObject
     /// <summary>Counts additions and removals of components, so caches of what the object holds know when to look again.</summary>
     internal int componentsVersion { get; private set; }
 
-    /// <summary>Counts additions and removals of components on any object, so caches over many objects know when to look again.</summary>
-    internal static int componentsEpoch => _componentsEpoch;
-
-    private static int _componentsEpoch;
-
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
@@ -93,7 +88,7 @@ public sealed class SceneObject
         component.sceneObject = this;
         _components.Add(component);
         componentsVersion++;
-        Interlocked.Increment(ref _componentsEpoch);
+        transform.poseWatcher?.ComponentsChanged();
         if (activeInHierarchy && component is Behaviour b) Engine.Require().OnBehaviourBecameLive(b);
         return component;
     }
@@ -237,7 +232,7 @@ public sealed class SceneObject
         if (_components.Remove(c))
         {
             componentsVersion++;
-            Interlocked.Increment(ref _componentsEpoch);
+            transform.poseWatcher?.ComponentsChanged();
         }
     }
 

@@ -34,7 +34,6 @@ internal sealed class ContactTracker
     private int _restingListeners;
     // Above this many resting triggers, the tree finds the ones near a moving collider faster than trying each.
     private const int TriggersTriedInTurn = 48;
-    private int _componentsSeen = -1;
 
     public ContactTracker(World world, ColliderShapes shapes)
     {
@@ -230,13 +229,11 @@ internal sealed class ContactTracker
     /// Finds the solid contacts of this step from the solver's. A pair that touched before keeps its record, read
     /// again only while one of its bodies is awake (a sleeping pair cannot have changed); pairs not seen any more exit.
     /// Sleeping contacts stay as they were while nothing but the solver moves: then only the awake ones and those of
-    /// bodies that fell asleep in this step are read, and a recorded pair not among them is looked up by itself.
+    /// bodies that fell asleep in this step are read, and a recorded pair not among them is looked up by itself. With
+    /// <paramref name="readAll"/> (something else changed: a body placed, a shape rebuilt, a listener added) all are read.
     /// </summary>
-    public void FindContacts(bool structureChanged)
+    public void FindContacts(bool readAll)
     {
-        int components = SceneObject.componentsEpoch;
-        bool readAll = structureChanged || components != _componentsSeen;
-        _componentsSeen = components;
         var all = readAll ? _world.RawData.Contacts : _world.RawData.ActiveContacts;
         for (int i = 0; i < all.Length; i++) Read(ref all[i]);
         for (int i = 0; i < _fellAsleep.Count; i++)

@@ -2,7 +2,8 @@ namespace Restaurant.Platform.Physics;
 
 /// <summary>
 /// Hears every move of a transform that holds a body or a collider, so that a step looks only at the transforms that
-/// moved instead of asking every collider.
+/// moved instead of asking every collider; and every change to the components of its object, which may change who
+/// hears that body's collisions.
 /// </summary>
 internal sealed class PoseWatcher
 {
@@ -25,4 +26,6 @@ internal sealed class PoseWatcher
     public BodySync sync => _sync;
 
     public void Moved() => _sync.OnMoved(this);
+
+    public void ComponentsChanged() => _sync.structureChanged = true;
 }
