@@ -58,7 +58,8 @@ public class InteractionCollider : Behaviour
     protected override void Update()
     {
         DropStaleContact();
-        if (Input.GetKeyDown(Key.E)) OnAction();
+        // The named button: its key as rebound, and the pad's button.
+        if (Input.GetButtonDown("Interact")) OnAction();
     }
 
     // A collider switched off, deactivated or destroyed inside the volume sends no exit; without this the button
@@ -68,7 +69,7 @@ public class InteractionCollider : Behaviour
         if (lastCollider != null && !lastCollider.isActiveAndEnabled) EndContact();
     }
 
-    /// <summary>Uses the offered device, if any; the interaction button and the key E call this.</summary>
+    /// <summary>Uses the offered device, if any; the interaction button and the Interact key or pad button call this.</summary>
     public void OnAction()
     {
         DropStaleContact();
