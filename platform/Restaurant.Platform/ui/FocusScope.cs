@@ -8,4 +8,7 @@ public sealed class FocusScope : Behaviour
 {
     /// <summary>The widget the focus starts on when the screen comes up; null for the first in reading order.</summary>
     public Selectable? firstFocused;
+
+    /// <summary>The arrow keys and Tab move the focus here too (a menu); off where they walk the player (a pop-up in a level).</summary>
+    public bool arrowKeys;
 }

@@ -7,7 +7,9 @@ namespace Restaurant.Platform.UI;
 /// <summary>
 /// The gamepad's focus on the widgets of the top-most open screen (a modal panel, or else a <see cref="FocusScope"/>):
 /// the d-pad and the left stick move it to the nearest widget in that direction, Submit (A) presses it, left and right
-/// change a focused slider. A highlight shows it once the pad moves it and hides when the pointer moves.
+/// change a focused slider. On modal panels and on screens that allow it the arrow keys and Tab move it too, and
+/// Space or an Enter that no shortcut took press it. A highlight shows it once it is moved and hides when the pointer
+/// moves.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -17,16 +19,23 @@ internal sealed class UiFocus
     private const float OffLine = 1e5f;
     private const int Up = 0, Down = 1, Left = 2, Right = 3;
 
+    private const int Next = 4, Previous = 5;
+
     private static readonly PadButton[] DPad = { PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight };
+    private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
     private static readonly Vector2[] Directions = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
 
     private readonly List<int> _candidates = new();
     private readonly bool[] _takenAtPress = new bool[4];
+    private readonly bool[] _keyTakenAtPress = new bool[4];
 
     // The focus each screen had when another covered it, so backing out lands where the player left off.
     private readonly Dictionary<SceneObject, Selectable> _remembered = new(ReferenceEqualityComparer.Instance);
     private SceneObject? _scope;
     private int _heldDirection = -1;
+
+    // The focus stands in for the screen's first widget, which was not there yet (the end screen's Next comes later).
+    private bool _standIn;
     private float _repeatAt;
 
     public Selectable? focused { get; private set; }
@@ -40,13 +49,14 @@ internal sealed class UiFocus
     /// <summary>Finds the top-most screen in this layout, keeps the focus on one of its widgets and applies the pad's moves.</summary>
     public void Run(List<UiNode> nodes, InputState state)
     {
-        int direction = PressedDirection(state);
-        SceneObject? scope = FindScope(nodes);
+        SceneObject? scope = FindScope(nodes, out bool keys);
+        int direction = PressedDirection(state, keys);
         if (scope != _scope)
         {
             if (_scope != null && focused != null && !_scope.destroyed) _remembered[_scope] = focused;
             _scope = scope;
             focused = null;
+            _standIn = false;
             if (scope != null && _remembered.Remove(scope, out var back) && IsCandidate(nodes, back)) focused = back;
             if (_remembered.Count > 32) _remembered.Clear();
         }
@@ -55,14 +65,33 @@ internal sealed class UiFocus
             focused = null;
             return;
         }
-        if (focused == null || !IsCandidate(nodes, focused)) focused = FirstFocus(nodes, scope);
+        var first = FirstOf(scope);
+        if (focused == null || !IsCandidate(nodes, focused))
+        {
+            focused = FirstFocus(nodes, first);
+            _standIn = first != null && !ReferenceEquals(focused, first);
+        }
+        else if (_standIn && first != null && IsCandidate(nodes, first))
+        {
+            focused = first;
+            _standIn = false;
+        }
         if (focused == null) return;
 
         if (direction >= 0)
         {
             // The first move after the pointer only shows where the focus is.
-            if (!visible) visible = true;
-            else if (direction < Left || !focused.Adjust(direction == Left ? -1 : 1)) Move(nodes, direction);
+            if (!visible)
+            {
+                visible = true;
+            }
+            else
+            {
+                // The player moved it: the screen's first widget no longer takes over when it comes.
+                _standIn = false;
+                if (direction >= Next) MoveInReadingOrder(nodes, direction == Next ? 1 : -1);
+                else if (direction < Left || !focused.Adjust(direction == Left ? -1 : 1)) Move(nodes, direction);
+            }
         }
         var submit = state.PadButtonDownOf("Submit");
         if (submit != PadButton.None)
@@ -71,6 +100,17 @@ internal sealed class UiFocus
             visible = true;
             focused.Submit();
         }
+        else if (keys && visible && (TakeKey(state, Key.Space) || TakeKey(state, Key.Enter)))
+        {
+            focused.Submit();
+        }
+    }
+
+    private static bool TakeKey(InputState state, Key key)
+    {
+        if (!state.GetKeyDown(key)) return false;
+        state.UseKey(key);
+        return true;
     }
 
     /// <summary>Draws the highlight around the focused widget: a white ring between two dark ones, seen on any background.</summary>
@@ -86,8 +126,9 @@ internal sealed class UiFocus
 
     // The screen whose widgets the focus moves between: the top-most modal panel (even with nothing to focus, since
     // nothing below it is for the player then), or the top-most focus scope that has something to focus.
-    private SceneObject? FindScope(List<UiNode> nodes)
+    private SceneObject? FindScope(List<UiNode> nodes, out bool keys)
     {
+        keys = false;
         _candidates.Clear();
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
@@ -99,7 +140,9 @@ internal sealed class UiFocus
             {
                 if (IsCandidate(nodes[j])) _candidates.Add(j);
             }
-            if (isModal || _candidates.Count > 0) return n.obj;
+            if (!isModal && _candidates.Count == 0) continue;
+            keys = isModal || ((FocusScope)n.focusRoot).arrowKeys;
+            return n.obj;
         }
         return null;
     }
@@ -111,9 +154,11 @@ internal sealed class UiFocus
 
     private bool IsCandidate(List<UiNode> nodes, Selectable s) => RectOf(nodes, s) != null;
 
-    private Selectable? FirstFocus(List<UiNode> nodes, SceneObject scope)
+    private static Selectable? FirstOf(SceneObject scope) =>
+        scope.GetComponent<ModalPanel>()?.firstFocused ?? scope.GetComponent<FocusScope>()?.firstFocused;
+
+    private Selectable? FirstFocus(List<UiNode> nodes, Selectable? first)
     {
-        var first = scope.GetComponent<ModalPanel>()?.firstFocused ?? scope.GetComponent<FocusScope>()?.firstFocused;
         if (first != null && IsCandidate(nodes, first)) return first;
         // Reading order: top row first, then left to right.
         Selectable? best = null;
@@ -161,6 +206,40 @@ internal sealed class UiFocus
         if (best != null) focused = best;
     }
 
+    // Tab: the next widget in reading order (top row first, then left to right), round to the first after the last.
+    private void MoveInReadingOrder(List<UiNode> nodes, int by)
+    {
+        var from = RectOf(nodes, focused!);
+        if (from == null) return;
+        var at = from.Value.center;
+        Selectable? best = null, wrap = null;
+        Vector2 bestAt = default, wrapAt = default;
+        foreach (int i in _candidates)
+        {
+            var c = nodes[i].rect.center;
+            if (ReferenceEquals(nodes[i].selectable, focused)) continue;
+            if (ReadsBefore(at, c, by) && (best == null || ReadsBefore(c, bestAt, by)))
+            {
+                best = nodes[i].selectable;
+                bestAt = c;
+            }
+            if (wrap == null || ReadsBefore(c, wrapAt, by))
+            {
+                wrap = nodes[i].selectable;
+                wrapAt = c;
+            }
+        }
+        if (best != null) focused = best;
+        else if (wrap != null) focused = wrap;
+    }
+
+    // Whether a comes before b in reading order (after it, going backwards).
+    private static bool ReadsBefore(Vector2 a, Vector2 b, int by)
+    {
+        if (by < 0) (a, b) = (b, a);
+        return MathF.Abs(a.Y - b.Y) > 1f ? a.Y < b.Y : a.X < b.X;
+    }
+
     private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private Rect? RectOf(List<UiNode> nodes, Selectable s)
@@ -174,7 +253,7 @@ internal sealed class UiFocus
 
     // A direction on its first frame, then again after a delay and at a steady rate while it is held. A d-pad press
     // that a panel took (the book pages with it) does not also move the focus while it stays down.
-    private int PressedDirection(InputState state)
+    private int PressedDirection(InputState state, bool keys)
     {
         int held = -1;
         for (int d = 0; d < 4; d++)
@@ -183,6 +262,15 @@ internal sealed class UiFocus
             if (!state.GetPadButton(b)) _takenAtPress[d] = false;
             else if (state.IsPadButtonUsed(b)) _takenAtPress[d] = true;
             else if (!_takenAtPress[d] && held < 0) held = d;
+            var k = Arrows[d];
+            if (!state.GetKey(k)) _keyTakenAtPress[d] = false;
+            else if (state.IsKeyUsed(k) || !keys) _keyTakenAtPress[d] = true;
+            else if (!_keyTakenAtPress[d] && held < 0) held = d;
+        }
+        if (keys && state.GetKeyDown(Key.Tab))
+        {
+            state.UseKey(Key.Tab);
+            return state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) ? Previous : Next;
         }
         if (held < 0)
         {

@@ -195,24 +195,29 @@ public sealed class PanelKeysTests
 
         var pause = Component.FindFirstObjectByType<PauseManager>()!;
         var settings = Component.FindFirstObjectByType<SettingsPanel>(true)!;
-        // Each step: the pad buttons pressed, then whether the game is paused and the settings open.
-        (PadButton[] press, bool paused, bool settingsOpen, string why)[] steps =
+        var keys = settings.transform.Find("KeysWindow")!.sceneObject;
+        // What the player sees; the pause menu makes way for the settings and the Keys window covers the settings.
+        string Showing() => keys.activeSelf ? "keys" : settings.isOpen ? "settings" : pause.pauseMenuGO!.activeSelf ? "pause menu" : "play";
+        var D = PadButton.DPadDown;
+        (PadButton[] press, string showing, string why)[] steps =
         {
-            (new[] { PadButton.Start }, true, false, "Start pauses"),
+            (new[] { PadButton.Start }, "pause menu", "Start pauses"),
             // The focus shows since A closed the intro: two steps down from Resume.
-            (new[] { PadButton.DPadDown, PadButton.DPadDown, PadButton.A }, true, true, "A on Settings opens them"),
-            (new[] { PadButton.B }, true, false, "B closes the settings only"),
-            (new[] { PadButton.B }, false, false, "B on the pause menu resumes"),
-            (new[] { PadButton.Start }, true, false, "Start pauses again"),
-            (new[] { PadButton.Start }, false, false, "Start resumes"),
+            (new[] { D, D, PadButton.A }, "settings", "A on Settings opens them"),
+            // From the first slider down past the volumes to the Keys button.
+            (new[] { D, D, D, D, PadButton.A }, "keys", "A on Keys opens the Keys window"),
+            (new[] { PadButton.B }, "settings", "B goes back from the Keys window"),
+            (new[] { PadButton.B }, "pause menu", "B closes the settings only"),
+            (new[] { PadButton.B }, "play", "B on the pause menu resumes"),
+            (new[] { PadButton.Start }, "pause menu", "Start pauses again"),
+            (new[] { PadButton.Start }, "play", "Start resumes"),
         };
-        foreach (var (press, paused, settingsOpen, why) in steps)
+        foreach (var (press, showing, why) in steps)
         {
             Pad(host, press);
-            // The pause menu makes way for the settings and comes back when they close.
-            Assert.True(pause.paused == paused && pause.pauseMenuGO!.activeSelf == (paused && !settingsOpen), $"{why}: paused {pause.paused}");
-            Assert.True(settings.isOpen == settingsOpen, $"{why}: settings open {settings.isOpen}, focus on {Focused()}");
-            Assert.Equal(paused ? PauseManager.FrozenTimeScale : 1f, GameTime.timeScale);
+            Assert.True(Showing() == showing, $"{why}: {Showing()} shows, the focus is on {Focused()}");
+            Assert.Equal(showing != "play", pause.paused);
+            Assert.Equal(showing != "play" ? PauseManager.FrozenTimeScale : 1f, GameTime.timeScale);
         }
         Assert.DoesNotContain(host.log.Entries, e => e.Level >= LogLevel.Warning);
     }

@@ -19,7 +19,7 @@ public sealed class FocusNavigationTests
         public readonly Slider slider;
         public readonly SceneObject below;
 
-        public Layout(HeadlessHost host, bool modal = true)
+        public Layout(HeadlessHost host, bool modal = true, string? first = null)
         {
             var scene = host.engine.CreateScene("Test");
             below = Panel(scene, "below", 0);
@@ -37,6 +37,9 @@ public sealed class FocusNavigationTests
             slider.value = 0.5f;
             Add(root, "F", -200, 150, 120, false);
             Add(root, "E", 200, 150, 120, true);
+            var firstButton = first == null ? null : root.transform.Find(first)!.sceneObject.GetComponent<Button>();
+            if (modal) root.GetComponent<ModalPanel>()!.firstFocused = firstButton;
+            else root.GetComponent<FocusScope>()!.firstFocused = firstButton;
             host.Step();
         }
 
@@ -121,15 +124,50 @@ public sealed class FocusNavigationTests
         Assert.Equal("B", Focused());
     }
 
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Step(2);
+    }
+
     [Fact]
-    public void A_screen_that_is_not_modal_is_focused_only_while_it_shows_and_B_works_the_escape_button()
+    public void On_a_modal_panel_the_arrow_keys_and_tab_move_the_focus_and_space_presses_it()
     {
         using var host = new HeadlessHost();
-        var layout = new Layout(host, modal: false);
+        var layout = new Layout(host);
+        Press(host, Key.Down);
+        Assert.Equal("A", Focused());
+        Press(host, Key.Right);
+        Assert.Equal("B", Focused());
+        // Tab reads on: along the row, then to the next row, and Shift+Tab back.
+        Press(host, Key.Tab);
+        Press(host, Key.Tab);
+        Assert.Equal("D", Focused());
+        host.HoldKey(Key.LeftShift);
+        Press(host, Key.Tab);
+        host.ReleaseKey(Key.LeftShift);
+        Assert.Equal("C", Focused());
+        Press(host, Key.Space);
+        Assert.Equal(new[] { "C" }, layout.presses);
+    }
+
+    [Fact]
+    public void A_screen_that_is_not_modal_is_focused_by_the_pad_only_while_it_shows_starts_on_its_first_widget_and_B_works_the_escape_button()
+    {
+        using var host = new HeadlessHost();
+        var layout = new Layout(host, modal: false, first: "E");
         var back = layout.root.transform.Find("D")!.sceneObject.GetComponent<Button>()!;
         back.shortcut = Key.Escape;
+        // Without arrowKeys the arrows are the world's (they walk): they show no focus.
+        Press(host, Key.Down);
+        Assert.False(UiSystem.Require().focusVisible);
+        // The screen starts on E, which is off for now: A stands in until E comes on.
+        var e = layout.root.transform.Find("E")!.sceneObject.GetComponent<Button>()!;
         Pad(host, PadButton.DPadDown);
         Assert.Equal("A", Focused());
+        e.interactable = true;
+        host.Step(2);
+        Assert.Equal("E", Focused());
         Pad(host, PadButton.B);
         Assert.Equal(new[] { "D" }, layout.presses);
 
