@@ -17,9 +17,8 @@ internal sealed class UiFocus
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.13f;
     private const float OffLine = 1e5f;
-    private const int Up = 0, Down = 1, Left = 2, Right = 3;
-
-    private const int Next = 4, Previous = 5;
+    // The directions, then Tab's steps through reading order.
+    private const int Up = 0, Down = 1, Left = 2, Right = 3, Next = 4, Previous = 5;
 
     private static readonly PadButton[] DPad = { PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight };
     private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
@@ -33,20 +32,20 @@ internal sealed class UiFocus
     private readonly Dictionary<SceneObject, Selectable> _remembered = new(ReferenceEqualityComparer.Instance);
     private SceneObject? _scope;
     private int _heldDirection = -1;
+    private float _repeatAt;
 
     // The focus stands in for the screen's first widget, which was not there yet (the end screen's Next comes later).
     private bool _standIn;
-    private float _repeatAt;
 
     public Selectable? focused { get; private set; }
 
-    /// <summary>Whether the highlight shows: the pad moved or used the focus since the pointer last moved.</summary>
+    /// <summary>Whether the highlight shows: the focus was moved or used since the pointer last moved.</summary>
     public bool visible { get; private set; }
 
-    /// <summary>The pointer took over: the highlight hides until the pad is used again.</summary>
+    /// <summary>The pointer took over: the highlight hides until the focus is moved again.</summary>
     public void HideHighlight() => visible = false;
 
-    /// <summary>Finds the top-most screen in this layout, keeps the focus on one of its widgets and applies the pad's moves.</summary>
+    /// <summary>Finds the top-most screen in this layout, keeps the focus on one of its widgets and applies this frame's moves.</summary>
     public void Run(List<UiNode> nodes, InputState state)
     {
         SceneObject? scope = FindScope(nodes, out bool keys);

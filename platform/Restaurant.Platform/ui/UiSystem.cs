@@ -8,8 +8,8 @@ namespace Restaurant.Platform.UI;
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
 /// routes key and gamepad button presses to the open panels from the top-most down (shortcut buttons, key and pad
 /// handlers; the pad's Cancel counts as Escape there; a modal panel keeps everything below it from the player's input),
-/// moves the gamepad focus on the top-most screen (<see cref="UiFocus"/>), and draws the canvases: world-space ones where their objects are,
-/// then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
+/// moves the focus on the top-most screen (<see cref="UiFocus"/>), and draws the canvases: world-space ones where their
+/// objects are, then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenDrawer
 {
@@ -47,7 +47,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     /// <summary>The widget the gamepad focus is on (the top-most screen's), after the last input pass; null when none.</summary>
     public Selectable? focused => _focus.focused;
 
-    /// <summary>Whether the focus highlight shows: the pad has been used since the pointer last moved.</summary>
+    /// <summary>Whether the focus highlight shows: the pad (or the arrow keys) moved it since the pointer last moved.</summary>
     public bool focusVisible => _focus.visible && _focus.focused != null;
 
     internal void Register(Canvas canvas)
