@@ -92,6 +92,8 @@ public class Recipe : Behaviour
     /// <summary>Fills the first pending part of the current step that wants this food; false when none does.</summary>
     public bool AddIngredient(IngredientModular ingredient)
     {
+        // Food that has lost its identity (burnt) is litter: it would otherwise match a transitional part, which wants none.
+        if (ingredient.name == IngredientNames.None) return false;
         var step = recipe[currentStep];
         RecipeStepPart? match = null;
         foreach (var part in step.steps)

@@ -56,7 +56,6 @@ public class CustomerPopUpManager : Behaviour
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         _customerSounds = GetComponent<CustomerSounds>();
     }
 

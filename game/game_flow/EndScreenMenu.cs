@@ -29,7 +29,6 @@ public sealed class EndScreenMenu : Behaviour
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         slider = GetComponentInChildren<EndScoreSlider>(true);
         currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         starDictionary.Clear();

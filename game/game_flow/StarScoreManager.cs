@@ -32,7 +32,6 @@ public sealed class StarScoreManager : Behaviour
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         scoreBar = GetComponent<Slider>();
         growParticles = GetComponentInChildren<ParticleSystem>(true);

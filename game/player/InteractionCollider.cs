@@ -16,6 +16,9 @@ public class InteractionCollider : Behaviour
     [RuntimeState] public IUsable? usable;
     public Sprite? cookBookSprite;
     public Sprite? powerSprite;
+
+    /// <summary>Shown in white for a device that is not switched on and off (the trap shop); the power picture when empty.</summary>
+    public Sprite? useSprite;
     public Color turnOnColor = Color.FromHex("#3BB273");
     public Color turnOffColor = Color.FromHex("#E15554");
     [RuntimeState] public bool colliding;
@@ -58,7 +61,7 @@ public class InteractionCollider : Behaviour
     protected override void Update()
     {
         DropStaleContact();
-        // The named button: its key as rebound, and the pad's button.
+        // The "Interact" button: E unless the player rebound it, and the gamepad's X.
         if (Input.GetButtonDown("Interact")) OnAction();
     }
 
@@ -69,7 +72,7 @@ public class InteractionCollider : Behaviour
         if (lastCollider != null && !lastCollider.isActiveAndEnabled) EndContact();
     }
 
-    /// <summary>Uses the offered device, if any; the interaction button and the Interact key or pad button call this.</summary>
+    /// <summary>Uses the offered device, if any; the interaction button and the key E call this.</summary>
     public void OnAction()
     {
         DropStaleContact();
@@ -86,8 +89,14 @@ public class InteractionCollider : Behaviour
             buttonImage.color = Color.White;
             return;
         }
-        buttonImage.sprite = powerSprite;
         var power = lastCollider.GetComponent<IPowerSwitch>();
+        if (power == null && useSprite != null && lastCollider.GetComponent<IUsable>() != null)
+        {
+            buttonImage.sprite = useSprite;
+            buttonImage.color = Color.White;
+            return;
+        }
+        buttonImage.sprite = powerSprite;
         if (power != null) buttonImage.color = power.isOn ? turnOffColor : turnOnColor;
     }
 }

@@ -23,7 +23,6 @@ public sealed class CustomerMarkers : Behaviour
 
     protected override void Awake()
     {
-        HudIcons.Ensure();
         _level = FindFirstObjectByType<CurrentLevel>(true);
     }
 

@@ -14,6 +14,7 @@ public static class GameIcons
     public const string Lock = "lock";
     public const string Book = "book";
     public const string Power = "power";
+    public const string Use = "use";
     public const string HandLeft = "hand_left";
     public const string HandRight = "hand_right";
     public const string ArrowLeft = "arrow_left";
@@ -46,6 +47,7 @@ public static class GameIcons
         SpriteArt.Register(Lock, PaintLock);
         SpriteArt.Register(Book, PaintBook);
         SpriteArt.Register(Power, PaintPower);
+        SpriteArt.Register(Use, PaintUse);
         SpriteArt.Register(HandLeft, p => PaintHand(p, mirrored: false));
         SpriteArt.Register(HandRight, p => PaintHand(p, mirrored: true));
         SpriteArt.Register(ArrowLeft, p => PaintArrow(p, new Vector2(-1, 0)));
@@ -64,23 +66,11 @@ public static class GameIcons
         }
     }
 
-    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        return pts;
-    }
-
     private static void PaintStar(ICanvasPainter p, Color fill, Color edge)
     {
         var c = new Vector2(32, 34);
-        p.FillPolygon(StarPoints(c, 31, 13), edge);
-        p.FillPolygon(StarPoints(c, 26, 10.5f), fill);
+        p.FillPolygon(HudIcons.StarPoints(c, 31, 13), edge);
+        p.FillPolygon(HudIcons.StarPoints(c, 26, 10.5f), fill);
     }
 
     private static void PaintLock(ICanvasPainter p)
@@ -110,6 +100,16 @@ public static class GameIcons
         var c = new Vector2(32, 34);
         p.FillRing(c, 16, 22, Color.White, 300, 600);
         p.FillRect(new Rect(29, 6, 6, 28), Color.White, 3);
+    }
+
+    // A finger pressing a round button: "use this", for devices that are not switched on and off.
+    private static void PaintUse(ICanvasPainter p)
+    {
+        p.FillRing(new Vector2(32, 46), 10, 15, Color.White);
+        p.FillCircle(new Vector2(32, 46), 6, Color.White);
+        p.FillRect(new Rect(28, 6, 8, 30), Color.White, 4);
+        p.Line(new Vector2(20, 14), new Vector2(14, 8), 4, Color.White);
+        p.Line(new Vector2(44, 14), new Vector2(50, 8), 4, Color.White);
     }
 
     private static void PaintHand(ICanvasPainter p, bool mirrored)
@@ -214,7 +214,7 @@ public static class GameIcons
             p.FillRect(new Rect(0, 0, 96, 64), red);
             p.FillCircle(new Vector2(36, 32), 16, Color.White);
             p.FillCircle(new Vector2(40, 32), 13, red);
-            p.FillPolygon(StarPoints(new Vector2(58, 32), 8, 3.3f), Color.White);
+            p.FillPolygon(HudIcons.StarPoints(new Vector2(58, 32), 8, 3.3f), Color.White);
         }
         ,
         _ => throw new ArgumentException($"No flag for language '{code}'.", nameof(code)),

@@ -6,8 +6,8 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// The game's own HUD pictures drawn from shapes: the unearned star's outline, the pop-ups' mood and order icons, the
-/// off-screen marker and a held thing without a picture. Registered on first use, so a reset of the pictures between
-/// tests never leaves a name without art.
+/// off-screen marker and a held thing without a picture. Every host registers them when it starts, after the pictures of
+/// the host before are forgotten, so nothing needs to ask for them first.
 /// </summary>
 public static class HudIcons
 {
@@ -29,13 +29,6 @@ public static class HudIcons
     private static readonly Color Red = Color.FromHex("#D64545");
     private static readonly Color Green = Color.FromHex("#3CB371");
 
-    /// <summary>Registers every fixed icon that is not yet there; cheap to call again.</summary>
-    public static void Ensure()
-    {
-        if (SpriteArt.IsRegistered(StarOutline) && SpriteArt.IsRegistered(Exclaim)) return;
-        RegisterAll();
-    }
-
     /// <summary>Registers the icons; each host does it on start, as it does the game's other icons.</summary>
     [HostStartup]
     public static void RegisterAll()
@@ -51,11 +44,7 @@ public static class HudIcons
         SpriteArt.Register(Exclaim, PaintExclaim);
     }
 
-    public static Sprite Get(string name)
-    {
-        Ensure();
-        return Sprite.Named(name);
-    }
+    public static Sprite Get(string name) => Sprite.Named(name);
 
     /// <summary>The picture of one food (its model seen from the front), made the first time it is asked for. Cooked
     /// food carries a steam badge and burnt food is dark with a smoke badge, so the state reads without its colour.</summary>
@@ -98,6 +87,7 @@ public static class HudIcons
         p.Line(c + new Vector2(r * 0.05f, r * 0.05f), c + new Vector2(r * 0.45f, r * 0.45f), r * 0.14f, Color.FromHex("#E15554"));
     }
 
+    /// <summary>The ten corners of a five-pointed star around <paramref name="c"/>, the first point straight up.</summary>
     public static Vector2[] StarPoints(Vector2 c, float outer, float inner)
     {
         var pts = new Vector2[10];

@@ -27,7 +27,6 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly Dictionary<(Mesh mesh, Color emission), Batch> _batches = new();
     private readonly List<Batch> _activeBatches = new();
     private readonly List<(float distance, MeshRenderer renderer, Material material)> _transparent = new();
-    private readonly List<IScreenDrawer> _drawers = new();
     private readonly List<Opaque> _opaque = new();
     private readonly StaticBatcher _static = new();
     private readonly MergedMeshes _merged = new();
@@ -121,12 +120,12 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         try
         {
             if (camera != null) DrawTexts(world, camera);
-            CollectDrawers(engine);
+            var drawers = engine.screenDrawers;
             if (camera != null)
             {
-                foreach (var d in _drawers) d.DrawWorldSpace(_draw, camera);
+                for (int i = 0; i < drawers.Count; i++) drawers[i].DrawWorldSpace(_draw, camera);
             }
-            foreach (var d in _drawers) d.DrawScreen(_draw);
+            for (int i = 0; i < drawers.Count; i++) drawers[i].DrawScreen(_draw);
             runGui();
             _draw.EndFrame();
         }
@@ -143,17 +142,6 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         lastRenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
-
-    private void CollectDrawers(Engine engine)
-    {
-        _drawers.Clear();
-        var systems = engine.systems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is IScreenDrawer d) _drawers.Add(d);
-        }
-        _drawers.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
     private static Camera3D ToCamera3D(Vector3 position, Vector3 forward, Vector3 up, float fov) =>

@@ -82,23 +82,11 @@ internal static class ContentTypes
 
     private static void Rebuild(Assembly[] assemblies)
     {
-        var platform = typeof(Component).Assembly;
-        var platformName = platform.GetName().Name;
         var byName = new Dictionary<string, List<Type>>();
         foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic) continue;
-            if (assembly != platform && !assembly.GetReferencedAssemblies().Any(a => a.Name == platformName)) continue;
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t != null).ToArray()!;
-            }
-            foreach (var t in types)
+            if (!PlatformAssemblies.IsBuiltOnPlatform(assembly)) continue;
+            foreach (var t in PlatformAssemblies.LoadableTypes(assembly))
             {
                 if (t.IsGenericTypeDefinition || t.Name.Contains('<')) continue;
                 if (!typeof(Component).IsAssignableFrom(t) && !typeof(DataAsset).IsAssignableFrom(t) && !t.IsInterface) continue;

@@ -1,3 +1,5 @@
+using Restaurant.Platform.Render;
+
 namespace Restaurant.Platform;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class Engine
     private readonly BehaviourRunner _behaviours;
     private readonly DestroyQueue _destroyQueue;
     private readonly EngineSystems _systems = new();
+    private readonly ScreenDrawerList _screenDrawers = new();
 
     public Engine(ISceneContentSource? content = null)
     {
@@ -55,6 +58,12 @@ public sealed class Engine
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IEngineSystem => GetSystem<T>() ?? AddSystem(create());
 
     internal IReadOnlyList<IEngineSystem> systems => _systems.all;
+
+    /// <summary>The systems that draw in 2D, in draw order; the renderer takes them once a frame.</summary>
+    internal IReadOnlyList<IScreenDrawer> screenDrawers => _screenDrawers.Of(_systems.all, _systems.version);
+
+    /// <summary>How many times <see cref="screenDrawers"/> had to be sorted.</summary>
+    internal int screenDrawerSorts => _screenDrawers.sorts;
 
     internal void RunSystemsBeforeFrame() => _systems.BeforeFrame();
     internal void RunSystemsFixedStep(float dt) => _systems.FixedStep(dt);

@@ -7,10 +7,14 @@ internal sealed class EngineSystems
 
     public IReadOnlyList<IEngineSystem> all => _systems;
 
+    /// <summary>Changes whenever a system is added or the systems are forgotten.</summary>
+    public int version { get; private set; }
+
     public T Add<T>(T system) where T : class, IEngineSystem
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        version++;
         return system;
     }
 
@@ -48,5 +52,6 @@ internal sealed class EngineSystems
     {
         foreach (var s in _systems) s.Shutdown();
         _systems.Clear();
+        version++;
     }
 }

@@ -47,7 +47,7 @@ internal static class MarkedStaticMethods
             lock (IsGameAssembly) known = IsGameAssembly.TryGetValue(assembly, out isGame);
             if (!known)
             {
-                isGame = BuiltOnPlatform(assembly);
+                isGame = PlatformAssemblies.IsBuiltOnPlatform(assembly);
                 if (isGame)
                 {
                     foreach (var shipped in ShippedReferences(assembly)) pending.Enqueue(shipped);
@@ -57,13 +57,6 @@ internal static class MarkedStaticMethods
             if (isGame) result.Add(assembly);
         }
         return result;
-    }
-
-    private static bool BuiltOnPlatform(Assembly assembly)
-    {
-        if (assembly.IsDynamic) return false;
-        var platform = typeof(MarkedStaticMethods).Assembly;
-        return assembly == platform || assembly.GetReferencedAssemblies().Any(a => a.Name == platform.GetName().Name);
     }
 
     private static List<Assembly> ShippedReferences(Assembly assembly)
@@ -87,16 +80,7 @@ internal static class MarkedStaticMethods
     private static MethodInfo[] FindMarkedMethods(Assembly assembly, Type attribute)
     {
         var found = new List<MethodInfo>();
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types.Where(t => t != null).ToArray()!;
-        }
-        foreach (var t in types)
+        foreach (var t in PlatformAssemblies.LoadableTypes(assembly))
         {
             if (t.ContainsGenericParameters) continue;
             foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -6,24 +6,16 @@ namespace Restaurant.Platform.Render;
 /// </summary>
 public sealed class NullBackend : IRenderBackend
 {
-    private readonly List<IScreenDrawer> _drawers = new();
-
     public void RenderFrame(Engine engine, Action runGui)
     {
         var draw = Draw2D.Current;
-        _drawers.Clear();
-        var systems = engine.systems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is IScreenDrawer d) _drawers.Add(d);
-        }
-        _drawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var drawers = engine.screenDrawers;
         var camera = Camera.main;
         if (camera != null)
         {
-            foreach (var d in _drawers) d.DrawWorldSpace(draw, camera);
+            for (int i = 0; i < drawers.Count; i++) drawers[i].DrawWorldSpace(draw, camera);
         }
-        foreach (var d in _drawers) d.DrawScreen(draw);
+        for (int i = 0; i < drawers.Count; i++) drawers[i].DrawScreen(draw);
         runGui();
     }
 }

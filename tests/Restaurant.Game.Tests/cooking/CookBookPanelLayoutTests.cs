@@ -18,11 +18,7 @@ public sealed class CookBookPanelLayoutTests
         host.Step(2);
         var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         var player = new ScriptedPlayer(host);
-        var book = kitchen.Find("Cookbook").position;
-        player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
-        player.TurnToFace(new Vector3(book.X + 10f, 0f, player.position.Z));
-        host.Step();
-        player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
+        new ServiceSteps(host, player, kitchen).GoToTheBook();
         player.Press(Key.E);
         var panel = Component.FindFirstObjectByType<RecipeContainer>()!;
         Assert.True(CookBook.isOpen);

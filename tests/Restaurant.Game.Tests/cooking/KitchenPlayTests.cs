@@ -51,10 +51,13 @@ public sealed class KitchenPlayTests : IDisposable
         return got;
     }
 
-    private void DropOnto(SceneObject food, string station, float height = 0.35f)
+    private void DropOnto(SceneObject food, string station, float height = 0.35f) =>
+        DropOnto(food, Root(station).transform.position, height);
+
+    private static void DropOnto(SceneObject food, Vector3 at, float height = 0.35f)
     {
         food.GetComponent<Stickable>()!.ForceBreakConnection();
-        food.transform.position = Root(station).transform.position + new Vector3(0f, height, 0f);
+        food.transform.position = at + new Vector3(0f, height, 0f);
         food.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
     }
 
@@ -64,12 +67,13 @@ public sealed class KitchenPlayTests : IDisposable
     [InlineData(IngredientNames.PattyRaw, "Stove", IngredientNames.Patty)]
     [InlineData(IngredientNames.FriesRaw, "Fryer", IngredientNames.Fries)]
     [InlineData(IngredientNames.Potato, "TableStove", IngredientNames.PotatoBoiled)]
-    [InlineData(IngredientNames.ToastSliceRaw, "Oven", IngredientNames.ToastSlice)]
-    public void Raw_food_from_its_crate_comes_out_of_its_utensil_processed(IngredientNames raw, string station, IngredientNames processed)
+    // Into the low oven through its open front, under its top.
+    [InlineData(IngredientNames.ToastSliceRaw, "Oven", IngredientNames.ToastSlice, 0.15f)]
+    public void Raw_food_from_its_crate_comes_out_of_its_utensil_processed(IngredientNames raw, string station, IngredientNames processed, float height = 0.35f)
     {
         int already = Loose(processed).Count;
         var food = Take(raw);
-        DropOnto(food, station);
+        DropOnto(food, station, height);
         _host.RunUntil(() => food.destroyed, 30f, $"{raw} to be processed on the {station}");
         Assert.Equal(already + 1, Loose(processed).Count);
     }
@@ -105,6 +109,46 @@ public sealed class KitchenPlayTests : IDisposable
             Assert.InRange(MathF.Max(size.X, size.Y), 0.01f, 0.06f);
         }
         Assert.NotEqual(HudIcons.Food(IngredientNames.Patty, FoodState.Cooked).name, HudIcons.Food(IngredientNames.Patty, FoodState.Burnt).name);
+    }
+
+    [Theory]
+    [InlineData("Fryer")]
+    [InlineData("Stove")]
+    public void A_fish_block_burnt_in_the_fryer_or_on_the_stove_is_junk_that_a_fish_dish_does_not_take(string burntOn)
+    {
+        BurntFoodJunk.canJunkFoodBurn = true;
+        var raw = Take(IngredientNames.FishBlockRaw);
+        DropOnto(raw, "Fryer");
+        _host.RunUntil(() => raw.destroyed, 30f, "the fish block to be fried");
+        var fish = Loose(IngredientNames.FishBlock).OrderBy(f => Vector3.Distance(f.transform.position, Root("Fryer").transform.position)).First();
+        // A fish block wants oil: on the hot plate it burns early.
+        if (burntOn == "Stove") DropOnto(fish, "Stove");
+        var cookable = fish.GetComponent<Quillon.Restaurant.Food.CookableOld>()!;
+        _host.RunUntil(() => cookable.Burned(), 60f, $"the fish block left on the {burntOn} to burn");
+        _host.Step(2);
+        Assert.NotEqual(IngredientNames.FishBlock, fish.GetComponent<IngredientModular>()!.name);
+        Assert.NotNull(fish.GetComponent<BurntFoodJunk>());
+
+        var dish = SceneObject.Instantiate(_library.GetTemplate("dishes/school/FishAndFries"), new Vector3(0f, 1.2f, 0.5f), Quaternion.Identity);
+        dish.GetComponent<Rigidbody>()!.isKinematic = true;
+        var recipe = dish.GetComponent<Recipe>()!;
+        var fishPart = recipe.recipe[1].steps.Single(p => p.ingredient == IngredientNames.FishBlock);
+        var plate = Take(IngredientNames.Plate);
+        plate.transform.position = dish.transform.position;
+        _host.RunUntil(() => recipe.currentStep == 1, 3f, "the dish to take its plate");
+
+        DropOnto(fish, dish.transform.position);
+        _host.RunFor(1.5f);
+        Assert.False(fishPart.isDone, "the burnt fish block does not count as fish on the dish");
+        Assert.False(fish.destroyed, "the dish leaves the burnt fish block where it fell");
+        Assert.False(dish.transform.Find("Models/FishBlock")!.sceneObject.activeSelf);
+
+        // The same dish takes a good fish block, so it was the burning that kept the other one off.
+        var good = SceneObject.Instantiate(_library.GetTemplate("food/FishBlock"), dish.transform.position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        _host.RunUntil(() => fishPart.isDone, 3f, "the dish to take a good fish block");
+        Assert.True(dish.transform.Find("Models/FishBlock")!.sceneObject.activeSelf);
+        _host.Step(5);
+        Assert.True(good.destroyed);
     }
 
     private static SceneObject? Mark(SceneObject food, string name) =>

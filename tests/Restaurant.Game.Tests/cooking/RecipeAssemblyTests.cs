@@ -89,6 +89,25 @@ public sealed class RecipeAssemblyTests
     }
 
     [Fact]
+    public void Food_without_an_identity_as_burnt_food_has_fills_no_part_not_even_a_transitional_one()
+    {
+        using var host = new HeadlessHost();
+        var dish = Dish(new[] { Part(Bun, "Bun"), Transitional("Sauce") }, new[] { Part(Patty, "Patty") });
+        host.Step();
+
+        var burnt = Drop(host, IngredientNames.None);
+        StepPhysics(host, 3);
+        Assert.False(Shown(dish, "Sauce") || Shown(dish, "Bun"));
+        Assert.False(burnt.sceneObject.destroyed, "the dish leaves the burnt piece alone");
+        Assert.False(dish.AddIngredient(burnt));
+        Assert.Equal(0, dish.currentStep);
+
+        Drop(host, Bun);
+        Assert.True(Shown(dish, "Bun") && Shown(dish, "Sauce"));
+        Assert.Equal(1, dish.currentStep);
+    }
+
+    [Fact]
     public void A_transitional_first_part_shows_only_after_the_first_accepted_ingredient()
     {
         using var host = new HeadlessHost();

@@ -8,17 +8,13 @@ using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Xunit.Abstractions;
+using static Restaurant.Game.Tests.Restaurants.ServiceSteps;
 
 namespace Restaurant.Game.Tests.Hazards;
 
 /// <summary>School level 9 played through the game's own input: an egg forgotten on the stove, its fire, the extinguisher.</summary>
 public sealed class SchoolFirePlayTests
 {
-    private static readonly Vector3 North = new(0f, 0f, -1f);
-    private static readonly Vector3 South = new(0f, 0f, 1f);
-    private static readonly Vector3 West = new(-1f, 0f, 0f);
-    private static readonly Vector3 East = new(1f, 0f, 0f);
-
     private readonly ITestOutputHelper _out;
 
     public SchoolFirePlayTests(ITestOutputHelper output) => _out = output;
@@ -30,16 +26,15 @@ public sealed class SchoolFirePlayTests
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         host.PressKey(Key.Enter);
         host.Step(2);
-        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         // Level 9 drops what a shaken hand holds: the player turns the view gently.
-        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
+        var shift = new SchoolShift(host);
+        var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
+        Assert.Equal(3f, player.maxTurnPerFrame);
         var stove = kitchen.Station("Stove");
 
         // An egg onto the stove, then off to the dining room as if called away.
-        player.WalkTo(RestaurantKitchen.InAisle(new Vector3(-5.6f, 0f, 0f)), timeout: 15f);
-        Assert.True(player.Take(player.left, kitchen.Dispenser("EggRaw"), West), $"the left hand takes an egg; the player is at {player.position}");
-        player.WalkTo(RestaurantKitchen.InAisle(stove), timeout: 15f);
-        Assert.True(player.DropOnto(player.left, stove, North), "the egg is let go over the stove");
+        steps.TakeFromCounter(player.left, kitchen.Dispenser("EggRaw"), "an egg");
+        Assert.True(steps.PutOnCounter(player.left, stove), "the egg is let go over the stove");
         host.RunUntil(() => Fried() != null, 10f, "the egg to fry on the stove");
         var egg = Fried()!;
         var fire = egg.GetComponent<Combustible>()!;

@@ -11,6 +11,13 @@ namespace Restaurant.Game.Tests.Presentation;
 // The game's icons and sounds come from its start-up hook: a host made with nothing else has them.
 public sealed class GameAssetsTests
 {
+    // Nothing asks for the HUD icons before it shows them: the host's start-up is their only registration.
+    private static readonly string[] HudIconNames =
+    {
+        HudIcons.StarOutline, HudIcons.OrderBell, HudIcons.Bill, HudIcons.Eating, HudIcons.MoodHappy, HudIcons.MoodAngry,
+        HudIcons.Marker, HudIcons.HeldThing, HudIcons.Exclaim,
+    };
+
     [Fact]
     public void Game_icons_and_flags_are_registered_by_every_host_and_game_art_is_cleared_between_hosts()
     {
@@ -18,6 +25,7 @@ public sealed class GameAssetsTests
         {
             foreach (var code in GameIcons.FlagLanguages) Assert.True(SpriteArt.IsRegistered(GameIcons.Flag(code)));
             Assert.True(SpriteArt.IsRegistered(GameIcons.StarGold));
+            Assert.All(HudIconNames, n => Assert.True(SpriteArt.IsRegistered(n), n));
             var sprite = SpriteArt.Register("dish/soup", p => p.FillCircle(new Vector2(32, 32), 20, Color.Red));
             Assert.Same(Sprite.Named("dish/soup"), sprite);
         }
@@ -25,6 +33,7 @@ public sealed class GameAssetsTests
         {
             Assert.False(SpriteArt.IsRegistered("dish/soup"));
             Assert.True(SpriteArt.IsRegistered(GameIcons.Lock));
+            Assert.All(HudIconNames, n => Assert.True(SpriteArt.IsRegistered(n), n));
         }
     }
 

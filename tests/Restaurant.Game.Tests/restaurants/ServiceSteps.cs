@@ -6,6 +6,7 @@ using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
+using static Restaurant.Game.Tests.PlaySteps;
 
 namespace Restaurant.Game.Tests.Restaurants;
 
@@ -20,12 +21,15 @@ public sealed class ServiceSteps
     public static readonly Vector3 West = new(-1f, 0f, 0f);
     public static readonly Vector3 East = new(1f, 0f, 0f);
 
-    // The dining room's aisle between the two rows of tables, and the way there from the pass-through.
-    private const float MiddleAisleZ = 2.3f;
+    /// <summary>The dining room's aisle between the two rows of tables.</summary>
+    public const float MiddleAisleZ = 2.3f;
+
+    // The way into the middle aisle from the pass-through.
     private static readonly Vector3 DiningEast = new(3f, 0f, MiddleAisleZ);
 
-    // Aisles between the table columns, to get round a row of tables.
-    private static readonly float[] SideAisleX = { -2.9f, 0.9f };
+    /// <summary>Aisles between the table columns, to get round a row of tables.</summary>
+    public static readonly float[] SideAisleX = { -2.9f, 0.9f };
+
     private const float BackAisleZ = 5.0f;
 
     private readonly HeadlessHost _host;
@@ -39,18 +43,28 @@ public sealed class ServiceSteps
         _kitchen = kitchen;
     }
 
-    /// <summary>Walks into the dining room and takes the first order that shows, of any dish.</summary>
-    public CustomerScript TakeAnOrder()
+    /// <summary>
+    /// Walks into the dining room and takes the first order that shows, of <paramref name="wanted"/> or of any dish;
+    /// other orders are left. A customer who gets up while the player walks over (tripping over junk) is given up and
+    /// the next one tried, at most <paramref name="retries"/> times.
+    /// </summary>
+    public CustomerScript TakeAnOrder(RecipeName? wanted = null, int retries = 0)
     {
         GoToDiningRoom();
-        CustomerScript? customer = null;
-        _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
-            .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null)) != null, 240f, "a customer showing an order");
-        var seat = customer!.transform.position;
-        _player.WalkTo(new Vector3(seat.X, 0f, MiddleAisleZ), timeout: 12f);
-        Xunit.Assert.True(_player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state == CustomerState.FoodOrderedBubble),
-            $"walking up to {customer.name} takes its order; the player stopped at {_player.position}, the customer is {customer.state}");
-        return customer;
+        for (int attempt = 0; ; attempt++)
+        {
+            CustomerScript? customer = null;
+            _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
+                .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null && (wanted == null || c.orderedRecipe.name == wanted))) != null,
+                240f, $"a customer showing an order of {wanted?.ToString() ?? "any dish"}");
+            var seat = customer!.transform.position;
+            _player.WalkTo(new Vector3(seat.X, 0f, MiddleAisleZ), timeout: 12f);
+            _player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome);
+            if (customer.state == CustomerState.FoodOrderedBubble) return customer;
+            Xunit.Assert.True(attempt < retries && customer.state != CustomerState.FoodBubble,
+                $"walking up to {customer.name} takes its order; the player stopped at {_player.position}, the customer is {customer.state}");
+            _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+        }
     }
 
     public void GoToDiningRoom()
@@ -69,15 +83,21 @@ public sealed class ServiceSteps
         _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
     }
 
-    /// <summary>Opens the book on its desk with E, pages to <paramref name="wanted"/>, spawns it with Enter and returns the new dish.</summary>
-    public Recipe ChooseInTheBook(RecipeName wanted)
+    /// <summary>Walks up to the book on the east wall and faces it, so that E uses it.</summary>
+    public void GoToTheBook()
     {
         var book = _kitchen.Find("Cookbook").position;
         // Up to the book desk, which keeps the hand volume off the wall behind the book.
         _player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
-        _player.Face(new Vector3(book.X + 10f, 0f, _player.position.Z));
+        _player.TurnToFace(new Vector3(book.X + 10f, 0f, _player.position.Z));
         _host.Step();
         _player.WalkTo(new Vector3(book.X, 0f, _player.position.Z), timeout: 1.5f);
+    }
+
+    /// <summary>Opens the book on its desk with E, pages to <paramref name="wanted"/>, spawns it with Enter and returns the new dish.</summary>
+    public Recipe ChooseInTheBook(RecipeName wanted)
+    {
+        GoToTheBook();
         var before = Component.FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
         _player.Press(Key.E);
         var page = Component.FindFirstObjectByType<RecipeContainer>();
@@ -113,11 +133,12 @@ public sealed class ServiceSteps
         Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
     }
 
-    /// <summary>Drops what <paramref name="hand"/> holds onto a counter spot, from the aisle.</summary>
-    public void PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
+    /// <summary>Drops what <paramref name="hand"/> holds onto a counter spot, from the aisle; false when the hand did
+    /// not get over the spot before letting go or still holds it.</summary>
+    public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
-        _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        return _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
@@ -132,6 +153,7 @@ public sealed class ServiceSteps
         _player.WalkTo(RestaurantKitchen.InAisle(spot));
         Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
         Xunit.Assert.Same(dish.GetComponent<Stickable>(), _player.right.recentlyStuck);
+        Xunit.Assert.Null(_player.left.recentlyStuck);
 
         GoToDiningRoom();
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
@@ -147,7 +169,7 @@ public sealed class ServiceSteps
     /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
     /// row to the aisle on its far side. Returns the way to face the table from there.
     /// </summary>
-    private Vector3 GoToTableSide(Vector3 point)
+    public Vector3 GoToTableSide(Vector3 point)
     {
         bool frontRow = point.Z < MiddleAisleZ;
         float rowZ = frontRow ? 0.8f : 3.8f;
@@ -165,38 +187,49 @@ public sealed class ServiceSteps
     }
 
     /// <summary>
-    /// Takes orders, cooks each with <paramref name="cook"/>, serves it and carries the coin to the desk, until at
-    /// least two customers are served, one of them <paramref name="mustServe"/>, and the score earns a star; then lets
-    /// the shift end and checks the level's stars are stored.
+    /// Takes orders (of <paramref name="only"/>, or of any dish), cooks each with <paramref name="cook"/>, serves it and
+    /// carries the coin to the desk, until at least two customers are served, one of them <paramref name="mustServe"/>,
+    /// and the score earns a star; then lets the shift end and checks the level's stars are stored. A failure names the
+    /// dish and the step it happened in.
     /// </summary>
-    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log)
+    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log, RecipeName? only = null)
     {
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         var served = new List<RecipeName>();
         while (served.Count < 2 || !served.Contains(mustServe) || level.currentScore < data.oneStarScore)
         {
+            string round = $"dish {served.Count + 1}";
             Xunit.Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served.Count} dishes");
-            var customer = TakeAnOrder();
+            var customer = Step($"{round}: take an order of {only?.ToString() ?? "any dish"}", () => TakeAnOrder(only));
             var wanted = customer.orderedRecipe!.name;
-            var dish = cook(wanted);
-            Serve(dish, customer);
+            var dish = Step($"{round}: cook {wanted}", () => cook(wanted));
+            Step($"{round}: serve {wanted}", () => Serve(dish, customer));
             int before = level.currentScore;
-            CarryCoinToTheDesk(customer, () => level.currentScore > before);
+            Step($"{round}: carry the coin to the cash desk", () => CarryCoinToTheDesk(customer, () => level.currentScore > before));
             Xunit.Assert.Equal(before + dish.price, level.currentScore);
             served.Add(wanted);
             log($"served {wanted}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
-        _host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
-        _host.Step(5);
-        Xunit.Assert.True(_host.preferences.GetInt($"level{CurrentLevel.levelNumber}.starCount", 0) >= 1, $"level {CurrentLevel.levelNumber} stores at least one star");
+        Step($"the shift ends and level {CurrentLevel.levelNumber} stores a star", () =>
+        {
+            _host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
+            _host.Step(5);
+            Xunit.Assert.True(_host.preferences.GetInt($"level{CurrentLevel.levelNumber}.starCount", 0) >= 1, $"level {CurrentLevel.levelNumber} stores at least one star");
+        });
         return served;
+    }
+
+    /// <summary>Waits until <paramref name="customer"/> has eaten and paid, and returns the coin left on its table.</summary>
+    public Money WaitForCoin(CustomerScript customer)
+    {
+        _host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
+        _host.RunFor(0.5f);
+        return Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).First();
     }
 
     public void CarryCoinToTheDesk(CustomerScript customer, Func<bool> paid)
     {
-        _host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
-        _host.RunFor(0.5f);
-        var coin = Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).First();
+        var coin = WaitForCoin(customer);
         var at = coin.transform.position;
         var facing = GoToTableSide(at);
         // The coin lies on the table top, below a standing player's reach.
@@ -204,10 +237,15 @@ public sealed class ServiceSteps
         Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         _player.ToggleCrouch();
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
+        CarryToTheDesk(_player.right, paid);
+    }
 
+    /// <summary>From the dining room, drops the coin <paramref name="hand"/> holds into the cash desk's tray.</summary>
+    public void CarryToTheDesk(StickyHand hand, Func<bool> paid)
+    {
         var tray = _kitchen.Find("Dining Room/Cash Desk/Tray").position;
         _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
-        _player.DropOnto(_player.right, tray, East, above: 0.1f);
+        _player.DropOnto(hand, tray, East, above: 0.1f);
         _host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
     }
 }

@@ -28,15 +28,8 @@ public sealed class PanelKeysTests
     }
 
     // In front of the book on the east wall, facing it, so that E uses it.
-    private static void GoToTheBook(HeadlessHost host, ScriptedPlayer player)
-    {
-        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
-        var book = kitchen.Find("Cookbook").position;
-        player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
-        player.Face(new Vector3(book.X + 10f, 0f, player.position.Z));
-        host.Step();
-        player.WalkTo(new Vector3(book.X, 0f, player.position.Z), timeout: 1.5f);
-    }
+    private static void GoToTheBook(HeadlessHost host, ScriptedPlayer player) =>
+        new ServiceSteps(host, player, new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate")).GoToTheBook();
 
     [Fact]
     public void Settings_opens_from_the_pause_menu_by_key_and_click_and_escape_or_back_close_it_one_step_at_a_time()

@@ -9,7 +9,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
 using Xunit.Abstractions;
-using static Restaurant.Game.Tests.School.SchoolLevelPlayTests;
+using static Restaurant.Game.Tests.Restaurants.ServiceSteps;
 
 namespace Restaurant.Game.Tests.School;
 
@@ -34,29 +34,30 @@ public sealed class SchoolHazardShiftTests
         host.PressKey(Key.Enter);
         host.Step(2);
 
-        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         // A hand that is shaken lets go on this level: the view turns gently.
-        var player = new ScriptedPlayer(host) { maxTurnPerFrame = 3f };
+        var shift = new SchoolShift(host);
+        var (player, steps) = (shift.player, shift.steps);
+        Assert.Equal(3f, player.maxTurnPerFrame);
         int served = 0, washed = 0, swept = 0;
         // A cycle takes about a minute and a half; the last one must end before the shift does.
         while (true)
         {
             // After the first meal, only an egg and toast ordered while there is still time for it is served.
             if (served > 0 && !host.TryRunUntil(() => Showing(RecipeName.EggAndToast), level.GetLeftSeconds() - 170f)) break;
-            var customer = TakeAnOrder(host, player, RecipeName.EggAndToast);
+            var customer = steps.TakeAnOrder(RecipeName.EggAndToast);
             Assert.True(player.left.recentlyStuck == null && player.right.recentlyStuck == null, $"both hands are empty for the next dish; they hold {player.left.recentlyStuck?.name} and {player.right.recentlyStuck?.name} at {player.position}");
-            var dish = CookEggAndToast(host, player, kitchen);
-            Serve(host, player, dish, customer);
+            var dish = shift.CookEggAndToast();
+            steps.Serve(dish, customer);
             int before = level.currentScore;
-            var (plate, plateHand, coinHand) = TakePlateAndCoin(host, player, customer);
-            CarryToTheDesk(host, player, kitchen, coinHand, () => level.currentScore > before);
+            var (plate, plateHand, coinHand) = TakePlateAndCoin(player, steps, customer);
+            steps.CarryToTheDesk(coinHand, () => level.currentScore > before);
             Assert.Equal(before + dish.price, level.currentScore);
             served++;
-            Wash(host, player, kitchen, plate, plateHand);
+            Wash(host, player, steps, shift.kitchen, plate, plateHand);
             washed++;
             if (swept == 0)
             {
-                Sweep(host, player, customer);
+                Sweep(host, player, steps, customer);
                 swept++;
             }
             _out.WriteLine($"served {served}, washed {washed}, swept {swept}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
@@ -84,16 +85,10 @@ public sealed class SchoolHazardShiftTests
         bool gone = host.TryRunUntil(() =>
         {
             if (junk.destroyed) return true;
-            var err = at - brush.position;
-            var forward = Vector3.Normalize(new Vector3(player.body.forward.X, 0f, player.body.forward.Z));
-            var side = Vector3.Normalize(new Vector3(player.body.right.X, 0f, player.body.right.Z));
-            host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 3f, -1f, 1f));
-            host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 3f, -1f, 1f));
+            player.StepToward(at - brush.position);
             return false;
         }, timeout);
-        host.ReleaseAxis("Vertical");
-        host.ReleaseAxis("Horizontal");
-        host.Step();
+        player.StopStepping();
         return gone;
     }
 
@@ -104,13 +99,11 @@ public sealed class SchoolHazardShiftTests
     /// Crouched at the table, the two hands take the dirty plate and the coin beside it, whichever each touches first.
     /// Returns the plate and the hands that hold plate and coin.
     /// </summary>
-    private static (CleanablePlate plate, StickyHand plateHand, StickyHand coinHand) TakePlateAndCoin(HeadlessHost host, ScriptedPlayer player, CustomerScript customer)
+    private static (CleanablePlate plate, StickyHand plateHand, StickyHand coinHand) TakePlateAndCoin(ScriptedPlayer player, ServiceSteps steps, CustomerScript customer)
     {
-        host.RunUntil(() => customer.state == CustomerState.PaySittingWaiting || customer.state == CustomerState.GoingHome, 10f, "the meal eaten");
-        host.RunFor(0.5f);
-        var coin = Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).First();
+        var coin = steps.WaitForCoin(customer);
         var plate = Component.FindObjectsByType<CleanablePlate>().OrderBy(p => Vector3.Distance(p.transform.position, coin.transform.position)).First();
-        var facing = GoToTableSide(player, coin.transform.position);
+        var facing = steps.GoToTableSide(coin.transform.position);
         player.ToggleCrouch();
         Assert.True(player.Take(player.left, plate.transform.position, facing), $"the left hand takes the dirty plate or the coin; the hand is at {player.left.transform.position}");
         bool leftHasPlate = player.left.recentlyStuck == plate.GetComponent<Stickable>();
@@ -123,19 +116,11 @@ public sealed class SchoolHazardShiftTests
         return (plate, plateHand, coinHand);
     }
 
-    private static void CarryToTheDesk(HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen, StickyHand hand, Func<bool> paid)
-    {
-        var tray = kitchen.Find("Dining Room/Cash Desk/Tray").position;
-        player.WalkPath(new Vector3(player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
-        player.DropOnto(hand, tray, East, above: 0.1f);
-        host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
-    }
-
     /// <summary>In the kitchen, the plate held in the sink's water until it is clean and taken away.</summary>
-    private static void Wash(HeadlessHost host, ScriptedPlayer player, RestaurantKitchen kitchen, CleanablePlate plate, StickyHand hand)
+    private static void Wash(HeadlessHost host, ScriptedPlayer player, ServiceSteps steps, RestaurantKitchen kitchen, CleanablePlate plate, StickyHand hand)
     {
         Assert.Same(plate.GetComponent<Stickable>(), hand.recentlyStuck);
-        GoToKitchen(player);
+        steps.GoToKitchen();
         var water = kitchen.Find("Stations/Sink/Water").position;
         player.WalkTo(RestaurantKitchen.InAisle(water), timeout: 15f);
         player.StandFor(hand, water, North);
@@ -147,12 +132,12 @@ public sealed class SchoolHazardShiftTests
     }
 
     /// <summary>The broom from its hook, the junk the customer left swept up, the broom left on the floor.</summary>
-    private static void Sweep(HeadlessHost host, ScriptedPlayer player, CustomerScript customer)
+    private static void Sweep(HeadlessHost host, ScriptedPlayer player, ServiceSteps steps, CustomerScript customer)
     {
         var broom = Component.FindFirstObjectByType<BroomBrushHandle>()!;
         var junk = Component.FindObjectsByType<Junk>().Where(j => j.GetComponent<Plate>() == null)
             .OrderBy(j => Vector3.Distance(j.transform.position, customer.GetSeat()?.transform.position ?? customer.transform.position)).First();
-        GoToDiningRoom(player);
+        steps.GoToDiningRoom();
         player.WalkTo(new Vector3(6.2f, 0f, MiddleAisleZ), timeout: 12f);
         player.WalkTo(new Vector3(6.2f, 0f, 1.7f), timeout: 6f);
         Assert.True(player.Take(player.right, broom.transform.position - new Vector3(0f, 0.25f, 0f), East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");

@@ -9,9 +9,9 @@ using Restaurant.Platform.Hosting;
 namespace Restaurant.Game.Tests.School;
 
 /// <summary>
-/// A scripted player working a School Restaurant shift through the game's own input with the level-1 player's steps:
-/// takes an order of egg and toast, cooks it, serves it and carries the coin to the desk. On a level where a shaken hand
-/// drops what it holds the view turns gently, and an order is tried again when its customer gets up meanwhile.
+/// A scripted player working a School Restaurant shift through the game's own input: egg and toast cooked, served
+/// and paid for with the common front-of-house steps. On a level where a shaken hand drops what it holds the view turns
+/// gently.
 /// </summary>
 public sealed class SchoolShift
 {
@@ -23,46 +23,73 @@ public sealed class SchoolShift
         _host = host;
         player = new ScriptedPlayer(host) { maxTurnPerFrame = ShakeJointBreaker.canDrop ? 3f : float.PositiveInfinity };
         kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
+        steps = new ServiceSteps(host, player, kitchen);
         _level = Component.FindFirstObjectByType<CurrentLevel>()!;
     }
 
     public ScriptedPlayer player { get; }
     public RestaurantKitchen kitchen { get; }
+    public ServiceSteps steps { get; }
 
-    /// <summary>Takes the first showing order of egg and toast, cooks it, serves it and brings its coin to the desk; returns the dish.</summary>
+    /// <summary>
+    /// Takes the first showing order of egg and toast, cooks it, serves it and brings its coin to the desk; returns the
+    /// dish. A customer who gets up while the player walks over or cooks (junk about, or too long a wait) leaves the order
+    /// to the next one who gives it.
+    /// </summary>
     public Recipe ServeEggAndToast()
     {
-        var customer = TakeAnOrder(RecipeName.EggAndToast);
-        var dish = SchoolLevelPlayTests.CookEggAndToast(_host, player, kitchen);
-        // A customer who gave up meanwhile (junk about, or too long a wait) leaves the dish to the next one who orders it.
+        var customer = steps.TakeAnOrder(RecipeName.EggAndToast, retries: 3);
+        var dish = CookEggAndToast();
         if (customer.state != CustomerState.FoodOrderedBubble)
         {
-            customer = TakeAnOrder(RecipeName.EggAndToast);
-            SchoolLevelPlayTests.GoToKitchen(player);
+            customer = steps.TakeAnOrder(RecipeName.EggAndToast, retries: 3);
+            steps.GoToKitchen();
         }
-        SchoolLevelPlayTests.Serve(_host, player, dish, customer);
+        steps.Serve(dish, customer);
         int before = _level.currentScore;
-        SchoolLevelPlayTests.CarryCoinToTheDesk(_host, player, customer, kitchen, () => _level.currentScore > before);
+        steps.CarryCoinToTheDesk(customer, () => _level.currentScore > before);
         Assert.Equal(before + dish.price, _level.currentScore);
         return dish;
     }
 
-    // A customer may get up while the player walks over (tripping over junk on a junk level): then the next one is tried.
-    private CustomerScript TakeAnOrder(RecipeName wanted)
+    /// <summary>Egg on the stove, toast in the oven, the dish from the book, then plate, toast and egg onto it.</summary>
+    public Recipe CookEggAndToast()
     {
-        SchoolLevelPlayTests.GoToDiningRoom(player);
-        for (int attempt = 0; ; attempt++)
-        {
-            CustomerScript? customer = null;
-            _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
-                .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe?.name == wanted)) != null, 240f, $"a customer showing an order of {wanted}");
-            var seat = customer!.transform.position;
-            player.WalkTo(new Vector3(seat.X, 0f, SchoolLevelPlayTests.MiddleAisleZ), timeout: 12f);
-            player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome);
-            if (customer.state == CustomerState.FoodOrderedBubble) return customer;
-            Assert.True(attempt < 3 && customer.state != CustomerState.FoodBubble,
-                $"walking up to {customer.name} takes its order; the player stopped at {player.position}, the customer is {customer.state}");
-            player.WalkTo(new Vector3(player.position.X, 0f, SchoolLevelPlayTests.MiddleAisleZ), timeout: 12f);
-        }
+        steps.GoToKitchen();
+        // The egg crate ends the west row next to the corner, so the left hand reaches it and the right stays clear.
+        player.WalkTo(new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ), timeout: 15f);
+        Assert.True(player.Take(player.left, kitchen.Dispenser("EggRaw"), ServiceSteps.West), $"the left hand takes an egg; the player is at {player.position}");
+        Assert.True(player.Take(player.right, kitchen.Dispenser("ToastSliceRaw"), ServiceSteps.North), $"the right hand takes a slice of toast; the player is at {player.position}");
+        Assert.Equal("EggRaw", player.left.recentlyStuck!.name);
+        Assert.Equal("ToastSliceRaw", player.right.recentlyStuck!.name);
+
+        var stove = kitchen.Station("Stove");
+        var oven = kitchen.Station("Oven");
+        var egg = player.left.recentlyStuck!.sceneObject;
+        steps.PutOnCounter(player.left, stove);
+        var toast = player.right.recentlyStuck!.sceneObject;
+        // Put in low, so the toast lies where the hand can reach in again past the oven's top.
+        steps.PutOnCounter(player.right, oven, above: 0.12f);
+
+        // While they cook: the dish from the book on the east wall, and a plate onto it.
+        var dish = steps.ChooseInTheBook(RecipeName.EggAndToast);
+        var plateCrate = kitchen.Dispenser("Plate");
+        player.WalkTo(RestaurantKitchen.InAisle(plateCrate));
+        Assert.True(player.Take(player.left, plateCrate, ServiceSteps.South), "the left hand takes a plate");
+        player.DropOnto(player.left, dish.transform.position, ServiceSteps.South);
+        _host.RunUntil(() => dish.recipe[0].steps.All(s => s.isDone), 3f, "the plate to go onto the dish");
+
+        _host.RunUntil(() => egg.destroyed && toast.destroyed, 15f, "the egg fried and the toast baked");
+        player.WalkTo(RestaurantKitchen.InAisle(oven), timeout: 15f);
+        Assert.True(player.Take(player.right, ServiceSteps.FindLoose(IngredientNames.ToastSlice, oven), ServiceSteps.North), "the right hand takes the toast out of the oven");
+        player.WalkTo(RestaurantKitchen.InAisle(stove));
+        Assert.True(player.Take(player.left, ServiceSteps.FindLoose(IngredientNames.EggFried, stove), ServiceSteps.North), "the left hand takes the egg off the stove");
+
+        var spot = dish.transform.position;
+        steps.PutOnCounter(player.right, spot);
+        _host.RunUntil(() => dish.recipe[1].steps.All(s => s.isDone), 3f, "the toast to go onto the dish");
+        player.DropOnto(player.left, spot, ServiceSteps.South);
+        _host.RunUntil(() => dish.isDone, 3f, "the egg to finish the dish");
+        return dish;
     }
 }

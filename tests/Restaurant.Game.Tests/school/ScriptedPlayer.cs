@@ -127,15 +127,10 @@ public sealed class ScriptedPlayer
             float step = Math.Clamp(MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg, -most, most);
             // Looking down steeply would bring a carried object into the body, which shoves the player away.
             Pitch(Math.Clamp(_look.pitch + step, -40f, 30f));
-            var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
-            var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
-            _host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 3f, -1f, 1f));
-            _host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 3f, -1f, 1f));
+            StepToward(err);
             return false;
         }, timeout);
-        _host.ReleaseAxis("Vertical");
-        _host.ReleaseAxis("Horizontal");
-        _host.Step();
+        StopStepping();
         return done;
     }
 
@@ -149,17 +144,31 @@ public sealed class ScriptedPlayer
         {
             if (until()) return true;
             Pitch(-pitch);
-            var err = point() - hand.transform.position;
-            var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
-            var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
-            _host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(err, forward) * 4f, -1f, 1f));
-            _host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(err, side) * 4f, -1f, 1f));
+            StepToward(point() - hand.transform.position, 4f);
             return false;
         }, timeout);
+        StopStepping();
+        return done;
+    }
+
+    /// <summary>
+    /// Holds the walk axes for this frame to step forward or aside by <paramref name="offset"/> (on the floor plane,
+    /// without turning), harder the larger it is; <see cref="StopStepping"/> lets go of them.
+    /// </summary>
+    public void StepToward(Vector3 offset, float gain = 3f)
+    {
+        var forward = Vector3.Normalize(new Vector3(body.forward.X, 0f, body.forward.Z));
+        var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
+        _host.HoldAxis("Vertical", Math.Clamp(Vector3.Dot(offset, forward) * gain, -1f, 1f));
+        _host.HoldAxis("Horizontal", Math.Clamp(Vector3.Dot(offset, side) * gain, -1f, 1f));
+    }
+
+    /// <summary>Lets go of the walk axes and lets a frame pass.</summary>
+    public void StopStepping()
+    {
         _host.ReleaseAxis("Vertical");
         _host.ReleaseAxis("Horizontal");
         _host.Step();
-        return done;
     }
 
     /// <summary>
