@@ -2,7 +2,7 @@ using System.Globalization;
 using Restaurant.Platform;
 using Restaurant.Platform.UI;
 
-/// <summary>Names the level being played: "Level 7" (0 in the tutorial).</summary>
+/// <summary>Names what is being played: "Level 7" in the player's language, the tutorial by its own name.</summary>
 public sealed class LevelLabelScript : Behaviour
 {
     [RuntimeState] public Label? labelTMP;
@@ -11,6 +11,13 @@ public sealed class LevelLabelScript : Behaviour
 
     protected override void Start()
     {
-        if (labelTMP != null) labelTMP.text = "Level " + CurrentLevel.levelNumber.ToString(CultureInfo.InvariantCulture);
+        if (labelTMP != null) labelTMP.text = Caption(CurrentLevel.tutorial, CurrentLevel.levelNumber);
+    }
+
+    public static string Caption(bool tutorial, int levelNumber)
+    {
+        var texts = LocalizationManager.Instance;
+        if (tutorial) return texts.GetText(TextIds.TutorialName);
+        return string.Format(CultureInfo.CurrentCulture, texts.GetText(TextIds.MenuLevelNumber), levelNumber);
     }
 }

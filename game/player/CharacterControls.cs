@@ -33,6 +33,9 @@ public class CharacterControls : Behaviour
         // The body, its arms and its volumes never touch one another, nor what the hands carry.
         Physics.IgnoreLayerCollision(Layers.Player, Layers.Player);
         Physics.IgnoreLayerCollision(Layers.Carried, Layers.Player);
+        // The hands and a rat's nose (the sphere in which it smells fallen food, 1.4 m round) are sensors, not things:
+        // the interaction volume must not take either for the latest contact.
+        Physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.Player);
     }
 
     protected override void FixedUpdate()

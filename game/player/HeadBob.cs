@@ -7,7 +7,8 @@ namespace Quillon.Restaurant.Player;
 /// <summary>
 /// A subtle rise and fall of the view with each step while the player walks on the ground, and a slight sway; it
 /// settles back when the player stops. Sits on the camera, moves only the camera's own offset, and does nothing
-/// while the head bob setting is off.
+/// while the head bob setting is off. It also lowers the view a little with the crouch: the body cannot shrink below
+/// its capsule's width, so the eye would stay 0.1 m above where a crouching person's is.
 /// </summary>
 public class HeadBob : Behaviour
 {
@@ -23,11 +24,15 @@ public class HeadBob : Behaviour
     /// <summary>Slower than this (metres a second) is standing still.</summary>
     public float minSpeed = 0.5f;
 
+    /// <summary>How much lower the camera sits on the body when fully crouched, in metres.</summary>
+    public float crouchDrop;
+
     [RuntimeState] private Vector3 _rest;
     [RuntimeState] private float _phase;
     [RuntimeState] private float _weight;
     [RuntimeState] private CharacterControls? _controls;
     [RuntimeState] private Rigidbody? _body;
+    [RuntimeState] private CharacterCrouch? _crouch;
 
     /// <summary>The camera's offset from its resting place this frame.</summary>
     public Vector3 offset => transform.localPosition - _rest;
@@ -37,6 +42,7 @@ public class HeadBob : Behaviour
         _rest = transform.localPosition;
         _controls = GetComponentInParent<CharacterControls>();
         _body = _controls?.GetComponent<Rigidbody>();
+        _crouch = GetComponentInParent<CharacterCrouch>();
         ComfortSettings.Load();
     }
 
@@ -51,6 +57,7 @@ public class HeadBob : Behaviour
         if (walking) _phase = (_phase + speed * stepsPerMetre * MathF.PI * dt) % (MathF.Tau * 2f);
         if (_weight <= 0f) _phase = 0f;
         var bob = new Vector3(MathF.Sin(_phase * 0.5f) * sway, -MathF.Abs(MathF.Sin(_phase)) * amplitude, 0f) * _weight;
-        transform.localPosition = _rest + bob;
+        float crouched = _crouch != null ? crouchDrop * _crouch.crouchAmount : 0f;
+        transform.localPosition = _rest + bob - new Vector3(0f, crouched, 0f);
     }
 }

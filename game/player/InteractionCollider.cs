@@ -16,6 +16,9 @@ public class InteractionCollider : Behaviour
     [RuntimeState] public IUsable? usable;
     public Sprite? cookBookSprite;
     public Sprite? powerSprite;
+
+    /// <summary>Shown in white for a device that is not switched on and off (the trap shop); the power picture when empty.</summary>
+    public Sprite? useSprite;
     public Color turnOnColor = Color.FromHex("#3BB273");
     public Color turnOffColor = Color.FromHex("#E15554");
     [RuntimeState] public bool colliding;
@@ -58,7 +61,8 @@ public class InteractionCollider : Behaviour
     protected override void Update()
     {
         DropStaleContact();
-        if (Input.GetKeyDown(Key.E)) OnAction();
+        // The "Interact" button: E unless the player rebound it, and the gamepad's X.
+        if (Input.GetButtonDown("Interact")) OnAction();
     }
 
     // A collider switched off, deactivated or destroyed inside the volume sends no exit; without this the button
@@ -85,8 +89,14 @@ public class InteractionCollider : Behaviour
             buttonImage.color = Color.White;
             return;
         }
-        buttonImage.sprite = powerSprite;
         var power = lastCollider.GetComponent<IPowerSwitch>();
+        if (power == null && useSprite != null && lastCollider.GetComponent<IUsable>() != null)
+        {
+            buttonImage.sprite = useSprite;
+            buttonImage.color = Color.White;
+            return;
+        }
+        buttonImage.sprite = powerSprite;
         if (power != null) buttonImage.color = power.isOn ? turnOffColor : turnOnColor;
     }
 }

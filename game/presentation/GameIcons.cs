@@ -14,6 +14,7 @@ public static class GameIcons
     public const string Lock = "lock";
     public const string Book = "book";
     public const string Power = "power";
+    public const string Use = "use";
     public const string HandLeft = "hand_left";
     public const string HandRight = "hand_right";
     public const string ArrowLeft = "arrow_left";
@@ -46,6 +47,7 @@ public static class GameIcons
         SpriteArt.Register(Lock, PaintLock);
         SpriteArt.Register(Book, PaintBook);
         SpriteArt.Register(Power, PaintPower);
+        SpriteArt.Register(Use, PaintUse);
         SpriteArt.Register(HandLeft, p => PaintHand(p, mirrored: false));
         SpriteArt.Register(HandRight, p => PaintHand(p, mirrored: true));
         SpriteArt.Register(ArrowLeft, p => PaintArrow(p, new Vector2(-1, 0)));
@@ -98,6 +100,16 @@ public static class GameIcons
         var c = new Vector2(32, 34);
         p.FillRing(c, 16, 22, Color.White, 300, 600);
         p.FillRect(new Rect(29, 6, 6, 28), Color.White, 3);
+    }
+
+    // A finger pressing a round button: "use this", for devices that are not switched on and off.
+    private static void PaintUse(ICanvasPainter p)
+    {
+        p.FillRing(new Vector2(32, 46), 10, 15, Color.White);
+        p.FillCircle(new Vector2(32, 46), 6, Color.White);
+        p.FillRect(new Rect(28, 6, 8, 30), Color.White, 4);
+        p.Line(new Vector2(20, 14), new Vector2(14, 8), 4, Color.White);
+        p.Line(new Vector2(44, 14), new Vector2(50, 8), 4, Color.White);
     }
 
     private static void PaintHand(ICanvasPainter p, bool mirrored)

@@ -8,8 +8,9 @@ using Restaurant.Platform.UI;
 /// <summary>
 /// The row of order tickets under the HUD's top strip: one per taken order, oldest first, each with the dish's picture
 /// and its patience draining. A served order leaves with a tick and a lost one with a cross, sliding up as it fades.
+/// Customers' pop-ups keep off the row.
 /// </summary>
-public sealed class OrderTickets : Behaviour
+public sealed class OrderTickets : Behaviour, IKeepOutArea
 {
     public float left = 118f;
     public float top = 116f;
@@ -34,9 +35,36 @@ public sealed class OrderTickets : Behaviour
         _level = FindFirstObjectByType<CurrentLevel>(true);
     }
 
-    protected override void OnEnable() => CustomerController.OnOrderTaken += Add;
+    protected override void OnEnable()
+    {
+        CustomerController.OnOrderTaken += Add;
+        UiSystem.Require().AddKeepOutArea(this);
+    }
 
-    protected override void OnDisable() => CustomerController.OnOrderTaken -= Add;
+    protected override void OnDisable()
+    {
+        CustomerController.OnOrderTaken -= Add;
+        Engine.Current?.GetSystem<UiSystem>()?.RemoveKeepOutArea(this);
+    }
+
+    private bool shown => _tickets.Count > 0 && GameTime.timeScale >= 0.5f && (_level == null || !_level.over);
+
+    /// <summary>The row of tickets on screen, pixels; empty when none shows.</summary>
+    public Rect row
+    {
+        get
+        {
+            if (!shown) return Rect.Zero;
+            float s = Screen.height / 720f;
+            return new Rect(left * s, top * s, (_tickets.Count * (width + gap) - gap) * s, height * s);
+        }
+    }
+
+    public void AddKeepOutRects(List<Rect> rects)
+    {
+        var r = row;
+        if (r.width > 0f) rects.Add(r);
+    }
 
     private void Add(CustomerController customer)
     {
@@ -63,7 +91,7 @@ public sealed class OrderTickets : Behaviour
 
     protected override void OnGui()
     {
-        if (_tickets.Count == 0 || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
+        if (!shown) return;
         var draw = Draw2D.Current;
         float s = Screen.height / 720f, now = GameTime.unscaledTime;
         for (int i = 0; i < _tickets.Count; i++)

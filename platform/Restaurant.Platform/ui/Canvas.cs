@@ -33,7 +33,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// World-space canvases: kept apart on screen from the other canvases with this set; one that would overlap a
-    /// canvas already placed this frame moves up above it.
+    /// canvas already placed this frame moves up above it. Such canvases also keep off the screen's keep-out areas
+    /// (<see cref="IKeepOutArea"/>, the HUD), moving out by the nearest side.
     /// </summary>
     public bool avoidOverlap;
 

@@ -7,16 +7,23 @@ namespace Restaurant.Platform.UI;
 /// <summary>
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
 /// routes key and gamepad button presses to the open panels from the top-most down (shortcut buttons, key and pad
-/// handlers; a modal panel
-/// keeps everything below it from the player's input), and draws the canvases: world-space ones where their objects are,
-/// then screen-space ones by sort order. Layout and hit testing work headless at the default screen size.
+/// handlers; the pad's Cancel counts as Escape there; a modal panel keeps everything below it from the player's input),
+/// moves the focus on the top-most screen (<see cref="UiFocus"/>), and draws the canvases: world-space ones where their
+/// objects are, then screen-space ones by sort order. World-space canvases kept apart stay off each other and off the
+/// screen's keep-out areas (the HUD). Layout and hit testing work headless at the default screen size.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenDrawer
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<(double key, int index, Canvas canvas)> _order = new();
-    private readonly List<UiNode> _nodes = new();
+    // Not readonly: the layout builds the next frame's list in the spare one and swaps them.
+    private List<UiNode> _nodes = new();
+    private List<UiNode> _spareNodes = new();
+    private readonly List<IKeepOutArea> _keepOutAreas = new();
+    private readonly List<Rect> _keepOut = new();
+    private readonly List<Rect> _candidates = new();
+    private readonly List<(Canvas canvas, Rect rect, float scale)> _world = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Rect> _keptApart = new();
     private readonly Dictionary<SceneObject, UiWidgets> _widgets = new(ReferenceEqualityComparer.Instance);
@@ -26,6 +33,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<IKeyHandler> _keyHandlers = new();
     private readonly List<PadButton> _padDown = new();
     private readonly List<IPadButtonHandler> _padHandlers = new();
+    private readonly UiFocus _focus = new();
+    private PadButton _cancel;
     private IPointerTarget? _hovered;
     private SceneObject? _hoveredObject;
     private IPointerTarget? _pressed;
@@ -42,6 +51,12 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     /// <summary>The widget the pointer is over, after the last input pass.</summary>
     public IPointerTarget? hovered => _hovered;
 
+    /// <summary>The widget the gamepad focus is on (the top-most screen's), after the last input pass; null when none.</summary>
+    public Selectable? focused => _focus.focused;
+
+    /// <summary>Whether the focus highlight shows: the pad (or the arrow keys) moved it since the pointer last moved.</summary>
+    public bool focusVisible => _focus.visible && _focus.focused != null;
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
@@ -56,6 +71,14 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     internal void RemoveModal(ModalPanel panel) => _modals.Remove(panel);
 
+    /// <summary>World-space canvases kept apart stay off what <paramref name="area"/> reports, from the next layout on.</summary>
+    public void AddKeepOutArea(IKeepOutArea area)
+    {
+        if (!_keepOutAreas.Contains(area)) _keepOutAreas.Add(area);
+    }
+
+    public void RemoveKeepOutArea(IKeepOutArea area) => _keepOutAreas.Remove(area);
+
     // ---- layout ----
 
     /// <summary>Lays out every active canvas now (screen rects of all widgets).</summary>
@@ -65,9 +88,28 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _keptApart.Clear();
         var camera = Camera.main;
         SortCanvases(camera);
-        foreach (var c in _sorted) LayoutCanvas(c, camera);
+        // Screen canvases first, so the world's pop-ups can keep off what the screen shows this frame; their nodes
+        // then move behind the world's, which draw below them and take the pointer after them.
+        foreach (var c in _sorted)
+        {
+            if (c.renderMode == CanvasRenderMode.ScreenSpace) LayoutScreenCanvas(c);
+        }
+        _keepOut.Clear();
+        foreach (var area in _keepOutAreas) area.AddKeepOutRects(_keepOut);
+        int screenNodes = _nodes.Count;
+        LayoutWorldCanvases(camera);
+        if (screenNodes > 0 && _nodes.Count > screenNodes) PutWorldNodesFirst(screenNodes);
         _layoutFrame = GameTime.frameCount;
         ForgetUnseenWidgets();
+    }
+
+    private void PutWorldNodesFirst(int screenNodes)
+    {
+        _spareNodes.Clear();
+        for (int i = screenNodes; i < _nodes.Count; i++) _spareNodes.Add(_nodes[i]);
+        for (int i = 0; i < screenNodes; i++) _spareNodes.Add(_nodes[i]);
+        (_nodes, _spareNodes) = (_spareNodes, _nodes);
+        _spareNodes.Clear();
     }
 
     private UiWidgets WidgetsOf(SceneObject obj)
@@ -122,25 +164,42 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         return c.sortOrder * 1e5 - depth;
     }
 
-    private void LayoutCanvas(Canvas canvas, Camera? camera)
+    private void LayoutScreenCanvas(Canvas canvas) =>
+        Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
+
+    // Where the world canvases land this frame, farthest first (their drawing order). They are kept apart nearest
+    // first: the nearest pop-up keeps its place over its customer's head and the ones behind it stack up above it.
+    private void LayoutWorldCanvases(Camera? camera)
     {
-        if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
+        _world.Clear();
+        if (camera == null) return;
+        foreach (var c in _sorted)
         {
-            Walk(canvas.sceneObject, new Rect(0, 0, Screen.width, Screen.height), canvas.scaleFactor, new UiInherited(1f, true, true, false));
-            return;
+            if (c.renderMode != CanvasRenderMode.ScreenSpace && Project(c, camera, out var rect, out float scale)) _world.Add((c, rect, scale));
         }
-        var p = camera!.WorldToScreenPoint(canvas.transform.position);
-        if (p.Z <= camera.nearClipPlane) return;
+        for (int i = _world.Count - 1; i >= 0; i--)
+        {
+            var (canvas, rect, scale) = _world[i];
+            if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) _world[i] = (canvas, Place(rect, canvas.overlapGap * Screen.height / 720f), scale);
+        }
+        foreach (var (canvas, rect, scale) in _world) Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+    }
+
+    private bool Project(Canvas canvas, Camera camera, out Rect rect, out float scale)
+    {
+        rect = default;
+        scale = 0f;
+        var p = camera.WorldToScreenPoint(canvas.transform.position);
+        if (p.Z <= camera.nearClipPlane) return false;
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        float scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
+        scale = focal * canvas.worldUnitsPerUnit * canvas.transform.lossyScale.Y / p.Z;
         if (canvas.minScreenScale > 0f) scale = MathF.Max(scale, canvas.minScreenScale * Screen.height / 720f);
         if (canvas.maxScreenScale > 0f) scale = MathF.Min(scale, canvas.maxScreenScale * Screen.height / 720f);
         var rt = WidgetsOf(canvas.sceneObject).rectTransform;
         var size = (rt?.sizeDelta ?? new Vector2(100f)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f);
-        var rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
-        if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) rect = KeepApart(rect, canvas.overlapGap * Screen.height / 720f);
-        Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
+        return true;
     }
 
     // A pop-up with every part switched off takes no room.
@@ -153,22 +212,67 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         return false;
     }
 
-    // Moves the rect up until it clears every rect kept apart earlier this frame, then remembers it.
-    private Rect KeepApart(Rect rect, float gap)
+    // Upper bound on the places tried for one canvas; a few HUD plates and pop-ups need far fewer.
+    private const int MaxPlacements = 64;
+
+    // The nearest place to the wanted one that covers neither the keep-out areas nor a canvas placed earlier this frame:
+    // a canvas over another one moves up above it (neighbours' pop-ups stack), one over a keep-out area moves out of it
+    // by whichever side is nearest, never further off the screen. With no free place found, the nearest one clear of the
+    // keep-out areas wins, even over a neighbour. Remembers the place for the canvases after it.
+    private Rect Place(Rect wanted, float gap)
     {
-        for (int pass = 0; pass < _keptApart.Count + 1; pass++)
+        _candidates.Clear();
+        _candidates.Add(wanted);
+        Rect best = wanted, fallback = wanted;
+        float bestCost = float.MaxValue, fallbackCost = float.MaxValue;
+        for (int i = 0; i < _candidates.Count && i < MaxPlacements; i++)
         {
-            bool moved = false;
+            var c = _candidates[i];
+            float cost = Vector2.Distance(c.position, wanted.position);
+            if (cost >= bestCost) continue;
+            bool clearOfAreas = true, clearOfCanvases = true;
+            foreach (var area in _keepOut)
+            {
+                if (!c.Overlaps(area)) continue;
+                clearOfAreas = false;
+                AddMovesOutOf(c, area, gap);
+            }
             foreach (var other in _keptApart)
             {
-                if (rect.xMax <= other.x || rect.x >= other.xMax || rect.yMax <= other.y || rect.y >= other.yMax) continue;
-                rect = new Rect(rect.x, other.y - gap - rect.height, rect.width, rect.height);
-                moved = true;
+                if (!c.Overlaps(other)) continue;
+                clearOfCanvases = false;
+                AddCandidate(c with { y = other.y - gap - c.height });
             }
-            if (!moved) break;
+            if (!clearOfAreas) continue;
+            if (cost < fallbackCost) (fallback, fallbackCost) = (c, cost);
+            if (clearOfCanvases) (best, bestCost) = (c, cost);
         }
-        _keptApart.Add(rect);
-        return rect;
+        var placed = bestCost < float.MaxValue ? best : fallback;
+        _keptApart.Add(placed);
+        return placed;
+    }
+
+    private void AddMovesOutOf(Rect c, Rect area, float gap)
+    {
+        float w = Screen.width, h = Screen.height;
+        var below = c with { y = area.yMax + gap };
+        if (below.yMax <= MathF.Max(h, c.yMax)) AddCandidate(below);
+        var above = c with { y = area.y - gap - c.height };
+        if (above.y >= MathF.Min(0f, c.y)) AddCandidate(above);
+        var left = c with { x = area.x - gap - c.width };
+        if (left.x >= MathF.Min(0f, c.x)) AddCandidate(left);
+        var right = c with { x = area.xMax + gap };
+        if (right.xMax <= MathF.Max(w, c.xMax)) AddCandidate(right);
+    }
+
+    private void AddCandidate(Rect r)
+    {
+        if (_candidates.Count >= MaxPlacements) return;
+        foreach (var c in _candidates)
+        {
+            if (c == r) return;
+        }
+        _candidates.Add(r);
     }
 
     private void Walk(SceneObject obj, Rect rect, float scale, UiInherited inherited)
@@ -199,12 +303,14 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             rt.screenScale = scale;
             rt.layoutFrame = GameTime.frameCount;
         }
+        int index = _nodes.Count;
         _nodes.Add(new UiNode
         {
             obj = obj,
             graphic = widgets.graphic,
             drawable = widgets.drawable,
             selectable = selectable,
+            focusRoot = widgets.focusRoot,
             rect = rect,
             alpha = inherited.alpha,
             scale = scale,
@@ -238,6 +344,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             }
             Walk(child, childRect, childScale, inherited);
         }
+        var done = _nodes[index];
+        done.end = _nodes.Count;
+        _nodes[index] = done;
     }
 
     // ---- hit testing ----
@@ -280,6 +389,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     {
         Layout();
         var pos = Input.Input.mousePosition;
+        var state = Input.Input.state;
+        if (!Input.Input.cursorLocked && (state.pointerDelta != Vector2.Zero || state.GetPointerButtonDown(PointerButton.Left))) _focus.HideHighlight();
         var hit = Input.Input.cursorLocked ? default : Raycast(pos);
         var target = hit.target != null && hit.target.acceptsPointer ? hit.target : null;
         var targetObject = target == null ? hit.hitObject : (target as Component)?.sceneObject;
@@ -324,29 +435,46 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     /// <summary>
     /// Offers this frame's key and gamepad button presses to the open panels, top-most first: a shortcut button or a
     /// handler that takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
-    /// everything below it. Runs before any game code reads input.
+    /// everything below it. The pad's Cancel (B) reaches the panels as Escape, after their pad handlers had it as a pad
+    /// button. Then the gamepad focus moves. Runs before any game code reads input.
     /// </summary>
     public void BeforeFrame()
     {
         var state = Input.Input.state;
         bool modalOpen = AnyModalOpen();
-        if (!Input.Input.anyKeyDownThisFrame && !state.anyPadButtonDown)
+        if (Input.Input.anyKeyDownThisFrame || state.anyPadButtonDown)
         {
-            if (modalOpen) state.BlockPlayerInput();
-            return;
+            Layout();
+            OfferPresses(state);
         }
-        Layout();
+        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
+        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
+        // The layout of the last frame is what the player sees and steers by.
+        _focus.Run(_nodes, state);
+    }
+
+    private void OfferPresses(InputState state)
+    {
+        _cancel = state.PadButtonDownOf("Cancel");
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
             if (n.obj.destroyed || !n.obj.activeInHierarchy || Hidden(n)) continue;
-            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable && state.GetKeyDown(b.shortcut))
+            OfferPadButtons(n.obj, state);
+            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable)
             {
-                state.UseKey(b.shortcut);
-                b.Press();
+                if (state.GetKeyDown(b.shortcut))
+                {
+                    state.UseKey(b.shortcut);
+                    b.Press();
+                }
+                else if (b.shortcut == Key.Escape && CancelPending(state))
+                {
+                    state.UsePadButton(_cancel);
+                    b.Press();
+                }
             }
             OfferKeys(n.obj, state);
-            OfferPadButtons(n.obj, state);
             var modal = n.obj.GetComponent<ModalPanel>();
             if (modal != null && modal.isActiveAndEnabled)
             {
@@ -354,9 +482,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
                 return;
             }
         }
-        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
-        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
     }
+
+    private bool CancelPending(InputState state) => _cancel != PadButton.None && !state.IsPadButtonUsed(_cancel);
 
     private bool AnyModalOpen()
     {
@@ -381,6 +509,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             {
                 if (!state.IsKeyUsed(key) && handler.OnKeyDown(key)) state.UseKey(key);
             }
+            if (CancelPending(state) && handler.OnKeyDown(Key.Escape)) state.UsePadButton(_cancel);
         }
     }
 
@@ -428,11 +557,14 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     private void DrawNodes(IDraw2D draw, bool world)
     {
+        var focus = !world && focusVisible ? _focus.focused : null;
         for (int i = 0; i < _nodes.Count; i++)
         {
             var n = _nodes[i];
             if (n.world != world || n.alpha <= 0f || n.obj.destroyed || !n.obj.activeInHierarchy) continue;
             if (n.graphic != null && n.graphic.isActiveAndEnabled) n.graphic.Draw(draw, n.rect, n.alpha, n.scale);
+            // Around the focused widget, under its key cap.
+            if (focus != null && ReferenceEquals(n.selectable, focus)) UiFocus.DrawHighlight(draw, n.rect, n.scale, n.graphic);
             if (n.drawable is Behaviour { isActiveAndEnabled: true }) n.drawable.DrawWidget(draw, n.rect, n.alpha, n.scale);
         }
     }
@@ -444,6 +576,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _nodes.Clear();
         _widgets.Clear();
         _modals.Clear();
+        _keepOutAreas.Clear();
+        _keepOut.Clear();
+        _world.Clear();
         _hovered = _pressed = null;
         _hoveredObject = _pressedObject = null;
     }

@@ -67,12 +67,13 @@ public sealed class KitchenPlayTests : IDisposable
     [InlineData(IngredientNames.PattyRaw, "Stove", IngredientNames.Patty)]
     [InlineData(IngredientNames.FriesRaw, "Fryer", IngredientNames.Fries)]
     [InlineData(IngredientNames.Potato, "TableStove", IngredientNames.PotatoBoiled)]
-    [InlineData(IngredientNames.ToastSliceRaw, "Oven", IngredientNames.ToastSlice)]
-    public void Raw_food_from_its_crate_comes_out_of_its_utensil_processed(IngredientNames raw, string station, IngredientNames processed)
+    // Into the low oven through its open front, under its top.
+    [InlineData(IngredientNames.ToastSliceRaw, "Oven", IngredientNames.ToastSlice, 0.15f)]
+    public void Raw_food_from_its_crate_comes_out_of_its_utensil_processed(IngredientNames raw, string station, IngredientNames processed, float height = 0.35f)
     {
         int already = Loose(processed).Count;
         var food = Take(raw);
-        DropOnto(food, station);
+        DropOnto(food, station, height);
         _host.RunUntil(() => food.destroyed, 30f, $"{raw} to be processed on the {station}");
         Assert.Equal(already + 1, Loose(processed).Count);
     }

@@ -196,7 +196,7 @@ public sealed class UtensilTests
     }
 
     [Fact]
-    public void The_utensil_switch_toggles_its_utensil_and_colours_its_button()
+    public void The_utensil_switch_toggles_its_utensil_colours_its_button_and_glows_while_offered()
     {
         using var k = new CookingFixture();
         var stove = k.Utensil<NewStove>(Vector3.Zero);
@@ -213,6 +213,8 @@ public sealed class UtensilTests
         Assert.False(stove.isOn);
         Assert.Equal(Color.Red, sw.buttonColor);
         Assert.Equal(0f, sw.button.transform.localPosition.Y, 3);
+        var material = sw.button.GetComponent<MeshRenderer>()!.material;
+        Assert.Equal(Color.Black, material.activeEmission);
 
         sw.Highlight(true);
         sw.Use();
@@ -220,5 +222,9 @@ public sealed class UtensilTests
         Assert.True(stove.isOn);
         Assert.Equal(new Color(0f, 1.7f, 0f, 1f), sw.buttonColor);
         Assert.Equal(-0.03f, sw.button.transform.localPosition.Y, 3);
+        // Offered, the full green glows: its colour alone cannot get brighter on screen.
+        Assert.True(material.activeEmission.g > 0.5f && material.activeEmission.g > material.activeEmission.r, $"the offered button glows green; its emission is {material.activeEmission}");
+        sw.Highlight(false);
+        Assert.Equal(Color.Black, material.activeEmission);
     }
 }

@@ -106,8 +106,19 @@ public sealed class ScoreDisplayTests
         Assert.Equal(ScoreRule.Text(520, data), end.slider._scoreText!.text);
     }
 
+    [Theory]
+    [InlineData(3, false, "Level 3")]
+    [InlineData(13, false, "Level 13")]
+    [InlineData(7, true, "Tutorial")]
+    public void The_hud_names_the_level_and_the_tutorial_by_its_own_name(int level, bool tutorial, string caption)
+    {
+        using var f = new LevelSceneFixture();
+        f.Play(level, tutorial ? SceneIndexes.TUTORIAL : null);
+        Assert.Equal(caption, Component.FindFirstObjectByType<LevelLabelScript>()!.labelTMP!.text);
+    }
+
     [Fact]
-    public void The_hud_places_the_markers_shows_the_level_and_K_raises_the_score_with_an_animation()
+    public void The_hud_places_the_markers_and_K_raises_the_score_with_an_animation()
     {
         using var f = new LevelSceneFixture();
         var level = f.Play(3);
@@ -115,7 +126,6 @@ public sealed class ScoreDisplayTests
         var data = level.levelData!;
         Assert.Equal(StarScoreManager.MarkerPosition(data.oneStarScore, data.threeStarScore, 300f), bar.star1!.rectTransform!.anchoredPosition.X);
         Assert.Equal(StarScoreManager.MarkerPosition(data.twoStarScore, data.threeStarScore, 300f), bar.star2!.rectTransform!.anchoredPosition.X);
-        Assert.Equal("Level 3", Component.FindFirstObjectByType<LevelLabelScript>()!.labelTMP!.text);
         f.host.PressKey(Key.K);
         f.host.Step();
         Assert.Equal(100, level.currentScore);

@@ -1,4 +1,5 @@
 using Quillon.Restaurant.Player;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
@@ -38,7 +39,24 @@ public class InteractionAndSettingsTests
         w.host.Step(2);
         Assert.Equal(1, lamp.useCount);
         Assert.True(lamp.on);
-        Assert.Equal(interaction.turnOffColor, button.GetComponent<Image>()!.color);
+        Assert.Equal(interaction.turnOffColor, interaction.buttonImage!.color);
+    }
+
+    [Fact]
+    public void The_interact_key_the_player_chose_uses_the_device_and_E_no_longer_does()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var lamp = w.Find("Switch").GetComponent<LampSwitch>()!;
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), Key.F);
+
+        w.host.PressKey(Key.E);
+        w.host.Step(2);
+        Assert.Equal(0, lamp.useCount);
+        w.host.PressKey(Key.F);
+        w.host.Step(2);
+        Assert.Equal(1, lamp.useCount);
     }
 
     [Theory]
@@ -61,7 +79,7 @@ public class InteractionAndSettingsTests
         using var w = new PlayerWorld(yaml);
         var power = w.Find("PowerSwitch").GetComponent<UtensilSwitch>()!;
         var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
-        var image = w.Find("InteractButton").GetComponent<Image>()!;
+        var image = interaction.buttonImage!;
         w.host.RunUntil(() => interaction.usable == power, 0.5f, "the power switch to be offered");
         Assert.Equal(on ? interaction.turnOffColor : interaction.turnOnColor, image.color);
 
@@ -69,6 +87,34 @@ public class InteractionAndSettingsTests
         w.host.Step(2);
         Assert.Equal(!on, power.on);
         Assert.Equal(on ? interaction.turnOnColor : interaction.turnOffColor, image.color);
+    }
+
+    [Theory]
+    [InlineData("LampSwitch", "", GameIcons.Power)]
+    [InlineData("UtensilSwitch", "", GameIcons.Power)]
+    [InlineData("TrapShop", "", GameIcons.Use)]
+    [InlineData("OvenButton", "", GameIcons.Use)]
+    [InlineData("CookBook", "Cookbook", GameIcons.Book)]
+    public void The_button_shows_power_only_for_switches_and_a_use_picture_for_other_devices(string device, string tag, string picture)
+    {
+        string yaml = PlayerWorld.FloorYaml + $$"""
+
+            - name: Player
+              template: player/player
+              position: [0, 0.9, 0]
+            - name: Device
+              {{(tag.Length > 0 ? "tag: " + tag : "")}}
+              position: [0, 1.3, -0.9]
+              components:
+                - { type: BoxCollider, size: [0.1, 0.1, 0.1] }
+                - type: {{device}}
+            """;
+        using var w = new PlayerWorld(yaml);
+        var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
+        w.host.RunUntil(() => interaction.usable != null, 0.5f, "the device to be offered");
+        var image = interaction.buttonImage!;
+        Assert.Equal(picture, image.sprite!.name);
+        if (picture != GameIcons.Power) Assert.Equal(Color.White, image.color);
     }
 
     [Theory]

@@ -80,6 +80,25 @@ public class MovementTests
     }
 
     [Fact]
+    public void The_eye_stands_at_1_6_and_crouches_to_0_9()
+    {
+        using var w = new PlayerWorld(Yaml);
+        var crouch = w.Find("Player").GetComponent<CharacterCrouch>()!;
+        var eye = w.Find("Camera").transform;
+        w.host.RunFor(0.5f);
+        Assert.InRange(eye.position.Y, 1.57f, 1.63f);
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => crouch.crouched, 3f, "the crouch to end");
+        // The shorter body settles onto the floor.
+        w.host.RunFor(0.5f);
+        Assert.InRange(eye.position.Y, 0.87f, 0.93f);
+        w.host.PressKey(Key.C);
+        w.host.RunUntil(() => !crouch.crouched, 3f, "standing up");
+        w.host.RunFor(0.5f);
+        Assert.InRange(eye.position.Y, 1.57f, 1.63f);
+    }
+
+    [Fact]
     public void Walking_forward_moves_the_body_along_its_view_and_it_stops_when_let_go()
     {
         using var w = new PlayerWorld(Yaml);

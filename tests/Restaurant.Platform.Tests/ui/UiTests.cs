@@ -258,4 +258,52 @@ public sealed class UiTests
         host.Step(1);
         Assert.Equal(expectedWidth, popup.GetComponent<RectTransform>()!.screenRect.width, 0.5f);
     }
+    // A plate in the screen's top left corner, 300 × 100, and a world canvas 40 × 20 units at 2 m (125 × 62 pixels)
+    // wanted with its centre at (cx, cy): it moves out of the plate by the nearest side, never off the screen.
+    [Theory]
+    [InlineData(100f, 50f, "below")]
+    [InlineData(330f, 60f, "right")]
+    [InlineData(600f, 60f, "where it is")]
+    [InlineData(70f, 120f, "below")]
+    public void A_world_canvas_kept_apart_moves_off_a_keep_out_area_by_the_nearest_side(float cx, float cy, string where)
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var plate = Widget("plate", canvas.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(300, 100));
+        plate.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
+        plate.AddComponent<Image>();
+        plate.AddComponent<KeepOutArea>().margin = 0f;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        host.engine.activeScene.AddRoot(cam);
+        const float PixelsPerMetre = 623.5f / 2f;
+        var popup = new SceneObject("popup");
+        popup.transform.position = new Vector3((cx - 640f) / PixelsPerMetre, (360f - cy) / PixelsPerMetre, -2f);
+        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 20);
+        var world = popup.AddComponent<Canvas>();
+        world.renderMode = CanvasRenderMode.WorldSpace;
+        world.avoidOverlap = true;
+        SceneObject.Create("part", popup.transform).AddComponent<RectTransform>();
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(2);
+
+        var wanted = new Rect(cx - 62.35f, cy - 31.2f, 124.7f, 62.35f);
+        var got = popup.GetComponent<RectTransform>()!.screenRect;
+        var area = plate.GetComponent<RectTransform>()!.screenRect;
+        Assert.False(got.Overlaps(area), $"{got} covers the plate {area}");
+        Assert.True(got.x >= 0f && got.y >= 0f, $"{got} went off the screen");
+        switch (where)
+        {
+            case "below": Assert.Equal((wanted.x, area.yMax + 4f), (got.x, got.y), new RectPlaceComparer()); break;
+            case "right": Assert.Equal((area.xMax + 4f, wanted.y), (got.x, got.y), new RectPlaceComparer()); break;
+            default: Assert.Equal((wanted.x, wanted.y), (got.x, got.y), new RectPlaceComparer()); break;
+        }
+    }
+
+    private sealed class RectPlaceComparer : IEqualityComparer<(float x, float y)>
+    {
+        public bool Equals((float x, float y) a, (float x, float y) b) => MathF.Abs(a.x - b.x) < 0.6f && MathF.Abs(a.y - b.y) < 0.6f;
+
+        public int GetHashCode((float x, float y) p) => 0;
+    }
 }
