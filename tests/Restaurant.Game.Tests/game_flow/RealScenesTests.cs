@@ -118,6 +118,24 @@ public sealed class RealScenesTests
         Assert.Equal(42800000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Find("GlobalScore").GetComponent<Label>()!.text);
     }
 
+    [Fact]
+    public void The_level_select_marks_the_tab_of_the_restaurant_whose_page_is_open_and_only_that_one()
+    {
+        using var host = StartGame();
+        host.ClickUi("Play");
+        host.Step(2);
+        var tabs = new[] { "Tab2", "Tab3", "Tab4" };
+        string Marked() => string.Join(",", tabs.Where(t => Find(t).transform.Find("ChosenMark")!.sceneObject.activeInHierarchy));
+        string Bright() => string.Join(",", tabs.Where(t => Find(t).GetComponent<Image>()!.color == Color.White));
+        Assert.Equal(("Tab2", "Tab2"), (Marked(), Bright()));
+        foreach (var tab in new[] { "Tab4", "Tab3", "Tab2" })
+        {
+            host.ClickUi(tab);
+            host.Step(2);
+            Assert.Equal((tab, tab), (Marked(), Bright()));
+        }
+    }
+
     [Theory]
     [InlineData("Tab3", 14, "Asian Restaurant", "levels/asian/level04")]
     [InlineData("Tab4", 27, "VovadaDudadi", "levels/burger/level07")]
