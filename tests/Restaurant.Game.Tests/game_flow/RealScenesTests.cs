@@ -77,6 +77,37 @@ public sealed class RealScenesTests
     }
 
     [Fact]
+    public void The_settings_rows_put_their_labels_in_a_left_column_and_show_each_sliders_value_as_it_moves()
+    {
+        using var host = StartGame();
+        host.ClickUi("Settings");
+        host.Step(2);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        Label Value(string slider) => Find(slider + "Value").GetComponent<Label>()!;
+        Assert.Equal(
+            new[] { "30", 0.75f.ToString("P0", culture), 0.75f.ToString("P0", culture), 0.75f.ToString("P0", culture), "70°" },
+            new[] { "Sensitivity", "Master", "Music", "Effects", "FieldOfView" }.Select(s => Value(s).text));
+
+        var master = Find("Master").GetComponent<Slider>()!;
+        master.value = 0.4f;
+        var fov = Find("FieldOfView").GetComponent<Slider>()!;
+        fov.value = 90f;
+        host.Step();
+        Assert.Equal((0.4f.ToString("P0", culture), "90°"), (Value("Master").text, Value("FieldOfView").text));
+
+        Restaurant.Platform.Render.Rect Of(string name) => Find(name).GetComponent<RectTransform>()!.screenRect;
+        var rows = new[] { "Sensitivity", "Master", "Music", "Effects", "FieldOfView", "InvertMouse", "LargeCrosshair", "HeadBob", "TouchControls" };
+        foreach (var row in rows)
+        {
+            Assert.Equal(Of(rows[0] + "Label").x, Of(row + "Label").x);
+            Assert.Equal(Restaurant.Platform.Render.TextAnchor.MiddleLeft, Find(row + "Label").GetComponent<Label>()!.alignment);
+            Assert.True(Of(row + "Label").xMax <= Of(row).x, $"{row}'s label ends before its control");
+            Assert.Equal(Of(rows[0]).x, Of(row).x);
+        }
+        Assert.Equal(1f, Find("Window").GetComponent<Image>()!.color.a);
+    }
+
+    [Fact]
     public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
     {
         using var host = StartGame();
