@@ -47,6 +47,23 @@ public sealed class RealScenesTests
     }
 
     [Fact]
+    public void Before_the_tutorial_the_difficulty_is_locked_with_its_note_on_a_solid_plate_beside_the_button()
+    {
+        using var host = StartGame();
+        var button = Find("Difficulty");
+        var note = Find("DifficultyLocked");
+        Assert.False(button.GetComponent<Button>()!.isInteractable);
+        Assert.True(note.activeInHierarchy);
+        Assert.Equal("Finish the tutorial first", note.transform.Find("Text")!.sceneObject.GetComponent<Label>()!.text);
+        Assert.Equal(1f, note.GetComponent<Image>()!.color.a);
+        Assert.Equal(1f, button.GetComponent<Button>()!.disabledTint.a);
+        var (b, n) = (button.GetComponent<RectTransform>()!.screenRect, note.GetComponent<RectTransform>()!.screenRect);
+        Assert.True(n.x >= b.xMax && n.y < b.yMax && n.yMax > b.y && n.xMax <= Restaurant.Platform.Render.Screen.width, $"the note {n} sits beside the button {b}");
+        Restaurant.Platform.Render.Rect Of(string child) => button.transform.Find(child)!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(Of("Caption").yMax <= Of("Name").y, $"the caption {Of("Caption")} sits above the value {Of("Name")}");
+    }
+
+    [Fact]
     public void The_language_button_switches_every_menu_label_to_the_next_language()
     {
         using var host = StartGame();
