@@ -54,10 +54,16 @@ public class RecipeContainer : Behaviour, IKeyHandler, IPadButtonHandler
     }
 
     // The panel is modal, so these presses reach nothing else (Escape does not also pause the game). Left, Right
-    // and Enter are the shortcuts of the panel's own buttons. The press of E that opened the book was handed out
-    // before the book opened, so it does not close it again.
+    // and Enter are the shortcuts of the panel's own buttons. The Interact key (E unless rebound) closes the book as
+    // it opened it, and comes first so a rebound Interact on A or D closes rather than turns. The press that opened
+    // the book was handed out before the book opened, so it does not close it again.
     public bool OnKeyDown(Key key)
     {
+        if (key == Input.bindings.KeyOf("Interact"))
+        {
+            Close();
+            return true;
+        }
         switch (key)
         {
             case Key.A:
@@ -67,7 +73,6 @@ public class RecipeContainer : Behaviour, IKeyHandler, IPadButtonHandler
                 Next();
                 return true;
             case Key.Escape:
-            case Key.E:
                 Close();
                 return true;
             default:

@@ -5,5 +5,7 @@ public class FieldOfViewSettings : GameSettings
 {
     public override float StoredValue() => GetValueFloat(ComfortSettings.FieldOfViewKey, ComfortSettings.DefaultFieldOfView);
 
+    public override string FormatValue(float value) => base.FormatValue(value) + "°";
+
     public void SetFieldOfView(float value) => ComfortSettings.SetFieldOfView(value);
 }

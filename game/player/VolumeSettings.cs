@@ -1,3 +1,4 @@
+using System.Globalization;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Prefs;
 
@@ -15,6 +16,9 @@ public class VolumeSettings : GameSettings
     public AudioMixer? mixer;
 
     public override float StoredValue() => StoredVolume(key);
+
+    /// <summary>A percentage in the player's number format ("70 %", "70%").</summary>
+    public override string FormatValue(float value) => value.ToString("P0", CultureInfo.CurrentCulture);
 
     public void SetVolume(float value)
     {

@@ -47,6 +47,23 @@ public sealed class RealScenesTests
     }
 
     [Fact]
+    public void Before_the_tutorial_the_difficulty_is_locked_with_its_note_on_a_solid_plate_beside_the_button()
+    {
+        using var host = StartGame();
+        var button = Find("Difficulty");
+        var note = Find("DifficultyLocked");
+        Assert.False(button.GetComponent<Button>()!.isInteractable);
+        Assert.True(note.activeInHierarchy);
+        Assert.Equal("Finish the tutorial first", note.transform.Find("Text")!.sceneObject.GetComponent<Label>()!.text);
+        Assert.Equal(1f, note.GetComponent<Image>()!.color.a);
+        Assert.Equal(1f, button.GetComponent<Button>()!.disabledTint.a);
+        var (b, n) = (button.GetComponent<RectTransform>()!.screenRect, note.GetComponent<RectTransform>()!.screenRect);
+        Assert.True(n.x >= b.xMax && n.y < b.yMax && n.yMax > b.y && n.xMax <= Restaurant.Platform.Render.Screen.width, $"the note {n} sits beside the button {b}");
+        Restaurant.Platform.Render.Rect Of(string child) => button.transform.Find(child)!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(Of("Caption").yMax <= Of("Name").y, $"the caption {Of("Caption")} sits above the value {Of("Name")}");
+    }
+
+    [Fact]
     public void The_language_button_switches_every_menu_label_to_the_next_language()
     {
         using var host = StartGame();
@@ -74,6 +91,37 @@ public sealed class RealScenesTests
         Assert.False(settings.isOpen);
         Assert.True(Find("MainPanel").activeInHierarchy);
         Assert.Empty(host.log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void The_settings_rows_put_their_labels_in_a_left_column_and_show_each_sliders_value_as_it_moves()
+    {
+        using var host = StartGame();
+        host.ClickUi("Settings");
+        host.Step(2);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        Label Value(string slider) => Find(slider + "Value").GetComponent<Label>()!;
+        Assert.Equal(
+            new[] { "30", 0.75f.ToString("P0", culture), 0.75f.ToString("P0", culture), 0.75f.ToString("P0", culture), "70°" },
+            new[] { "Sensitivity", "Master", "Music", "Effects", "FieldOfView" }.Select(s => Value(s).text));
+
+        var master = Find("Master").GetComponent<Slider>()!;
+        master.value = 0.4f;
+        var fov = Find("FieldOfView").GetComponent<Slider>()!;
+        fov.value = 90f;
+        host.Step();
+        Assert.Equal((0.4f.ToString("P0", culture), "90°"), (Value("Master").text, Value("FieldOfView").text));
+
+        Restaurant.Platform.Render.Rect Of(string name) => Find(name).GetComponent<RectTransform>()!.screenRect;
+        var rows = new[] { "Sensitivity", "Master", "Music", "Effects", "FieldOfView", "InvertMouse", "LargeCrosshair", "HeadBob", "TouchControls" };
+        foreach (var row in rows)
+        {
+            Assert.Equal(Of(rows[0] + "Label").x, Of(row + "Label").x);
+            Assert.Equal(Restaurant.Platform.Render.TextAnchor.MiddleLeft, Find(row + "Label").GetComponent<Label>()!.alignment);
+            Assert.True(Of(row + "Label").xMax <= Of(row).x, $"{row}'s label ends before its control");
+            Assert.Equal(Of(rows[0]).x, Of(row).x);
+        }
+        Assert.Equal(1f, Find("Window").GetComponent<Image>()!.color.a);
     }
 
     [Fact]
@@ -116,6 +164,24 @@ public sealed class RealScenesTests
             Assert.Equal(LevelButton.GreyStar, button.star3GO!.GetComponent<Image>()!.color);
         }
         Assert.Equal(42800000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), Find("GlobalScore").GetComponent<Label>()!.text);
+    }
+
+    [Fact]
+    public void The_level_select_marks_the_tab_of_the_restaurant_whose_page_is_open_and_only_that_one()
+    {
+        using var host = StartGame();
+        host.ClickUi("Play");
+        host.Step(2);
+        var tabs = new[] { "Tab2", "Tab3", "Tab4" };
+        string Marked() => string.Join(",", tabs.Where(t => Find(t).transform.Find("ChosenMark")!.sceneObject.activeInHierarchy));
+        string Bright() => string.Join(",", tabs.Where(t => Find(t).GetComponent<Image>()!.color == Color.White));
+        Assert.Equal(("Tab2", "Tab2"), (Marked(), Bright()));
+        foreach (var tab in new[] { "Tab4", "Tab3", "Tab2" })
+        {
+            host.ClickUi(tab);
+            host.Step(2);
+            Assert.Equal((tab, tab), (Marked(), Bright()));
+        }
     }
 
     [Theory]

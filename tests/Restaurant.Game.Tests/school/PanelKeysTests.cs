@@ -105,6 +105,28 @@ public sealed class PanelKeysTests
         Assert.Equal(1f, GameTime.timeScale);
     }
 
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.D)] // a page-turning key: as Interact it closes rather than turns
+    public void With_Interact_rebound_the_new_key_opens_and_closes_the_book_and_E_does_neither(Key interact)
+    {
+        using var host = StartWithoutIntro(out var player);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), interact);
+        GoToTheBook(host, player);
+        player.Press(Key.E);
+        Assert.False(CookBook.isOpen, "E no longer uses the book");
+
+        player.Press(interact);
+        Assert.True(CookBook.isOpen, $"{interact} in front of the book opens it; the player is at {player.position}");
+        var page = Component.FindFirstObjectByType<RecipeContainer>()!;
+        int shown = page.shownIndex;
+        player.Press(Key.E);
+        Assert.True(CookBook.isOpen, "E does not close the book");
+        player.Press(interact);
+        Assert.False(CookBook.isOpen, $"{interact} closes the book");
+        Assert.Equal(shown, page.shownIndex);
+    }
+
     [Fact]
     public void Behind_the_pause_menu_the_player_can_neither_use_walk_nor_look_and_after_resuming_can_again()
     {
