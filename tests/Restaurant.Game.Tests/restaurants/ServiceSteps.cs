@@ -146,7 +146,9 @@ public sealed class ServiceSteps
             .Where(i => i.name == name && i.GetComponent<Stickable>() is { stickedBy: null })
             .OrderBy(i => Vector3.Distance(i.transform.position, near)).First().transform.position;
 
-    public void Serve(Recipe dish, CustomerScript customer)
+    /// <summary>Carries the finished dish to <paramref name="customer"/> and puts it on its place; returns the customer
+    /// served, which is another one waiting for the same dish when this one ran out of patience on the way.</summary>
+    public CustomerScript Serve(Recipe dish, CustomerScript customer)
     {
         _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
@@ -156,6 +158,11 @@ public sealed class ServiceSteps
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
         GoToDiningRoom();
+        if (!WaitsFor(customer, dish))
+        {
+            customer = Component.FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))
+                ?? TakeAnOrder(dish.name, retries: 3);
+        }
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
         var facing = GoToTableSide(place);
         _player.StandFor(_player.right, place, facing);
@@ -163,7 +170,11 @@ public sealed class ServiceSteps
             $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
         _player.StepBack();
+        return customer;
     }
+
+    private static bool WaitsFor(CustomerScript customer, Recipe dish) =>
+        customer.state == CustomerState.FoodOrderedBubble && customer.orderedRecipe?.name == dish.name;
 
     /// <summary>
     /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the

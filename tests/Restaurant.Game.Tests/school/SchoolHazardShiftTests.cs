@@ -47,7 +47,7 @@ public sealed class SchoolHazardShiftTests
             var customer = steps.TakeAnOrder(RecipeName.EggAndToast);
             Assert.True(player.left.recentlyStuck == null && player.right.recentlyStuck == null, $"both hands are empty for the next dish; they hold {player.left.recentlyStuck?.name} and {player.right.recentlyStuck?.name} at {player.position}");
             var dish = shift.CookEggAndToast();
-            steps.Serve(dish, customer);
+            customer = steps.Serve(dish, customer);
             int before = level.currentScore;
             var (plate, plateHand, coinHand) = TakePlateAndCoin(player, steps, customer);
             steps.CarryToTheDesk(coinHand, () => level.currentScore > before);

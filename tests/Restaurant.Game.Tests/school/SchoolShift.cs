@@ -45,7 +45,7 @@ public sealed class SchoolShift
             customer = steps.TakeAnOrder(RecipeName.EggAndToast, retries: 3);
             steps.GoToKitchen();
         }
-        steps.Serve(dish, customer);
+        customer = steps.Serve(dish, customer);
         int before = _level.currentScore;
         steps.CarryCoinToTheDesk(customer, () => _level.currentScore > before);
         Assert.Equal(before + dish.price, _level.currentScore);
