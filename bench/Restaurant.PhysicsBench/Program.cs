@@ -16,8 +16,9 @@ using Restaurant.Platform.Physics;
 const int Bodies = 300;
 const int Agents = 30;
 const int Zones = 20;
-// Long enough for the step code to leave tier-0 JIT and for the bodies to settle and fall asleep.
+// Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
 const int Warmup = 1500;
+var warmupTime = TimeSpan.FromSeconds(2);
 const int Measured = 1000;
 const float Dt = GameTime.DefaultFixedDeltaTime;
 
@@ -123,13 +124,13 @@ void RawStep()
     raw.Step(Dt, false);
 }
 
-for (int i = 0; i < Warmup; i++)
+long warmupStart = Stopwatch.GetTimestamp();
+for (int i = 0; i < Warmup || Stopwatch.GetElapsedTime(warmupStart) < warmupTime; i++)
 {
     BridgeStep();
     RawStep();
 }
-var restingBridge = Measure(BridgeStep, out long restingBytes);
-var restingRaw = Measure(RawStep, out _);
+var (restingBridge, restingRaw) = Measure(BridgeStep, RawStep, out long restingBytes);
 int asleepBridge = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.isSleeping);
 int asleepRaw = raw.RigidBodies.Count(b => b.MotionType == MotionType.Dynamic && !b.IsActive);
 Report("resting (bodies asleep, as in play)", restingBridge, restingRaw, restingBytes);
@@ -139,31 +140,39 @@ physics.world.AllowDeactivation = false;
 foreach (var rb in Component.FindObjectsByType<Rigidbody>()) rb.WakeUp();
 raw.AllowDeactivation = false;
 foreach (var b in raw.RigidBodies) b.SetActivationState(true);
-for (int i = 0; i < 200; i++)
+warmupStart = Stopwatch.GetTimestamp();
+for (int i = 0; i < 200 || Stopwatch.GetElapsedTime(warmupStart) < warmupTime; i++)
 {
     BridgeStep();
     RawStep();
 }
-var awakeBridge = Measure(BridgeStep, out long awakeBytes);
-var awakeRaw = Measure(RawStep, out _);
+var (awakeBridge, awakeRaw) = Measure(BridgeStep, RawStep, out long awakeBytes);
 Report("awake (no body ever sleeps)", awakeBridge, awakeRaw, awakeBytes);
 
 int onCounters = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.transform.position.Y > 0.9f);
 Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters");
 
-static double[] Measure(Action step, out long bytesPerStep)
+// The two worlds step in turn, so a slow spell of the machine falls on both alike.
+static (double[] bridge, double[] raw) Measure(Action bridgeStep, Action rawStep, out long bridgeBytesPerStep)
 {
-    var times = new double[Measured];
-    long before = GC.GetAllocatedBytesForCurrentThread();
+    var bridge = new double[Measured];
+    var raw = new double[Measured];
+    long bytes = 0;
     for (int i = 0; i < Measured; i++)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        step();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bridgeStep();
+        bridge[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        start = Stopwatch.GetTimestamp();
+        rawStep();
+        raw[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
-    bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Measured;
-    Array.Sort(times);
-    return times;
+    bridgeBytesPerStep = bytes / Measured;
+    Array.Sort(bridge);
+    Array.Sort(raw);
+    return (bridge, raw);
 }
 
 static void Report(string label, double[] bridge, double[] raw, long bytes)

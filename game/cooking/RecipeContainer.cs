@@ -7,7 +7,7 @@ using Restaurant.Platform.UI;
 /// The recipe book's full-screen panel: one page per dish enabled in this level, paged with the arrow buttons or
 /// keys, chosen with the choose button. The page list is the catalogue's own live list.
 /// </summary>
-public class RecipeContainer : Behaviour, IKeyHandler
+public class RecipeContainer : Behaviour, IKeyHandler, IPadButtonHandler
 {
     public delegate void CookBookEventRecipe(Recipe recipe);
 
@@ -74,6 +74,22 @@ public class RecipeContainer : Behaviour, IKeyHandler
                 return true;
             case Key.Escape:
                 Close();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The d-pad's left and right turn the pages, as the arrow keys do; up and down move the focus.</summary>
+    public bool OnPadButtonDown(PadButton button)
+    {
+        switch (button)
+        {
+            case PadButton.DPadLeft:
+                Prev();
+                return true;
+            case PadButton.DPadRight:
+                Next();
                 return true;
             default:
                 return false;

@@ -3,7 +3,7 @@ using Restaurant.Platform;
 using Restaurant.Platform.Input;
 
 /// <summary>
-/// The level's pause: Escape freezes the game behind the pause menu and brings it back. It also restores normal
+/// The level's pause: Escape (or the pad's Start) freezes the game behind the pause menu and brings it back. It also restores normal
 /// speed when its scene starts, after a level that ended frozen.
 /// </summary>
 public sealed class PauseManager : Behaviour
@@ -22,10 +22,10 @@ public sealed class PauseManager : Behaviour
 
     protected override void Start() => GameTime.timeScale = 1f;
 
-    // An open panel (the pause menu, the settings screen, the recipe book) takes Escape before this sees it.
+    // An open panel (the pause menu, the settings screen, the recipe book) takes Escape and Start before this sees them.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadButtonDown("Pause")) return;
         if (paused) Unpause();
         else Pause();
     }

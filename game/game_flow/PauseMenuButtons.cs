@@ -7,12 +7,16 @@ using Restaurant.Platform.UI;
 /// The buttons of the shared pause menu and HUD templates: they call the pause controller of whatever level
 /// scene the template was placed in, which a template cannot reference itself.
 /// </summary>
-public sealed class PauseMenuButtons : Behaviour, IKeyHandler
+public sealed class PauseMenuButtons : Behaviour, IKeyHandler, IPadButtonHandler
 {
-    /// <summary>Escape while paused resumes; the pause menu takes the press, so nothing below sees it.</summary>
-    public bool OnKeyDown(Key key)
+    /// <summary>Escape (or the pad's Cancel) while paused resumes; the pause menu takes the press, so nothing below sees it.</summary>
+    public bool OnKeyDown(Key key) => key == Key.Escape && TryResume();
+
+    /// <summary>The pad's Start (the pause buttons) while paused resumes, as it paused.</summary>
+    public bool OnPadButtonDown(PadButton button) => Input.bindings.IsPadButtonOf("Pause", button) && TryResume();
+
+    private static bool TryResume()
     {
-        if (key != Key.Escape) return false;
         var pause = FindFirstObjectByType<PauseManager>(true);
         if (pause == null || !pause.paused) return false;
         pause.Unpause();

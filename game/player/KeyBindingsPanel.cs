@@ -9,8 +9,9 @@ namespace Quillon.Restaurant.Player;
 /// <summary>
 /// The settings' control list: one row per rebindable action with its key and its gamepad button on buttons, under a
 /// "Keyboard" and a "Gamepad" heading. Clicking a key waits for the next key (Escape cancels); clicking a pad button
-/// waits for the next pad button (Escape, or the pad's Back or Start, cancels). The press binds before any other panel
-/// or the game sees it; "Reset to defaults" forgets every choice, keys and pad. Rows are built when created.
+/// waits for the next pad button (Escape, or the pad's Back or Start, cancels); Escape with nothing waiting goes back.
+/// The press binds before any other panel or the game sees it; "Reset to defaults" forgets every choice, keys and pad.
+/// Rows are built when created.
 /// </summary>
 public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
 {
@@ -162,9 +163,19 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
 
     protected override void OnEnable() => Refresh();
 
-    /// <summary>While a key waits, the next key binds to it (Escape cancels) and nothing else sees the press; while a pad button waits, Escape cancels.</summary>
+    /// <summary>
+    /// While a key waits, the next key binds to it (Escape cancels) and nothing else sees the press; while a pad button
+    /// waits, Escape cancels. With nothing waiting, Escape (and so the pad's B) goes back, as the Back button does.
+    /// </summary>
     public bool OnKeyDown(Key key)
     {
+        if (key == Key.Escape && waitingFor < 0 && waitingForPad < 0)
+        {
+            var window = GetComponentInParent<SettingsPanel>();
+            if (window == null) return false;
+            window.Close();
+            return true;
+        }
         if (waitingFor >= 0)
         {
             if (key != Key.Escape) KeyRebinding.Set(_rows[waitingFor].key!.Value, key);

@@ -88,6 +88,7 @@ public sealed class SceneObject
         component.sceneObject = this;
         _components.Add(component);
         componentsVersion++;
+        transform.poseWatcher?.ComponentsChanged();
         if (activeInHierarchy && component is Behaviour b) Engine.Require().OnBehaviourBecameLive(b);
         return component;
     }
@@ -228,7 +229,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        if (_components.Remove(c)) componentsVersion++;
+        if (_components.Remove(c))
+        {
+            componentsVersion++;
+            transform.poseWatcher?.ComponentsChanged();
+        }
     }
 
     internal void OnHierarchyChanged(Scene? newScene)

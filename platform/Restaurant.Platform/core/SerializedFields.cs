@@ -39,7 +39,7 @@ public static class SerializedFields
     {
         foreach (var f in Of(type))
         {
-            if (f.Name == name) return f;
+            if (f.Name == name || f.GetCustomAttribute<SerializeAttribute>()?.name == name) return f;
         }
         return null;
     }

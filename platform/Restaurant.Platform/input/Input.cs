@@ -19,6 +19,8 @@ public static class Input
     public static bool GetButton(string name) => !blocked && state.GetButton(name);
     public static bool GetButtonDown(string name) => !blocked && state.GetButtonDown(name);
     public static bool GetButtonUp(string name) => !blocked && state.GetButtonUp(name);
+    /// <summary>A gamepad button of the named button went down this frame (its keys do not count).</summary>
+    public static bool GetPadButtonDown(string name) => !blocked && state.PadButtonDownOf(name) != PadButton.None;
     public static float GetAxis(string name) => blocked ? 0f : state.GetAxis(name);
     public static bool GetMouseButton(int button) => !blocked && state.GetPointerButton((PointerButton)button);
     public static bool GetMouseButtonDown(int button) => !blocked && state.GetPointerButtonDown((PointerButton)button);

@@ -110,6 +110,9 @@ public sealed class InputBindings
     /// <summary>The first gamepad button of a named button; <see cref="PadButton.None"/> if it has none.</summary>
     public PadButton PadButtonOf(string buttonName) => _padButtons.TryGetValue(buttonName, out var pad) && pad.Count > 0 ? pad[0] : PadButton.None;
 
+    /// <summary>Whether <paramref name="button"/> is one of the gamepad buttons of a named button.</summary>
+    public bool IsPadButtonOf(string buttonName, PadButton button) => _padButtons.TryGetValue(buttonName, out var pad) && pad.Contains(button);
+
     internal List<PadButton>? PadButtonsOf(string name) => _padButtons.TryGetValue(name, out var pad) ? pad : null;
 
     internal List<Key>? KeysOf(string name) => _buttons.TryGetValue(name, out var keys) ? keys : null;

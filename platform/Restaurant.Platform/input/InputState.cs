@@ -181,6 +181,24 @@ public sealed class InputState
     public bool GetButtonDown(string name) => ButtonHeld(name, _buttons, _held, _pad, _used, _usedPad) && !ButtonHeld(name, _previousButtons, _previous, _previousPad);
     public bool GetButtonUp(string name) => !ButtonHeld(name, _buttons, _held, _pad) && ButtonHeld(name, _previousButtons, _previous, _previousPad);
 
+    /// <summary>
+    /// The gamepad button of a named button that went down this frame and is not taken yet, or
+    /// <see cref="PadButton.None"/>: the pad's own press of the button, without its keys.
+    /// </summary>
+    public PadButton PadButtonDownOf(string name)
+    {
+        var bound = bindings.PadButtonsOf(name);
+        if (bound == null) return PadButton.None;
+        foreach (var b in bound)
+        {
+            if (GetPadButtonDown(b)) return b;
+        }
+        return PadButton.None;
+    }
+
+    /// <summary>What the devices (a gamepad stick, the on-screen joystick) added to a named axis, without its keys or the pointer; clamped to [−1, 1].</summary>
+    public float GetDeviceAxis(string name) => Math.Clamp(_axes.TryGetValue(name, out var v) ? v : 0f, -1f, 1f);
+
     /// <summary>A named axis: what devices added, plus its keys and the pointer as bound; stick and key axes are clamped to [−1, 1].</summary>
     public float GetAxis(string name)
     {

@@ -7,7 +7,18 @@ namespace Restaurant.Platform.Physics;
 /// <summary>A box collider: <see cref="size"/> in the object's local units around <see cref="Collider.center"/>.</summary>
 public class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    [Serialize("size")] private Vector3 _size = Vector3.One;
+
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            Edited();
+        }
+    }
 
     internal override Vector4 ShapeParams => new(size, 0f);
 

@@ -10,9 +10,42 @@ namespace Restaurant.Platform.Physics;
 /// </summary>
 public class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    [Serialize("radius")] private float _radius = 0.5f;
+    [Serialize("height")] private float _height = 2f;
+    [Serialize("direction")] private int _direction = 1;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            Edited();
+        }
+    }
+
+    public float height
+    {
+        get => _height;
+        set
+        {
+            if (_height == value) return;
+            _height = value;
+            Edited();
+        }
+    }
+
+    public int direction
+    {
+        get => _direction;
+        set
+        {
+            if (_direction == value) return;
+            _direction = value;
+            Edited();
+        }
+    }
 
     internal override Vector4 ShapeParams => new(radius, height, direction, 0f);
 

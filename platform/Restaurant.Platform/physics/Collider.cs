@@ -10,11 +10,32 @@ namespace Restaurant.Platform.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    [Serialize("isTrigger")] private bool _isTrigger;
+    [Serialize("center")] private Vector3 _center;
+
     /// <summary>A trigger reports overlaps and never pushes anything.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Edited();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            Edited();
+        }
+    }
 
     /// <summary>Friction and bounciness; none gives the defaults.</summary>
     public PhysicsMaterial? material;
@@ -24,6 +45,11 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? owner;
     internal RigidBodyShape? shape;
     internal bool dirty;
+    // Queued for the next step to compare its fields with what its shape was built from.
+    internal bool editQueued;
+    // The order colliders joined the world in, and the step this one was last listed as moved.
+    internal int order;
+    internal int movedMark = -1;
     // Which collision callbacks the behaviours of this object and of its body's object override (CollisionCallbacks flags).
     internal int listenerFlags;
     internal int listenerVersion = -1;
@@ -83,6 +109,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Builds the Jitter shape centred on the origin, scaled by <paramref name="absScale"/>, plus its rotation within the object.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 absScale, out JQuaternion localRotation);
+
+    /// <summary>A shape field changed: the shape is compared with it, and rebuilt if need be, before the next step.</summary>
+    protected void Edited() => world?.ColliderEdited(this);
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 

@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Restaurant.Platform.Physics;
 
@@ -23,12 +24,22 @@ internal sealed class ContactTracker
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<IDynamicTreeProxy> _query = new();
     private readonly List<Collider> _moved = new();
+    private readonly JoinOrder<Collider> _movedOrder = new(static c => c.order);
+    private static readonly Predicate<Collider> PairsWithNothing = static c =>
+        !c.isTrigger && (CollisionCallbacks.ListenerFlags(c) & CollisionCallbacks.AnyTriggerFlags) == 0;
     private readonly List<long> _keysToRemove = new();
+    private readonly List<Island> _fellAsleep = new();
+    private readonly List<Collider> _resting = new();
+    private readonly List<JBoundingBox> _restingBoxes = new();
+    private int _restingListeners;
+    // Above this many resting triggers, the tree finds the ones near a moving collider faster than trying each.
+    private const int TriggersTriedInTurn = 48;
 
     public ContactTracker(World world, ColliderShapes shapes)
     {
         _world = world;
         _shapes = shapes;
+        _world.IslandDeactivated += _fellAsleep.Add;
     }
 
     /// <summary>The events of the last step, in the order they are delivered.</summary>
@@ -67,26 +78,49 @@ internal sealed class ContactTracker
     /// two resting colliders keep what they had, and the tree is asked only around what moved: around each moving
     /// collider for the resting triggers, around each moving trigger for everything.
     /// </summary>
-    public void FindTriggerOverlaps(IReadOnlyList<Collider> colliders)
+    public void FindTriggerOverlaps(IReadOnlyList<Collider> colliders, List<PhysicsBody> placed, IReadOnlyList<Collider> triggers)
     {
         (_triggers, _triggersBefore) = (_triggersBefore, _triggers);
         _triggers.Clear();
         _moved.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        // What moved, in the order the colliders joined the world: when most bodies are awake, found by going through
+        // all colliders, otherwise from the bodies awake in the world and those placed in this step.
+        var active = _world.RigidBodies.Active;
+        bool inOrder = active.Length * 4 >= colliders.Count;
+        if (inOrder)
         {
-            var c = colliders[i];
-            if (c.shape == null) continue;
-            if (Moved(c)) _moved.Add(c);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.shape != null && Moved(c)) _moved.Add(c);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < active.Length; i++)
+            {
+                if (active[i].Tag is PhysicsBody { isStatic: false } pb) AddMoved(pb);
+            }
+            for (int i = 0; i < placed.Count; i++) AddMoved(placed[i]);
         }
         foreach (var kv in _triggersBefore)
         {
             var info = kv.Value;
             if (info.a.shape != null && info.b.shape != null && !Moved(info.a) && !Moved(info.b) && CanPair(info.a, info.b)) _triggers[kv.Key] = info;
         }
+        bool tryEachTrigger = triggers.Count <= TriggersTriedInTurn;
+        if (tryEachTrigger)
+        {
+            GatherRestingTriggers(triggers);
+            // When no resting trigger listens, a moving collider that is no trigger and does not listen pairs with nothing.
+            if (_restingListeners == 0) _moved.RemoveAll(PairsWithNothing);
+        }
+        if (!inOrder) _movedOrder.Sort(_moved);
         for (int i = 0; i < _moved.Count; i++)
         {
             if (_moved[i].isTrigger) PairWithEverything(_moved[i]);
-            PairWithRestingTriggers(_moved[i]);
+            if (tryEachTrigger) PairWithGatheredTriggers(_moved[i]);
+            else PairWithRestingTriggers(_moved[i]);
         }
         foreach (var kv in _triggers)
         {
@@ -96,6 +130,18 @@ internal sealed class ContactTracker
         foreach (var kv in _triggersBefore)
         {
             if (!_triggers.ContainsKey(kv.Key)) AddEvent(PhysicsEventKind.TriggerExit, kv.Value);
+        }
+    }
+
+    private void AddMoved(PhysicsBody pb)
+    {
+        var colliders = pb.colliders;
+        for (int j = 0; j < colliders.Count; j++)
+        {
+            var c = colliders[j];
+            if (c.shape == null || c.movedMark == step || c.owner != pb || !Moved(c)) continue;
+            c.movedMark = step;
+            _moved.Add(c);
         }
     }
 
@@ -128,6 +174,38 @@ internal sealed class ContactTracker
         }
     }
 
+    // The resting triggers and their boxes, gathered once a step when there are few enough to try each in turn.
+    private void GatherRestingTriggers(IReadOnlyList<Collider> triggers)
+    {
+        _resting.Clear();
+        _restingBoxes.Clear();
+        _restingListeners = 0;
+        for (int j = 0; j < triggers.Count; j++)
+        {
+            var trigger = triggers[j];
+            if (trigger.shape == null || !trigger.isTrigger || Moved(trigger)) continue;
+            _resting.Add(trigger);
+            _restingBoxes.Add(trigger.shape.WorldBoundingBox);
+            _restingListeners |= CollisionCallbacks.ListenerFlags(trigger);
+        }
+        _restingListeners &= CollisionCallbacks.AnyTriggerFlags;
+    }
+
+    private void PairWithGatheredTriggers(Collider moved)
+    {
+        // A pair where neither side hears trigger callbacks is never recorded.
+        if (_restingListeners == 0 && (CollisionCallbacks.ListenerFlags(moved) & CollisionCallbacks.AnyTriggerFlags) == 0) return;
+        var box = moved.shape!.WorldBoundingBox;
+        var boxes = CollectionsMarshal.AsSpan(_restingBoxes);
+        for (int j = 0; j < boxes.Length; j++)
+        {
+            ref var other = ref boxes[j];
+            if (other.Min.X > box.Max.X || other.Max.X < box.Min.X || other.Min.Y > box.Max.Y || other.Max.Y < box.Min.Y ||
+                other.Min.Z > box.Max.Z || other.Max.Z < box.Min.Z) continue;
+            if (_resting[j] != moved) TryPair(_resting[j], moved);
+        }
+    }
+
     private void TryPair(Collider trigger, Collider other)
     {
         if (trigger.owner!.isStatic && other.owner!.isStatic) return;
@@ -150,44 +228,74 @@ internal sealed class ContactTracker
     /// <summary>
     /// Finds the solid contacts of this step from the solver's. A pair that touched before keeps its record, read
     /// again only while one of its bodies is awake (a sleeping pair cannot have changed); pairs not seen any more exit.
+    /// Sleeping contacts stay as they were while nothing but the solver moves: then only the awake ones and those of
+    /// bodies that fell asleep in this step are read, and a recorded pair not among them is looked up by itself. With
+    /// <paramref name="readAll"/> (something else changed: a body placed, a shape rebuilt, a listener added) all are read.
     /// </summary>
-    public void FindContacts()
+    public void FindContacts(bool readAll)
     {
-        var all = _world.RawData.Contacts;
-        for (int i = 0; i < all.Length; i++)
+        var all = readAll ? _world.RawData.Contacts : _world.RawData.ActiveContacts;
+        for (int i = 0; i < all.Length; i++) Read(ref all[i]);
+        for (int i = 0; i < _fellAsleep.Count; i++)
         {
-            ref var cd = ref all[i];
-            if (cd.UsageMask == 0) continue;
-            if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) continue;
-            // A pair nobody listens to needs no record: most resting food touches nothing that cares.
-            if (((CollisionCallbacks.ListenerFlags(a) | CollisionCallbacks.ListenerFlags(b)) & CollisionCallbacks.AnyCollisionFlags) == 0) continue;
-            long key = Key(a, b);
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
-            if (existed && entry.seenStep == step) continue;
-            var bodyA = a.owner!.body;
-            var bodyB = b.owner!.body;
-            if (!existed)
+            foreach (var body in _fellAsleep[i].Bodies)
             {
-                entry = Describe(ref cd, a, b, bodyA, bodyB);
-                entry.seenStep = step;
-                // The impact speed comes from before the solver stopped the bodies.
-                if (_impacts.TryGetValue(key, out var impact) && impact.a == entry.a) entry.relativeVelocity = impact.relativeVelocity;
-                else if (_impacts.TryGetValue(key, out impact)) entry.relativeVelocity = -impact.relativeVelocity;
-                AddEvent(PhysicsEventKind.CollisionEnter, entry);
-                continue;
+                foreach (var arbiter in body.Contacts) Read(ref arbiter.Handle.Data);
             }
-            if (bodyA.IsActive || bodyB.IsActive) entry = Describe(ref cd, a, b, bodyA, bodyB);
-            entry.seenStep = step;
-            if (Listens(entry, CollisionCallbacks.CollisionStayFlag)) AddEvent(PhysicsEventKind.CollisionStay, entry);
         }
+        _fellAsleep.Clear();
         _keysToRemove.Clear();
         foreach (var kv in _contacts)
         {
             if (kv.Value.seenStep == step) continue;
+            if (!readAll && StillTouching(kv.Value))
+            {
+                ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, kv.Key);
+                entry.seenStep = step;
+                if (Listens(entry, CollisionCallbacks.CollisionStayFlag)) AddEvent(PhysicsEventKind.CollisionStay, entry);
+                continue;
+            }
             AddEvent(PhysicsEventKind.CollisionExit, kv.Value);
             _keysToRemove.Add(kv.Key);
         }
         for (int i = 0; i < _keysToRemove.Count; i++) _contacts.Remove(_keysToRemove[i]);
+    }
+
+    private void Read(ref ContactData cd)
+    {
+        if (cd.UsageMask == 0) return;
+        if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) return;
+        // A pair nobody listens to needs no record: most resting food touches nothing that cares.
+        if (((CollisionCallbacks.ListenerFlags(a) | CollisionCallbacks.ListenerFlags(b)) & CollisionCallbacks.AnyCollisionFlags) == 0) return;
+        long key = Key(a, b);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+        if (existed && entry.seenStep == step) return;
+        var bodyA = a.owner!.body;
+        var bodyB = b.owner!.body;
+        if (!existed)
+        {
+            entry = Describe(ref cd, a, b, bodyA, bodyB);
+            entry.seenStep = step;
+            // The impact speed comes from before the solver stopped the bodies.
+            if (_impacts.TryGetValue(key, out var impact) && impact.a == entry.a) entry.relativeVelocity = impact.relativeVelocity;
+            else if (_impacts.TryGetValue(key, out impact)) entry.relativeVelocity = -impact.relativeVelocity;
+            AddEvent(PhysicsEventKind.CollisionEnter, entry);
+            return;
+        }
+        if (bodyA.IsActive || bodyB.IsActive) entry = Describe(ref cd, a, b, bodyA, bodyB);
+        entry.seenStep = step;
+        if (Listens(entry, CollisionCallbacks.CollisionStayFlag)) AddEvent(PhysicsEventKind.CollisionStay, entry);
+    }
+
+    // A pair not among the awake contacts still touches if the world still holds its sleeping contact.
+    private bool StillTouching(in ContactInfo info)
+    {
+        var sa = info.a.shape;
+        var sb = info.b.shape;
+        if (sa == null || sb == null) return false;
+        if (!_world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) && !_world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter)) return false;
+        ref var cd = ref arbiter.Handle.Data;
+        return cd.UsageMask != 0 && _shapes.TryGet(cd.Key.Key1, out _) && _shapes.TryGet(cd.Key.Key2, out _);
     }
 
     /// <summary>Remembers the speed at which two bodies met, read before the solver separates them.</summary>

@@ -27,11 +27,15 @@ internal sealed class FastBodyGuard
 
     public void LimitFastBodies(float dt)
     {
-        var rigidbodies = _bodies.rigidbodies;
-        for (int i = 0; i < rigidbodies.Count; i++)
+        // Only awake bodies move; they are handled in the order they joined the world, as a ray of one may meet
+        // another that was set back before it.
+        var awake = _bodies.AwakeBodies();
+        for (int i = 0; i < awake.Count; i++)
         {
-            var rb = rigidbodies[i];
-            if (rb.isKinematic || !rb.detectCollisions || rb.physicsBody is not { } pb || pb.colliders.Count == 0) continue;
+            var rb = awake[i];
+            if (!rb.detectCollisions) continue;
+            var pb = rb.physicsBody!;
+            if (pb.colliders.Count == 0) continue;
             var b = pb.body;
             Vector3 velocity = b.Velocity;
             float travel = velocity.Length() * dt;

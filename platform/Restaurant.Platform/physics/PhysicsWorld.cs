@@ -57,6 +57,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     /// <summary>Every collider under <paramref name="root"/> finds its body again on the next step (after re-parenting).</summary>
     internal void MarkSubtreeDirty(Transform root) => _bodies.MarkSubtreeDirty(root);
 
+    internal void ColliderEdited(Collider c) => _bodies.ColliderEdited(c);
+    internal void RigidbodyEdited(Rigidbody rb) => _bodies.RigidbodyEdited(rb);
+    internal void ContactsMayHaveChanged() => _bodies.structureChanged = true;
+
     internal void SyncIfNeeded() => _bodies.SyncIfNeeded();
 
     // ---- the step ----
@@ -73,10 +77,12 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _contacts.BeginStep();
         _world.Step(dt, false);
         _bodies.WriteBackBodies();
-        _contacts.FindTriggerOverlaps(_bodies.colliders);
-        _contacts.FindContacts();
+        _contacts.FindTriggerOverlaps(_bodies.colliders, _bodies.placedBodies, _bodies.triggers);
+        _contacts.FindContacts(_bodies.structureChanged);
+        _bodies.structureChanged = false;
         _callbacks.Deliver(_contacts.events);
         _contacts.EndStep();
+        _bodies.placedBodies.Clear();
     }
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => _contacts.ShouldCollide(proxyA, proxyB);

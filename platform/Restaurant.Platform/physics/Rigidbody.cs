@@ -11,15 +11,49 @@ namespace Restaurant.Platform.Physics;
 /// </summary>
 public class Rigidbody : Behaviour
 {
-    public float mass = 1f;
-    public bool isKinematic;
-    public bool useGravity = true;
+    [Serialize("mass")] private float _mass = 1f;
+    [Serialize("isKinematic")] private bool _isKinematic;
+    [Serialize("useGravity")] private bool _useGravity = true;
+    [Serialize("drag")] private float _drag;
+    [Serialize("angularDrag")] private float _angularDrag = 0.05f;
+    [Serialize("constraints")] private RigidbodyConstraints _constraints;
+
+    public float mass
+    {
+        get => _mass;
+        set { if (_mass != value) { _mass = value; Edited(); } }
+    }
+
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set { if (_isKinematic != value) { _isKinematic = value; Edited(); } }
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set { if (_useGravity != value) { _useGravity = value; Edited(); } }
+    }
 
     /// <summary>Linear drag: velocity falls by the factor 1 / (1 + drag·dt) each step.</summary>
-    public float drag;
+    public float drag
+    {
+        get => _drag;
+        set { if (_drag != value) { _drag = value; Edited(); } }
+    }
 
-    public float angularDrag = 0.05f;
-    public RigidbodyConstraints constraints;
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set { if (_angularDrag != value) { _angularDrag = value; Edited(); } }
+    }
+
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set { if (_constraints != value) { _constraints = value; Edited(); } }
+    }
 
     /// <summary>False: the body neither collides nor touches triggers.</summary>
     public bool detectCollisions = true;
@@ -39,7 +73,13 @@ public class Rigidbody : Behaviour
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
 
+    // Queued for the next step to give the body its changed settings; the order bodies joined the world in.
+    internal bool settingsQueued;
+    internal int order;
+
     internal RigidBody? body => physicsBody?.body;
+
+    private void Edited() => world?.RigidbodyEdited(this);
 
     public Vector3 velocity
     {
@@ -80,7 +120,13 @@ public class Rigidbody : Behaviour
 
     public bool isSleeping => body != null && !body.IsActive;
 
-    public void Sleep() => body?.SetActivationState(false);
+    public void Sleep()
+    {
+        if (body == null) return;
+        body.SetActivationState(false);
+        // Its contacts go to sleep outside the solver's own way of putting bodies to sleep: read them all next step.
+        world?.ContactsMayHaveChanged();
+    }
 
     public void WakeUp() => body?.SetActivationState(true);
 

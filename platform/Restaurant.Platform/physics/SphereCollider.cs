@@ -7,7 +7,18 @@ namespace Restaurant.Platform.Physics;
 /// <summary>A sphere collider of <see cref="radius"/> around <see cref="Collider.center"/>; scaled by the largest axis scale.</summary>
 public class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    [Serialize("radius")] private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            Edited();
+        }
+    }
 
     internal override Vector4 ShapeParams => new(radius, 0f, 0f, 0f);
 

@@ -53,6 +53,15 @@ public abstract class Selectable : Behaviour, IPointerTarget
         if (isInteractable) OnClick();
     }
 
+    /// <summary>The gamepad's Submit on the focused widget: what a click does.</summary>
+    internal void Submit()
+    {
+        if (isInteractable) OnClick();
+    }
+
+    /// <summary>Left (−1) or right (+1) on the focused widget; true when the widget used it (a slider steps).</summary>
+    internal virtual bool Adjust(int direction) => false;
+
     protected virtual void OnPress(Vector2 position) { }
     protected virtual void OnDrag(Vector2 position) { }
     protected virtual void OnClick() { }

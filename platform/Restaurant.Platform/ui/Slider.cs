@@ -22,6 +22,9 @@ public sealed class Slider : Selectable, IUiDrawable
     public bool showHandle = true;
     public UiEvent<float> onValueChanged = new();
 
+    /// <summary>How far one left or right on the gamepad moves the value; 0 for a twentieth of the range (1 for whole numbers).</summary>
+    public float step;
+
     public float value
     {
         get => _value;
@@ -66,6 +69,14 @@ public sealed class Slider : Selectable, IUiDrawable
             handleRect.anchorMin = handleRect.anchorMin with { X = n };
             handleRect.anchorMax = handleRect.anchorMax with { X = n };
         }
+    }
+
+    internal override bool Adjust(int direction)
+    {
+        if (!isInteractable) return false;
+        float by = step > 0f ? step : wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 20f;
+        value = _value + MathF.Sign(maxValue - minValue) * direction * by;
+        return true;
     }
 
     protected override void OnPress(Vector2 position) => DragTo(position);

@@ -9,9 +9,13 @@ internal struct UiNode
     public Graphic? graphic;
     public IUiDrawable? drawable;
     public Selectable? selectable;
+    public Behaviour? focusRoot;
     public Rect rect;
     public float alpha;
     public float scale;
     public bool blocks;
     public bool world;
+
+    /// <summary>One past the last node of this widget's subtree (its children follow it in drawing order).</summary>
+    public int end;
 }

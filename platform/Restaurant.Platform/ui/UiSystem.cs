@@ -7,10 +7,10 @@ namespace Restaurant.Platform.UI;
 /// <summary>
 /// Lays out every canvas, hands the pointer to the top-most widget under it (enter, exit, down, drag, up, click),
 /// routes key and gamepad button presses to the open panels from the top-most down (shortcut buttons, key and pad
-/// handlers; a modal panel
-/// keeps everything below it from the player's input), and draws the canvases: world-space ones where their objects are,
-/// then screen-space ones by sort order. World-space canvases kept apart stay off each other and off the screen's
-/// keep-out areas (the HUD). Layout and hit testing work headless at the default screen size.
+/// handlers; the pad's Cancel counts as Escape there; a modal panel keeps everything below it from the player's input),
+/// moves the focus on the top-most screen (<see cref="UiFocus"/>), and draws the canvases: world-space ones where their
+/// objects are, then screen-space ones by sort order. World-space canvases kept apart stay off each other and off the
+/// screen's keep-out areas (the HUD). Layout and hit testing work headless at the default screen size.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenDrawer
 {
@@ -33,6 +33,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private readonly List<IKeyHandler> _keyHandlers = new();
     private readonly List<PadButton> _padDown = new();
     private readonly List<IPadButtonHandler> _padHandlers = new();
+    private readonly UiFocus _focus = new();
+    private PadButton _cancel;
     private IPointerTarget? _hovered;
     private SceneObject? _hoveredObject;
     private IPointerTarget? _pressed;
@@ -48,6 +50,12 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     /// <summary>The widget the pointer is over, after the last input pass.</summary>
     public IPointerTarget? hovered => _hovered;
+
+    /// <summary>The widget the gamepad focus is on (the top-most screen's), after the last input pass; null when none.</summary>
+    public Selectable? focused => _focus.focused;
+
+    /// <summary>Whether the focus highlight shows: the pad (or the arrow keys) moved it since the pointer last moved.</summary>
+    public bool focusVisible => _focus.visible && _focus.focused != null;
 
     internal void Register(Canvas canvas)
     {
@@ -295,12 +303,14 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             rt.screenScale = scale;
             rt.layoutFrame = GameTime.frameCount;
         }
+        int index = _nodes.Count;
         _nodes.Add(new UiNode
         {
             obj = obj,
             graphic = widgets.graphic,
             drawable = widgets.drawable,
             selectable = selectable,
+            focusRoot = widgets.focusRoot,
             rect = rect,
             alpha = inherited.alpha,
             scale = scale,
@@ -334,6 +344,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             }
             Walk(child, childRect, childScale, inherited);
         }
+        var done = _nodes[index];
+        done.end = _nodes.Count;
+        _nodes[index] = done;
     }
 
     // ---- hit testing ----
@@ -376,6 +389,8 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     {
         Layout();
         var pos = Input.Input.mousePosition;
+        var state = Input.Input.state;
+        if (!Input.Input.cursorLocked && (state.pointerDelta != Vector2.Zero || state.GetPointerButtonDown(PointerButton.Left))) _focus.HideHighlight();
         var hit = Input.Input.cursorLocked ? default : Raycast(pos);
         var target = hit.target != null && hit.target.acceptsPointer ? hit.target : null;
         var targetObject = target == null ? hit.hitObject : (target as Component)?.sceneObject;
@@ -420,29 +435,46 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     /// <summary>
     /// Offers this frame's key and gamepad button presses to the open panels, top-most first: a shortcut button or a
     /// handler that takes a press uses it up, and the first open modal panel keeps the rest of the player's input from
-    /// everything below it. Runs before any game code reads input.
+    /// everything below it. The pad's Cancel (B) reaches the panels as Escape, after their pad handlers had it as a pad
+    /// button. Then the gamepad focus moves. Runs before any game code reads input.
     /// </summary>
     public void BeforeFrame()
     {
         var state = Input.Input.state;
         bool modalOpen = AnyModalOpen();
-        if (!Input.Input.anyKeyDownThisFrame && !state.anyPadButtonDown)
+        if (Input.Input.anyKeyDownThisFrame || state.anyPadButtonDown)
         {
-            if (modalOpen) state.BlockPlayerInput();
-            return;
+            Layout();
+            OfferPresses(state);
         }
-        Layout();
+        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
+        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
+        // The layout of the last frame is what the player sees and steers by.
+        _focus.Run(_nodes, state);
+    }
+
+    private void OfferPresses(InputState state)
+    {
+        _cancel = state.PadButtonDownOf("Cancel");
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
             if (n.obj.destroyed || !n.obj.activeInHierarchy || Hidden(n)) continue;
-            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable && state.GetKeyDown(b.shortcut))
+            OfferPadButtons(n.obj, state);
+            if (n.selectable is Button b && b.shortcut != Key.None && b.isInteractable)
             {
-                state.UseKey(b.shortcut);
-                b.Press();
+                if (state.GetKeyDown(b.shortcut))
+                {
+                    state.UseKey(b.shortcut);
+                    b.Press();
+                }
+                else if (b.shortcut == Key.Escape && CancelPending(state))
+                {
+                    state.UsePadButton(_cancel);
+                    b.Press();
+                }
             }
             OfferKeys(n.obj, state);
-            OfferPadButtons(n.obj, state);
             var modal = n.obj.GetComponent<ModalPanel>();
             if (modal != null && modal.isActiveAndEnabled)
             {
@@ -450,9 +482,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
                 return;
             }
         }
-        // A modal panel that was not laid out (not on an active canvas) still keeps the world out.
-        if (modalOpen && AnyModalOpen()) state.BlockPlayerInput();
     }
+
+    private bool CancelPending(InputState state) => _cancel != PadButton.None && !state.IsPadButtonUsed(_cancel);
 
     private bool AnyModalOpen()
     {
@@ -477,6 +509,7 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
             {
                 if (!state.IsKeyUsed(key) && handler.OnKeyDown(key)) state.UseKey(key);
             }
+            if (CancelPending(state) && handler.OnKeyDown(Key.Escape)) state.UsePadButton(_cancel);
         }
     }
 
@@ -524,11 +557,14 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     private void DrawNodes(IDraw2D draw, bool world)
     {
+        var focus = !world && focusVisible ? _focus.focused : null;
         for (int i = 0; i < _nodes.Count; i++)
         {
             var n = _nodes[i];
             if (n.world != world || n.alpha <= 0f || n.obj.destroyed || !n.obj.activeInHierarchy) continue;
             if (n.graphic != null && n.graphic.isActiveAndEnabled) n.graphic.Draw(draw, n.rect, n.alpha, n.scale);
+            // Around the focused widget, under its key cap.
+            if (focus != null && ReferenceEquals(n.selectable, focus)) UiFocus.DrawHighlight(draw, n.rect, n.scale, n.graphic);
             if (n.drawable is Behaviour { isActiveAndEnabled: true }) n.drawable.DrawWidget(draw, n.rect, n.alpha, n.scale);
         }
     }

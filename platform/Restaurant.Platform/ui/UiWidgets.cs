@@ -14,6 +14,9 @@ internal sealed class UiWidgets
     public IUiDrawable? drawable;
     public LayoutGroup? layout;
 
+    /// <summary>A modal panel or a focus scope on the object: where the gamepad focus may stay.</summary>
+    public Behaviour? focusRoot;
+
     /// <summary>The last frame a layout reached the object; objects left behind are forgotten.</summary>
     public int seenFrame;
 
@@ -27,5 +30,6 @@ internal sealed class UiWidgets
         graphic = obj.GetComponent<Graphic>();
         drawable = obj.GetComponent<IUiDrawable>();
         layout = obj.GetComponent<LayoutGroup>();
+        focusRoot = (Behaviour?)obj.GetComponent<ModalPanel>() ?? obj.GetComponent<FocusScope>();
     }
 }

@@ -3,13 +3,15 @@ using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.UI;
 
 namespace Restaurant.Game.Tests.School;
 
-/// <summary>The School Restaurant's panels and the keys: one press does one thing, the top-most open panel takes it,
-/// and the world takes no input behind the pause menu.</summary>
+/// <summary>The School Restaurant's panels and the keys and pad: one press does one thing, the top-most open panel takes
+/// it, and the world takes no input behind the pause menu.</summary>
 public sealed class PanelKeysTests
 {
     private static HeadlessHost StartWithoutIntro(out ScriptedPlayer player)
@@ -192,5 +194,133 @@ public sealed class PanelKeysTests
         host.Step(2);
         Assert.Equal(1, hides);
         Assert.False(popup.isOpen);
+    }
+
+    private static void Pad(HeadlessHost host, params PadButton[] buttons)
+    {
+        foreach (var b in buttons)
+        {
+            host.PressPadButton(b);
+            host.Step(2);
+        }
+    }
+
+    private static string Focused() => UiSystem.Require().focused?.sceneObject.name ?? "nothing";
+
+    [Fact]
+    public void With_only_the_pad_a_player_starts_level_1_from_the_menu_pauses_opens_the_settings_and_backs_out()
+    {
+        using var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 7);
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
+        host.Step(2);
+
+        // The first move shows the focus where it starts; the next ones move it.
+        Pad(host, PadButton.DPadDown);
+        Assert.True(UiSystem.Require().focusVisible);
+        Assert.Equal("Play", Focused());
+        Pad(host, PadButton.DPadDown);
+        Assert.Equal("Tutorial", Focused());
+        Pad(host, PadButton.DPadUp, PadButton.A);
+        Assert.Equal("Level1", Focused());
+        Pad(host, PadButton.A);
+        host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready() && l.levelData != null, 10f, "level 1 to start");
+        host.Step(2);
+        Assert.Equal(1, CurrentLevel.levelNumber);
+
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        Assert.True(popup.isOpen);
+        Pad(host, PadButton.A);
+        Assert.False(popup.isOpen, "A presses the intro's OK");
+        host.RunFor(HintPopupContainer.AnimationSeconds + 0.1f);
+
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var settings = Component.FindFirstObjectByType<SettingsPanel>(true)!;
+        var keys = settings.transform.Find("KeysWindow")!.sceneObject;
+        // What the player sees; the pause menu makes way for the settings and the Keys window covers the settings.
+        string Showing() => keys.activeSelf ? "keys" : settings.isOpen ? "settings" : pause.pauseMenuGO!.activeSelf ? "pause menu" : "play";
+        var D = PadButton.DPadDown;
+        (PadButton[] press, string showing, string why)[] steps =
+        {
+            (new[] { PadButton.Start }, "pause menu", "Start pauses"),
+            // The focus shows since A closed the intro: two steps down from Resume.
+            (new[] { D, D, PadButton.A }, "settings", "A on Settings opens them"),
+            // From the first slider down past the volumes, the field of view and the four switches to the bottom row,
+            // where Keys sits left of Back.
+            (new[] { D, D, D, D, D, D, D, D, D, PadButton.DPadLeft, PadButton.A }, "keys", "A on Keys opens the Keys window"),
+            (new[] { PadButton.B }, "settings", "B goes back from the Keys window"),
+            (new[] { PadButton.B }, "pause menu", "B closes the settings only"),
+            (new[] { PadButton.B }, "play", "B on the pause menu resumes"),
+            (new[] { PadButton.Start }, "pause menu", "Start pauses again"),
+            (new[] { PadButton.Start }, "play", "Start resumes"),
+        };
+        foreach (var (press, showing, why) in steps)
+        {
+            Pad(host, press);
+            Assert.True(Showing() == showing, $"{why}: {Showing()} shows, the focus is on {Focused()}");
+            Assert.Equal(showing != "play", pause.paused);
+            Assert.Equal(showing != "play" ? PauseManager.FrozenTimeScale : 1f, GameTime.timeScale);
+        }
+        Assert.DoesNotContain(host.log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void In_the_book_the_d_pad_turns_the_pages_and_A_cooks_the_shown_dish()
+    {
+        using var host = StartWithoutIntro(out var player);
+        GoToTheBook(host, player);
+        Pad(host, PadButton.X);
+        var page = Component.FindFirstObjectByType<RecipeContainer>();
+        Assert.True(page != null && CookBook.isOpen, $"X in front of the book opens it; the player is at {player.position}");
+        Assert.Equal("Choose", Focused());
+
+        var first = page!.shownRecipe!.name;
+        Pad(host, PadButton.DPadRight);
+        Assert.Equal(1, page.shownIndex);
+        Assert.Equal("Choose", Focused());
+        Pad(host, PadButton.DPadRight, PadButton.DPadLeft);
+        Assert.Equal(1, page.shownIndex);
+        var wanted = page.shownRecipe!.name;
+        Assert.NotEqual(first, wanted);
+
+        var before = Component.FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
+        Pad(host, PadButton.A);
+        Assert.False(CookBook.isOpen, "Cook it closes the book");
+        var made = Component.FindObjectsByType<Recipe>().Where(r => !before.Contains(r.sceneObject)).ToList();
+        Assert.Equal(wanted, Assert.Single(made).name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_menu_and_the_settings_opened_over_the_intro_draw_above_it_and_take_the_pad_first(bool settingsToo)
+    {
+        using var host = SchoolRestaurant.StartLevel(3);
+        var player = new ScriptedPlayer(host);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        Assert.True(popup.isOpen, "level 3 opens with its intro");
+        host.RunFor(HintPopupContainer.AnimationSeconds + 0.1f);
+        var ok = popup.sceneObject.transform.Find("Close")!.sceneObject.GetComponent<RectTransform>()!.screenRect.center;
+        var settings = Component.FindFirstObjectByType<SettingsPanel>(true)!;
+
+        Pad(host, PadButton.Start);
+        if (settingsToo) Pad(host, PadButton.DPadDown, PadButton.DPadDown, PadButton.DPadDown, PadButton.A);
+        Assert.Equal(settingsToo, settings.isOpen);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var top = settingsToo ? settings.transform.root : pause.pauseMenuGO!.transform.root;
+        // What draws last under the intro's OK is what the player sees there, and gets the pointer.
+        var hit = UiSystem.Require().Raycast(ok).hitObject;
+        Assert.True(hit != null && hit.transform.root == top, $"under the OK lies {hit?.name} of {hit?.transform.root.sceneObject.name}");
+
+        // Enter would press the pause menu's Resume, as A does.
+        if (settingsToo) player.Press(Key.Enter);
+        Pad(host, PadButton.A);
+        Assert.True(popup.isOpen, "A (and Enter) go to the panel above the intro, not to its OK");
+        // On the pause menu they pressed Resume.
+        Assert.Equal(settingsToo, pause.paused);
+        if (settingsToo) Pad(host, PadButton.B, PadButton.B);
+        Assert.False(pause.paused || settings.isOpen);
+        Pad(host, PadButton.A);
+        Assert.False(popup.isOpen, "with the panels gone, A closes the intro");
     }
 }

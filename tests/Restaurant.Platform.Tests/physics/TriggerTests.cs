@@ -150,6 +150,32 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(0.1f, rimCollider.bounds.center.Y, 2);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_one_side_needs_to_listen_for_a_walk_through_a_zone(bool zoneListens, bool walkerListens)
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(1f), Motion.Static, trigger: true);
+        var walker = Box("Walker", new Vector3(-3f, 0f, 0f), new Vector3(0.3f), Motion.Kinematic);
+        if (!zoneListens) Component.Destroy(zone.GetComponent<PhysicsRecorder>());
+        if (!walkerListens) Component.Destroy(walker.GetComponent<PhysicsRecorder>());
+        // Other zones nobody listens to lie off the path.
+        for (int i = 0; i < 3; i++)
+        {
+            var quiet = SceneObject.Create("Quiet" + i);
+            quiet.transform.position = new Vector3(i, 0f, 5f);
+            quiet.AddComponent<BoxCollider>().isTrigger = true;
+        }
+        host.Step(2);
+        for (int i = 0; i <= 30; i++)
+        {
+            walker.transform.position = new Vector3(-3f + i * 0.2f, 0f, 0f);
+            host.Step(1);
+        }
+        var heard = Recorder(zoneListens ? zone : walker).events.Where(e => !e.StartsWith("Stay:")).ToArray();
+        Assert.Equal(zoneListens ? new[] { "Enter:Walker", "Exit:Walker" } : new[] { "Enter:Zone", "Exit:Zone" }, heard);
+    }
+
     [Fact]
     public void Making_a_collider_a_trigger_at_run_time_lets_things_fall_through()
     {
