@@ -15,7 +15,7 @@ namespace Quillon.Restaurant;
 
 /// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
 /// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away; with <c>--fires N</c> its kitchen
-/// is set on fire for measuring.</summary>
+/// is set on fire, with <c>--customers N</c>, <c>--bodies N</c> and <c>--rats</c> it is loaded with customers, loose food and rats, for measuring.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -82,7 +82,7 @@ public static class Program
         try
         {
             if (sceneFile != null && library != null) return host.Run(h => SceneFileOption.Load(h.engine, library, sceneFile));
-            if (level > 0) return host.Run(h => StartAtLevel(h, level, fires));
+            if (level > 0) return host.Run(h => StartAtLevel(h, level, start));
             return host.Run();
         }
         catch (ContentException e)
@@ -94,19 +94,20 @@ public static class Program
     }
 
     // The real start-up (persistent scene, which loads the menu), then the menu's own switch to the level.
-    private static void StartAtLevel(GameHost host, int level, int fires)
+    private static void StartAtLevel(GameHost host, int level, StartOptions start)
     {
         void OnLevelLoaded(Scene scene, LoadSceneMode mode)
         {
             if (scene.buildIndex < (int)SceneIndexes.SCHOOL) return;
             SceneManager.sceneLoaded -= OnLevelLoaded;
-            Heating.FireDrill.StartIn(scene, fires);
+            if (start.fires > 0) Heating.FireDrill.StartIn(scene, start.fires);
+            if (start.loaded) LoadDrill.StartIn(scene, start.customers, start.bodies, start.rats);
         }
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
-            if (fires > 0) SceneManager.sceneLoaded += OnLevelLoaded;
+            if (start.fires > 0 || start.loaded) SceneManager.sceneLoaded += OnLevelLoaded;
             CurrentLevel.levelNumber = level;
             GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }

@@ -3,12 +3,15 @@ using Restaurant.Platform;
 
 namespace Quillon.Restaurant.Manager;
 
-/// <summary>Lets a customer in at the entrance every 5 s while fewer than <see cref="customerCount"/> are in the room.</summary>
+/// <summary>Lets a customer in at the entrance every <see cref="spawnInterval"/> seconds (5) while fewer than <see cref="customerCount"/> are in the room.</summary>
 public class CustomerSpawnManager : Behaviour
 {
     public const float SpawnInterval = 5f;
 
     public int customerCount = 3;
+
+    /// <summary>Seconds between two customers at the door.</summary>
+    public float spawnInterval = SpawnInterval;
 
     /// <summary>The tutorial lets in one customer only.</summary>
     public bool tutorial;
@@ -29,7 +32,7 @@ public class CustomerSpawnManager : Behaviour
         if (stopSpawning) return;
         float now = GameTime.time;
         if (nextSpawnTime >= now) return;
-        nextSpawnTime = now + SpawnInterval;
+        nextSpawnTime = now + spawnInterval;
         // The customers in the room are the ones the pool has let out.
         if (pooler == null || pooler.inPlayCount >= customerCount) return;
         var customer = pooler.Pop();

@@ -21,8 +21,20 @@ public sealed class LeftTimeText : LevelValueText
     [RuntimeState] public Color textColor;
     [RuntimeState] public AudioSource? tickSource;
 
+    private const int SecondsAnHour = 3600;
+
+    // Every text the clock can show, made once: a new string each second would be the only garbage of a steady frame.
+    private static string[]? _texts;
+
     /// <summary>Minutes (of the hour) and seconds: 605 → "10:05", 3725 → "02:05".</summary>
     public static string Format(int seconds)
+    {
+        if (seconds < 0) return Make(seconds);
+        _texts ??= Enumerable.Range(0, SecondsAnHour).Select(Make).ToArray();
+        return _texts[seconds % SecondsAnHour];
+    }
+
+    private static string Make(int seconds)
     {
         var t = TimeSpan.FromSeconds(seconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t.Minutes, t.Seconds);
@@ -34,6 +46,8 @@ public sealed class LeftTimeText : LevelValueText
         tickSource = GetComponent<AudioSource>();
         if (plate != null) plateColor = plate.color;
         if (uiLabel != null) textColor = uiLabel.color;
+        // The clock's texts are made while the level loads, not during the shift.
+        Format(0);
         RegisterTick();
     }
 

@@ -8,11 +8,27 @@ public class Junk : Behaviour
     /// <summary>Junk allowed on this level; the level session sets it from its data. Kept between levels.</summary>
     public static bool canJunkSpawn = true;
 
+    private static readonly List<Junk> Enabled = new();
+
+    /// <summary>The junk enabled now: the junk counter reads it without searching the scenes (which makes garbage).</summary>
+    public static IReadOnlyList<Junk> enabledNow => Enabled;
+
     [StaticReset]
-    private static void ResetStatics() => canJunkSpawn = true;
+    private static void ResetStatics()
+    {
+        canJunkSpawn = true;
+        Enabled.Clear();
+    }
 
     protected override void OnEnable()
     {
-        if (!canJunkSpawn) Destroy(sceneObject);
+        if (!canJunkSpawn)
+        {
+            Destroy(sceneObject);
+            return;
+        }
+        Enabled.Add(this);
     }
+
+    protected override void OnDisable() => Enabled.Remove(this);
 }

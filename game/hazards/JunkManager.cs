@@ -20,7 +20,7 @@ public class JunkManager : Behaviour
     public SceneObject? junkTemplate;
 
     [RuntimeState]
-    public Junk[] junks = Array.Empty<Junk>();
+    public List<Junk> junks = new();
 
     private readonly DurationTimer updateJunksTimer = new();
     private int lastJunkCount;
@@ -57,12 +57,14 @@ public class JunkManager : Behaviour
         Refresh();
     }
 
-    /// <summary>Takes a fresh list of the junk on active objects and reports a changed count.</summary>
+    /// <summary>Takes a fresh list of the junk enabled now and reports a changed count.</summary>
     public void Refresh()
     {
-        junks = FindObjectsByType<Junk>().ToArray();
-        if (junks.Length == lastJunkCount) return;
-        lastJunkCount = junks.Length;
+        junks.Clear();
+        var now = Junk.enabledNow;
+        for (int i = 0; i < now.Count; i++) junks.Add(now[i]);
+        if (junks.Count == lastJunkCount) return;
+        lastJunkCount = junks.Count;
         OnJunkCountChanged?.Invoke(lastJunkCount);
     }
 
@@ -84,13 +86,14 @@ public class JunkManager : Behaviour
     public int CountJunkInVicinity(Vector3 position, float radius)
     {
         int count = 1;
-        foreach (var junk in junks)
+        for (int i = 0; i < junks.Count; i++)
         {
+            var junk = junks[i];
             if (junk == null || junk.destroyed || junk.sceneObject.destroyed) continue;
             if (Vector3.Distance(junk.transform.position, position) < radius) count++;
         }
         return count;
     }
 
-    public int GetJunkCount() => junks.Length;
+    public int GetJunkCount() => junks.Count;
 }

@@ -101,7 +101,7 @@ public sealed class WindowHost : GameHost
         int frame = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
-        var times = _window.reportFrameTimes ? new FrameTimes() : null;
+        var times = _window.reportFrameTimes ? new FrameTimes(_window.frameTimesWarmUp) : null;
         _backend.measureGpu = times != null;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
@@ -122,6 +122,7 @@ public sealed class WindowHost : GameHost
             bool lastFrame = _window.frames > 0 && frame >= _window.frames;
             _backend.beforePresent = lastFrame && _window.screenshotPath != null ? () => SaveScreenshot(_window.screenshotPath) : null;
             if (script != null) _backend.beforePresent ??= SaveScriptScreenshot;
+            _backend.drawScene = times == null || times.DrawsScene(frame);
             double started = clock.Elapsed.TotalMilliseconds;
             RunFrame(delta);
             times?.Add(clock.Elapsed.TotalMilliseconds - started, _backend.lastRenderMs, _backend.lastSceneMs, _backend.lastGuiMs, _backend.drawCalls, _backend.trianglesDrawn);

@@ -8,8 +8,9 @@ namespace Restaurant.Platform.Window;
 /// RESTAURANT_SCREENSHOT and RESTAURANT_FRAMES) run N frames at a fixed 1/60 s step, save the last one as a PNG
 /// and quit: for the window test and for looking at the game from a script. <c>--input-script &lt;file&gt;</c> plays
 /// a script of timed input (see <see cref="InputScriptParser"/>) at the same fixed step, saving the screenshots it asks
-/// for next to the script, and quits when the script ends. <c>--fps</c> (or RESTAURANT_FPS=1) prints the mean and
-/// 95th-percentile frame time when the window closes.
+/// for next to the script, and quits when the script ends. <c>--fps</c> (or RESTAURANT_FPS=1) prints the mean,
+/// 95th-percentile and worst frame time when the window closes; <c>--fps-warmup N</c> leaves the first N frames out of it
+/// (all but the last <see cref="FrameTimes.DrawnWarmUpFrames"/> of them play without drawing the 3D view).
 /// </summary>
 public sealed class WindowOptions
 {
@@ -25,6 +26,9 @@ public sealed class WindowOptions
 
     /// <summary>Print a frame-time report at exit.</summary>
     public bool reportFrameTimes { get; init; }
+
+    /// <summary>Frames left out of the frame-time report (loading, a level filling up).</summary>
+    public int frameTimesWarmUp { get; init; } = FrameTimes.WarmUpFrames;
 
     /// <summary>Scripted input played by the window, or none.</summary>
     public InputScript? inputScript { get; init; }
@@ -47,6 +51,7 @@ public sealed class WindowOptions
         string? scriptPath = null;
         string? seedText = null;
         string? sizeText = null;
+        string? warmUpText = null;
         bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
@@ -62,6 +67,9 @@ public sealed class WindowOptions
                     break;
                 case "--fps":
                     fps = true;
+                    break;
+                case "--fps-warmup":
+                    warmUpText = Value(args, ref i);
                     break;
                 case "--input-script":
                     scriptPath = Value(args, ref i);
@@ -90,6 +98,15 @@ public sealed class WindowOptions
         {
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
             if (frames == 0) frames = DefaultScreenshotFrames;
+        }
+        int warmUp = FrameTimes.WarmUpFrames;
+        if (warmUpText != null)
+        {
+            if (!int.TryParse(warmUpText, NumberStyles.None, CultureInfo.InvariantCulture, out warmUp) || warmUp > 1_000_000)
+            {
+                throw new ArgumentException($"--fps-warmup needs a whole number of frames from 0 to 1000000, not '{warmUpText}'.");
+            }
+            fps = true;
         }
         int? seed = null;
         if (seedText != null)
@@ -128,11 +145,12 @@ public sealed class WindowOptions
             inputScript = script,
             seed = seed,
             reportFrameTimes = fps,
+            frameTimesWarmUp = warmUp,
         };
     }
 
     /// <summary>The options this class reads; the game reads the others.</summary>
-    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--input-script" or "--seed" or "--size";
+    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--fps-warmup" or "--input-script" or "--seed" or "--size";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

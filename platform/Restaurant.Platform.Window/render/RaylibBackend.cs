@@ -91,6 +91,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>How long the texts, screen drawers and GUI of the last frame took, in milliseconds (with <see cref="measureGpu"/>).</summary>
     public double lastGuiMs { get; private set; }
 
+    /// <summary>Draw the 3D view; off, a frame clears the screen and draws only the 2D passes (a long, unmeasured warm-up).</summary>
+    public bool drawScene { get; set; } = true;
+
     /// <summary>Mesh draw calls of the last frame's 3D view.</summary>
     public int drawCalls { get; private set; }
 
@@ -107,7 +110,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(ToRl(camera?.backgroundColor ?? Color.Black));
         drawCalls = 0;
         trianglesDrawn = 0;
-        if (camera != null) Draw3D(world, camera);
+        if (camera != null && drawScene) Draw3D(world, camera);
         if (measureGpu)
         {
             Rlgl.DrawRenderBatchActive();

@@ -5,6 +5,8 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
+    // Finished voices are kept for the next sounds, so a squeak now and then makes no garbage.
+    private readonly Stack<Voice> _spare = new();
     private int _nextId = 1;
 
     private sealed class Voice
@@ -18,11 +20,19 @@ public sealed class NullAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         int id = _nextId++;
-        _voices[id] = new Voice { length = clip.length, pitch = pitch, loop = loop };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.length = clip.length;
+        v.position = 0f;
+        v.pitch = pitch;
+        v.loop = loop;
+        _voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _spare.Push(v);
+    }
     public void SetVolume(int voice, float volume) { }
 
     public void SetPitch(int voice, float pitch)
@@ -39,9 +49,13 @@ public sealed class NullAudioBackend : IAudioBackend
             v.position += realDelta * MathF.Abs(v.pitch);
             if (!v.loop && v.position >= v.length) _finished.Add(id);
         }
-        foreach (var id in _finished) _voices.Remove(id);
+        foreach (var id in _finished) Stop(id);
         _finished.Clear();
     }
 
-    public void Shutdown() => _voices.Clear();
+    public void Shutdown()
+    {
+        _voices.Clear();
+        _spare.Clear();
+    }
 }

@@ -100,6 +100,11 @@ internal sealed class BehaviourRunner
         }
     }
 
+    /// <summary>The behaviours called in each phase (holes are null), for a profiler that calls them one by one.</summary>
+    public IReadOnlyList<Behaviour?> fixedUpdaters => _fixedUpdaters;
+    public IReadOnlyList<Behaviour?> updaters => _updaters;
+    public IReadOnlyList<Behaviour?> lateUpdaters => _lateUpdaters;
+
     public void RunFixedUpdate() => Run(_fixedUpdaters, static b => b.FixedUpdate());
     public void RunUpdate() => Run(_updaters, static b => b.Update());
     public void RunLateUpdate() => Run(_lateUpdaters, static b => b.LateUpdate());

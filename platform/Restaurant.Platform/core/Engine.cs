@@ -116,6 +116,8 @@ public sealed class Engine
     /// <summary>Runs Start for every behaviour that became enabled since the last call, including ones enabled by those Starts.</summary>
     internal void RunPendingStarts() => _behaviours.RunPendingStarts();
 
+    internal BehaviourRunner behaviours => _behaviours;
+
     internal void RunFixedUpdate() => _behaviours.RunFixedUpdate();
     internal void RunUpdate() => _behaviours.RunUpdate();
     internal void RunLateUpdate() => _behaviours.RunLateUpdate();

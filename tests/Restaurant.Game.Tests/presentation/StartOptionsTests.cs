@@ -27,6 +27,39 @@ public sealed class StartOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "10", "--customers", "8", "--bodies", "1200", "--rats" }, 8, 1200, true)]
+    [InlineData(new[] { "--level", "20", "--customers", "1", "--fps-warmup", "1500" }, 1, 0, false)]
+    [InlineData(new[] { "--level", "30", "--rats" }, 0, 0, true)]
+    [InlineData(new[] { "--level", "30" }, 0, 0, false)]
+    public void Load_options_are_read(string[] args, int customers, int bodies, bool rats)
+    {
+        var options = Parse(args);
+        Assert.Equal((customers, bodies, rats), (options.customers, options.bodies, options.rats));
+        Assert.Equal(customers > 0 || bodies > 0 || rats, options.loaded);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fps" }, true, FrameTimes.WarmUpFrames)]
+    [InlineData(new[] { "--fps-warmup", "1500" }, true, 1500)]
+    [InlineData(new[] { "--fps", "--fps-warmup", "0" }, true, 0)]
+    [InlineData(new string[0], false, FrameTimes.WarmUpFrames)]
+    public void The_frame_time_report_leaves_out_the_warm_up_asked_for(string[] args, bool report, int warmUp)
+    {
+        var options = WindowOptions.Parse(args, out var rest);
+        Assert.Equal((report, warmUp), (options.reportFrameTimes, options.frameTimesWarmUp));
+        Assert.Empty(rest);
+    }
+
+    [Theory]
+    [InlineData(1500, 1, false)]
+    [InlineData(1500, 1380, false)]
+    [InlineData(1500, 1381, true)]
+    [InlineData(1500, 1501, true)]
+    [InlineData(FrameTimes.WarmUpFrames, 1, true)]
+    public void A_long_warm_up_draws_the_3d_view_only_in_its_last_frames(int warmUp, int frame, bool drawn) =>
+        Assert.Equal(drawn, new FrameTimes(warmUp).DrawsScene(frame));
+
+    [Theory]
     [InlineData(new[] { "--nope" }, "Unknown option '--nope'")]
     [InlineData(new[] { "level", "3" }, "Unexpected argument 'level'")]
     [InlineData(new[] { "--scene", "" }, "--scene needs a value")]
@@ -40,6 +73,14 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
     [InlineData(new[] { "--level", "9", "--fires", "0" }, "--fires needs a number of fires from 1 to 64")]
+    [InlineData(new[] { "--level", "10", "--customers", "0" }, "--customers needs a number of customers from 1 to 8, not '0'")]
+    [InlineData(new[] { "--level", "10", "--customers", "9" }, "--customers needs a number of customers from 1 to 8, not '9'")]
+    [InlineData(new[] { "--level", "10", "--bodies", "many" }, "--bodies needs a number of loose bodies from 1 to 5000, not 'many'")]
+    [InlineData(new[] { "--level", "10", "--bodies" }, "--bodies needs a value")]
+    [InlineData(new[] { "--level", "10", "--rats", "--rats" }, "--rats is given more than once")]
+    [InlineData(new[] { "--scene", "TestKitchen", "--customers", "4" }, "give them with --level N")]
+    [InlineData(new[] { "--rats" }, "give them with --level N")]
+    [InlineData(new[] { "--fps-warmup", "-1" }, "--fps-warmup needs a whole number of frames")]
     public void Anything_else_is_an_error_that_names_it(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
@@ -50,7 +91,7 @@ public sealed class StartOptionsTests
     public void Help_is_an_option_and_the_usage_names_every_option()
     {
         Assert.True(Parse("--help").help);
-        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fires", "--ads", "--help" })
+        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fps-warmup", "--fires", "--customers", "--bodies", "--rats", "--ads", "--help" })
         {
             Assert.Contains(option, StartOptions.Usage);
         }

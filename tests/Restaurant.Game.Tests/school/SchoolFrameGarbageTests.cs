@@ -22,8 +22,8 @@ public sealed class SchoolFrameGarbageTests
             host.Step();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        // A text that changes (the clock each second) makes its new string; the frames in between make nothing.
-        int clean = bytes.Count(b => b == 0);
-        Assert.True(clean >= Frames * 9 / 10, $"{Frames - clean} of {Frames} frames allocated, {bytes.Sum()} bytes in all");
+        // The clock's new text each second, the junk counter's look at the floor and the pop-ups' layout included.
+        var dirty = Enumerable.Range(0, Frames).Where(i => bytes[i] != 0).Select(i => $"frame {i}: {bytes[i]} B").ToList();
+        Assert.True(dirty.Count == 0, $"{dirty.Count} of {Frames} frames allocated: {string.Join(", ", dirty.Take(10))}");
     }
 }

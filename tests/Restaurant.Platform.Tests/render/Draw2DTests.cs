@@ -45,6 +45,63 @@ public class Draw2DTests
     }
 
     [Theory]
+    [InlineData("", 0f)]
+    [InlineData("12:05", 0f)]
+    [InlineData("12:05", 5f)]
+    [InlineData("one two three", 8f)]
+    [InlineData("unbreakable", 4f)]
+    [InlineData("ab\ncd", 0f)]
+    [InlineData("ab\r\ncd", 100f)]
+    public void The_layout_cache_lays_texts_out_as_the_layout_does_the_first_time_and_after(string text, float maxWidth)
+    {
+        static float WidthOf(string t, float size) => t.Length * size * 0.5f;
+        var cache = new TextLayoutCache(WidthOf);
+        var lines = TextLayout.Lines(text, 2f, maxWidth, WidthOf);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Assert.Equal(lines, cache.Lines(text, 2f, maxWidth));
+            Assert.Equal(TextLayout.Measure(lines, 2f, WidthOf), cache.Measure(text, 2f, maxWidth));
+        }
+    }
+
+    [Fact]
+    public void A_wrapped_text_that_grows_and_shrinks_with_its_pop_up_keeps_its_lines_without_garbage()
+    {
+        static float WidthOf(string t, float size) => t.Length * size * 0.55f;
+        var cache = new TextLayoutCache(WidthOf);
+        const string Text = "I have waited too long!";
+        var lines = cache.Lines(Text, 28f, 200f).ToList();
+        Assert.True(lines.Count > 1);
+        var counts = new int[100];
+        var heights = new float[100];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < counts.Length; i++)
+        {
+            float scale = 0.5f + i * 0.0173f;
+            counts[i] = cache.Lines(Text, 28f * scale, 200f * scale).Count;
+            heights[i] = cache.Measure(Text, 28f * scale, 200f * scale).Y / scale;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(counts, c => Assert.Equal(lines.Count, c));
+        Assert.All(heights, h => Assert.Equal(TextLayout.Measure(lines, 28f, WidthOf).Y, h, 2));
+        Assert.Equal(lines, TextLayout.Lines(Text, 28f, 200f, WidthOf));
+    }
+
+    [Fact]
+    public void A_new_one_line_text_is_laid_out_without_garbage()
+    {
+        var cache = new TextLayoutCache(static (t, size) => t.Length * size);
+        var texts = Enumerable.Range(0, 600).Select(i => $"{i / 60:D2}:{i % 60:D2}").ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts)
+        {
+            cache.Lines(t, 20f, 0f);
+            cache.Measure(t, 20f, 400f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 40f, 40f)]
     [InlineData(TextAnchor.LowerRight, 80f, 80f)]
