@@ -54,10 +54,18 @@ public class HelpOverlay : Behaviour
     private readonly GuiStyle _titleStyle = new() { alignment = TextAnchor.MiddleCenter };
     private readonly GuiStyle _boxStyle = new() { background = UiStyle.PanelDark.WithAlpha(0.95f), cornerRadius = 16f };
 
+    private CurrentLevel? _level;
+
+    protected override void Awake() => _level = FindFirstObjectByType<CurrentLevel>(true);
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F1)) shown = !shown;
     }
+
+    /// <summary>Whether the "F1" reminder is drawn: not over an open panel (the recipe book, the pause menu, the
+    /// settings), whose frame it would cover and whose keys it does not name, nor over the end screen.</summary>
+    public bool hintShown => !shown && !Input.playerInputBlocked && _level is not { over: true };
 
     /// <summary>The keys shown for a row: its fixed text, or the keys bound to its button now.</summary>
     public static string KeysOf(Row row)
@@ -73,6 +81,7 @@ public class HelpOverlay : Behaviour
         float s = Screen.height / 720f;
         if (!shown)
         {
+            if (!hintShown) return;
             // On its own plate, so it reads over a bright wall as well as a dark floor.
             var plate = new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
             Gui.Box(plate);

@@ -24,6 +24,9 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
     private static readonly Color Full = Color.FromHex("#3CB371");
     private static readonly Color Low = Color.FromHex("#D64545");
     private static readonly Color Track = Color.FromHex("#C9C2B2");
+    // A dish's picture leaves room around the dish for the pop-ups; on the small ticket only its middle is shown, so
+    // the dish fills the square.
+    private static readonly Rect PictureCrop = new(0.16f, 0.16f, 0.68f, 0.68f);
 
     private readonly List<OrderTicket> _tickets = new();
     private CurrentLevel? _level;
@@ -89,6 +92,15 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
         }
     }
 
+    /// <summary>Where a ticket's dish picture and patience bar go inside its plate <paramref name="inner"/>, at the
+    /// HUD scale <paramref name="s"/>: the bar along the bottom, the picture as large a square as fits above it.</summary>
+    public static (Rect picture, Rect bar) Layout(Rect inner, float s)
+    {
+        var bar = new Rect(inner.x + 6f * s, inner.yMax - 16f * s, inner.width - 12f * s, 9f * s);
+        float side = MathF.Min(inner.width - 8f * s, bar.y - inner.y - 8f * s);
+        return (new Rect(inner.x + (inner.width - side) / 2f, inner.y + 4f * s, side, side), bar);
+    }
+
     protected override void OnGui()
     {
         if (!shown) return;
@@ -103,10 +115,9 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
             draw.FillRect(rect, Edge.WithAlpha(0.9f * alpha), 12f * s);
             var inner = rect.Inset(3f * s);
             draw.FillRect(inner, Plate.WithAlpha(Plate.a * alpha), 10f * s);
-            var picture = new Rect(inner.x + 6f * s, inner.y + 6f * s, inner.width - 12f * s, inner.width - 12f * s);
-            if (t.picture != null) draw.DrawSprite(t.picture, picture, Color.White.WithAlpha(alpha));
+            var (picture, bar) = Layout(inner, s);
+            if (t.picture != null) draw.DrawSprite(t.picture, picture, Color.White.WithAlpha(alpha), PictureCrop);
             float patience = t.leaving ? 0f : 1f - t.customer.GoHomeTimer.GetProgress();
-            var bar = new Rect(inner.x + 6f * s, inner.yMax - 16f * s, inner.width - 12f * s, 9f * s);
             draw.FillRect(bar, Track.WithAlpha(alpha), 4f * s);
             if (patience > 0f)
             {

@@ -75,6 +75,20 @@ public sealed class TicketsAndMarkersTests
         Assert.False(ticket.served);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_tickets_dish_picture_fills_the_ticket_across_and_stays_above_its_patience_bar(float scale)
+    {
+        var row = new OrderTickets();
+        var inner = new Rect(100f, 100f, (row.width - 6f) * scale, (row.height - 6f) * scale);
+        var (picture, bar) = OrderTickets.Layout(inner, scale);
+        Assert.True(picture.width >= 0.85f * inner.width, $"the picture {picture} spans most of the ticket {inner}");
+        Assert.Equal(picture.width, picture.height);
+        Assert.True(picture.yMax <= bar.y && picture.y >= inner.y && picture.x >= inner.x && picture.xMax <= inner.xMax, $"the picture {picture} lies in the ticket {inner}, above the bar {bar}");
+        Assert.True(bar.yMax <= inner.yMax);
+    }
+
     // A 60° camera at the origin looking along −Z on a 1280×720 screen, markers kept 30 px from the edges.
     [Theory]
     [InlineData(0f, 0f, -5f, false, 0f)]

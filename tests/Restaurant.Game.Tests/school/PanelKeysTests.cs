@@ -105,6 +105,32 @@ public sealed class PanelKeysTests
         Assert.Equal(1f, GameTime.timeScale);
     }
 
+    [Fact]
+    public void The_F1_reminder_hides_behind_the_open_book_and_the_pause_menu_and_the_HUD_goes_when_the_shift_is_over()
+    {
+        using var host = StartWithoutIntro(out var player);
+        var help = Component.FindFirstObjectByType<HelpOverlay>()!;
+        var hud = Component.FindObjectsByType<HiddenWhenShiftOver>().Select(h => h.GetComponent<Restaurant.Platform.UI.Canvas>()!).ToList();
+        Assert.Equal(2, hud.Count); // the level's plates and the player's hand icons
+        Assert.True(help.hintShown);
+        GoToTheBook(host, player);
+        player.Press(Key.E);
+        Assert.True(CookBook.isOpen);
+        Assert.False(help.hintShown, "the reminder would cover the book's frame");
+        player.Press(Key.Escape);
+        Assert.True(help.hintShown);
+        player.Press(Key.Escape);
+        Assert.False(help.hintShown, "nor over the pause menu");
+        player.Press(Key.Escape);
+        Assert.True(help.hintShown && hud.All(c => c.enabled));
+
+        player.Press(Key.End);
+        host.Step(2);
+        Assert.True(Component.FindFirstObjectByType<EndScreenMenu>()!.isActiveAndEnabled);
+        Assert.False(help.hintShown);
+        Assert.DoesNotContain(hud, c => c.enabled);
+    }
+
     [Theory]
     [InlineData(Key.F)]
     [InlineData(Key.D)] // a page-turning key: as Interact it closes rather than turns
@@ -219,8 +245,9 @@ public sealed class PanelKeysTests
             (new[] { PadButton.Start }, "pause menu", "Start pauses"),
             // The focus shows since A closed the intro: two steps down from Resume.
             (new[] { D, D, PadButton.A }, "settings", "A on Settings opens them"),
-            // From the first slider down past the volumes to the Keys button.
-            (new[] { D, D, D, D, PadButton.A }, "keys", "A on Keys opens the Keys window"),
+            // From the first slider down past the volumes, the field of view and the four switches to the bottom row,
+            // where Keys sits left of Back.
+            (new[] { D, D, D, D, D, D, D, D, D, PadButton.DPadLeft, PadButton.A }, "keys", "A on Keys opens the Keys window"),
             (new[] { PadButton.B }, "settings", "B goes back from the Keys window"),
             (new[] { PadButton.B }, "pause menu", "B closes the settings only"),
             (new[] { PadButton.B }, "play", "B on the pause menu resumes"),

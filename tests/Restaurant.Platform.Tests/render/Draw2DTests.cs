@@ -24,6 +24,27 @@ public class Draw2DTests
     }
 
     [Theory]
+    [InlineData("Hmm, what shall I have?", 30f, 300f, 2)] // filled in turn: "Hmm, what shall I" / "have?"
+    [InlineData("one two three four five six seven", 20f, 200f, 2)]
+    [InlineData("Short", 30f, 300f, 1)] // one line stays as it is
+    public void Balanced_wrapping_keeps_the_line_count_and_evens_the_lines_out(string text, float size, float width, int lines)
+    {
+        using var host = new HeadlessHost();
+        var draw = Draw2D.Current;
+        float balanced = Label.BalancedWidth(draw, text, size, width);
+        Assert.Equal(draw.MeasureText(text, size, width).Y, draw.MeasureText(text, size, balanced).Y, 3);
+        var layout = new TextLayoutCache(MeasuringDraw2D.WidthOf).Lines(text, size, balanced);
+        Assert.Equal(lines, layout.Count);
+        if (lines == 1)
+        {
+            Assert.Equal(width, balanced);
+            return;
+        }
+        float longest = layout.Max(l => MeasuringDraw2D.WidthOf(l, size)), shortest = layout.Min(l => MeasuringDraw2D.WidthOf(l, size));
+        Assert.True(shortest >= 0.6f * longest, $"lines {string.Join(" / ", layout)} are about equally long");
+    }
+
+    [Theory]
     [InlineData("", 0f)]
     [InlineData("12:05", 0f)]
     [InlineData("12:05", 5f)]
