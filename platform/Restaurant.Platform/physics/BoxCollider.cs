@@ -12,12 +12,7 @@ public class BoxCollider : Collider
     public Vector3 size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            Edited();
-        }
+        set => Set(ref _size, value);
     }
 
     internal override Vector4 ShapeParams => new(size, 0f);

@@ -17,34 +17,19 @@ public class CapsuleCollider : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            Edited();
-        }
+        set => Set(ref _radius, value);
     }
 
     public float height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            Edited();
-        }
+        set => Set(ref _height, value);
     }
 
     public int direction
     {
         get => _direction;
-        set
-        {
-            if (_direction == value) return;
-            _direction = value;
-            Edited();
-        }
+        set => Set(ref _direction, value);
     }
 
     internal override Vector4 ShapeParams => new(radius, height, direction, 0f);

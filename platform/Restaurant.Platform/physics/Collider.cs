@@ -17,24 +17,14 @@ public abstract class Collider : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            Edited();
-        }
+        set => Set(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            Edited();
-        }
+        set => Set(ref _center, value);
     }
 
     /// <summary>Friction and bounciness; none gives the defaults.</summary>
@@ -110,8 +100,13 @@ public abstract class Collider : Behaviour
     /// <summary>Builds the Jitter shape centred on the origin, scaled by <paramref name="absScale"/>, plus its rotation within the object.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 absScale, out JQuaternion localRotation);
 
-    /// <summary>A shape field changed: the shape is compared with it, and rebuilt if need be, before the next step.</summary>
-    protected void Edited() => world?.ColliderEdited(this);
+    /// <summary>Sets a shape field; a change has the shape compared with it, and rebuilt if need be, before the next step.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        world?.ColliderEdited(this);
+    }
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 

@@ -21,38 +21,38 @@ public class Rigidbody : Behaviour
     public float mass
     {
         get => _mass;
-        set { if (_mass != value) { _mass = value; Edited(); } }
+        set => Set(ref _mass, value);
     }
 
     public bool isKinematic
     {
         get => _isKinematic;
-        set { if (_isKinematic != value) { _isKinematic = value; Edited(); } }
+        set => Set(ref _isKinematic, value);
     }
 
     public bool useGravity
     {
         get => _useGravity;
-        set { if (_useGravity != value) { _useGravity = value; Edited(); } }
+        set => Set(ref _useGravity, value);
     }
 
     /// <summary>Linear drag: velocity falls by the factor 1 / (1 + drag·dt) each step.</summary>
     public float drag
     {
         get => _drag;
-        set { if (_drag != value) { _drag = value; Edited(); } }
+        set => Set(ref _drag, value);
     }
 
     public float angularDrag
     {
         get => _angularDrag;
-        set { if (_angularDrag != value) { _angularDrag = value; Edited(); } }
+        set => Set(ref _angularDrag, value);
     }
 
     public RigidbodyConstraints constraints
     {
         get => _constraints;
-        set { if (_constraints != value) { _constraints = value; Edited(); } }
+        set => Set(ref _constraints, value);
     }
 
     /// <summary>False: the body neither collides nor touches triggers.</summary>
@@ -79,7 +79,13 @@ public class Rigidbody : Behaviour
 
     internal RigidBody? body => physicsBody?.body;
 
-    private void Edited() => world?.RigidbodyEdited(this);
+    // A changed setting is given to the body before the next step.
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        world?.RigidbodyEdited(this);
+    }
 
     public Vector3 velocity
     {

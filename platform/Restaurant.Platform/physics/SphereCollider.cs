@@ -12,12 +12,7 @@ public class SphereCollider : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            Edited();
-        }
+        set => Set(ref _radius, value);
     }
 
     internal override Vector4 ShapeParams => new(radius, 0f, 0f, 0f);
