@@ -10,6 +10,7 @@ namespace Restaurant.Platform;
 public static class SerializedFields
 {
     private static readonly Dictionary<Type, FieldInfo[]> Cache = new();
+    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> ByName = new();
 
     public static FieldInfo[] Of(Type type)
     {
@@ -35,13 +36,25 @@ public static class SerializedFields
         }
     }
 
+    /// <summary>The field content sets under <paramref name="name"/>: its own name or the one its attribute gives.</summary>
     public static FieldInfo? Find(Type type, string name)
     {
-        foreach (var f in Of(type))
+        Dictionary<string, FieldInfo>? byName;
+        lock (ByName)
         {
-            if (f.Name == name || f.GetCustomAttribute<SerializeAttribute>()?.name == name) return f;
+            if (!ByName.TryGetValue(type, out byName))
+            {
+                // The first field with the name wins, as content files have always been read.
+                byName = new Dictionary<string, FieldInfo>();
+                foreach (var f in Of(type))
+                {
+                    byName.TryAdd(f.Name, f);
+                    if (f.GetCustomAttribute<SerializeAttribute>()?.name is { } contentName) byName.TryAdd(contentName, f);
+                }
+                ByName[type] = byName;
+            }
         }
-        return null;
+        return byName.GetValueOrDefault(name);
     }
 
     private static bool IsSerialized(FieldInfo f)
