@@ -7,14 +7,13 @@ namespace Restaurant.Platform.Physics;
 /// </summary>
 internal sealed class PoseWatcher
 {
-    private readonly BodySync _sync;
-
     public PoseWatcher(BodySync sync, Transform transform)
     {
-        _sync = sync;
+        this.sync = sync;
         this.transform = transform;
     }
 
+    public readonly BodySync sync;
     public readonly Transform transform;
 
     /// <summary>How many registered bodies and colliders sit on the transform.</summary>
@@ -23,9 +22,7 @@ internal sealed class PoseWatcher
     /// <summary>Whether the transform is in the list of moved ones for the next step.</summary>
     public bool queued;
 
-    public BodySync sync => _sync;
+    public void Moved() => sync.OnMoved(this);
 
-    public void Moved() => _sync.OnMoved(this);
-
-    public void ComponentsChanged() => _sync.structureChanged = true;
+    public void ComponentsChanged() => sync.structureChanged = true;
 }
