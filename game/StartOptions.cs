@@ -96,11 +96,7 @@ public sealed class StartOptions
         }
         var starts = seen.Where(o => o is "--demo" or "--scene" or "--level").ToList();
         if (starts.Count > 1) throw new ArgumentException($"Choose one of {string.Join(", ", starts)}: each starts somewhere else.");
-        if ((customers > 0 || bodies > 0 || rats) && level == 0)
-        {
-            throw new ArgumentException("--customers, --bodies and --rats load a restaurant level: give them with --level N.");
-        }
-        return new StartOptions
+        var options = new StartOptions
         {
             demo = demo,
             scene = scene,
@@ -112,6 +108,11 @@ public sealed class StartOptions
             bodies = bodies,
             rats = rats,
         };
+        if (options.loaded && level == 0)
+        {
+            throw new ArgumentException("--customers, --bodies and --rats load a restaurant level: give them with --level N.");
+        }
+        return options;
     }
 
     private static int Count(string option, string text, int max, string what)

@@ -31,8 +31,8 @@ public sealed class TextLayoutCache
     /// <remarks>A one-line text comes back in a list shared by every call, good until the next call.</remarks>
     public List<string> Lines(string text, float fontSize, float maxWidth)
     {
-        var key = Key(text, fontSize, maxWidth);
-        if (OneLineWidth(key) is null) return Get(key).lines;
+        var entry = Get(Key(text, fontSize, maxWidth), out _);
+        if (entry != null) return entry.lines;
         _line[0] = text;
         return _line;
     }
@@ -40,8 +40,8 @@ public sealed class TextLayoutCache
     /// <summary>The size of the block the lines of <paramref name="text"/> make.</summary>
     public Vector2 Measure(string text, float fontSize, float maxWidth)
     {
-        var key = Key(text, fontSize, maxWidth);
-        return (OneLineWidth(key) is float w ? new Vector2(w, 1f) : Get(key).size) * fontSize;
+        var entry = Get(Key(text, fontSize, maxWidth), out float oneLineWidth);
+        return (entry?.size ?? new Vector2(oneLineWidth, 1f)) * fontSize;
     }
 
     // No wrapping is width 0; a font of no size fits any line.
@@ -52,21 +52,22 @@ public sealed class TextLayoutCache
         return (text, MathF.Max(WidthStep, MathF.Round(maxWidth / fontSize / WidthStep) * WidthStep));
     }
 
-    // The width at size 1 of a text that lays out as one line as it is, or null.
-    private float? OneLineWidth((string text, float width) key)
+    // The laid-out lines of a text at size 1, or null for a text that lays out as one line as it is, with its width
+    // in oneLineWidth. Each cache is looked up once.
+    private Entry? Get((string text, float width) key, out float oneLineWidth)
     {
-        if (_oneLine.TryGetValue(key, out float width)) return width;
-        if (_entries.ContainsKey(key) || key.text.AsSpan().IndexOfAny('\n', '\r') >= 0) return null;
-        width = _widthOf(key.text, 1f);
-        if (key.width > 0f && width > key.width) return null;
-        if (_oneLine.Count >= MaxEntries) _oneLine.Clear();
-        _oneLine[key] = width;
-        return width;
-    }
-
-    private Entry Get((string text, float width) key)
-    {
+        if (_oneLine.TryGetValue(key, out oneLineWidth)) return null;
         if (_entries.TryGetValue(key, out var entry)) return entry;
+        if (key.text.AsSpan().IndexOfAny('\n', '\r') < 0)
+        {
+            oneLineWidth = _widthOf(key.text, 1f);
+            if (key.width <= 0f || oneLineWidth <= key.width)
+            {
+                if (_oneLine.Count >= MaxEntries) _oneLine.Clear();
+                _oneLine[key] = oneLineWidth;
+                return null;
+            }
+        }
         if (_entries.Count >= MaxEntries) _entries.Clear();
         var lines = TextLayout.Lines(key.text, 1f, key.width, _widthOf);
         entry = new Entry(lines, TextLayout.Measure(lines, 1f, _widthOf));
