@@ -39,7 +39,7 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
     private static readonly Dictionary<string, string> FixedKeys = new() { ["Left Use"] = "Mouse L", ["Right Use"] = "Mouse R" };
 
     private static readonly Color Plate = Color.FromHex("#F7F3E8");
-    private static readonly Color FixedPlate = Color.FromHex("#F7F3E8").WithAlpha(0.35f);
+    private static readonly Color FixedPlate = Plate.WithAlpha(0.35f);
     private static readonly Color PlateText = Color.FromHex("#1E2128");
 
     private readonly List<Row> _rows = new();
@@ -111,7 +111,7 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
         var text = Widget("Text", Vector2.Zero, Vector2.Zero, cell.transform, stretch: true).AddComponent<Label>();
         text.fontSize = 22f;
         text.wrap = false;
-        text.color = onClick != null ? PlateText : Color.FromHex("#F7F3E8");
+        text.color = onClick != null ? PlateText : Plate;
         return text;
     }
 
@@ -195,7 +195,7 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
     {
         if (waitingFor < 0 && waitingForPad < 0) return false;
         if (waitingForPad >= 0 && PadRebinding.CanBind(button)) PadRebinding.Set(_rows[waitingForPad].pad!.Value, button);
-        else if (button != PadButton.Back && button != PadButton.Start) return false;
+        else if (!PadRebinding.IsMenuButton(button)) return false;
         StopWaiting();
         return true;
     }

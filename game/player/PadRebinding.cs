@@ -30,9 +30,11 @@ public static class PadRebinding
     // Stored values seen to be bad already, so a broken save warns once a run, not at every scene that applies it.
     private static readonly HashSet<string> Reported = new();
 
-    /// <summary>Whether <paramref name="button"/> may be bound to an action (Back and Start are kept for the menus).</summary>
-    public static bool CanBind(PadButton button) =>
-        button != PadButton.None && button != PadButton.Back && button != PadButton.Start && Enum.IsDefined(button);
+    /// <summary>Whether <paramref name="button"/> is one of the menu buttons (Back, Start): never bound, they cancel a rebinding.</summary>
+    public static bool IsMenuButton(PadButton button) => button == PadButton.Back || button == PadButton.Start;
+
+    /// <summary>Whether <paramref name="button"/> may be bound to an action (the menu buttons are kept for the menus).</summary>
+    public static bool CanBind(PadButton button) => button != PadButton.None && !IsMenuButton(button) && Enum.IsDefined(button);
 
     /// <summary>The rebindable action of a named button, or null.</summary>
     public static Action? Find(string buttonName)

@@ -86,14 +86,7 @@ public sealed class WindowOptions
             }
         }
         if (string.IsNullOrEmpty(screenshot)) screenshot = null;
-        int frames = 0;
-        if (!string.IsNullOrEmpty(framesText))
-        {
-            if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > 1_000_000)
-            {
-                throw new ArgumentException($"--frames needs a whole number of frames from 1 to 1000000, not '{framesText}'.");
-            }
-        }
+        int frames = string.IsNullOrEmpty(framesText) ? 0 : FrameCount("--frames", framesText, 1);
         if (screenshot != null)
         {
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
@@ -102,10 +95,7 @@ public sealed class WindowOptions
         int warmUp = FrameTimes.WarmUpFrames;
         if (warmUpText != null)
         {
-            if (!int.TryParse(warmUpText, NumberStyles.None, CultureInfo.InvariantCulture, out warmUp) || warmUp > 1_000_000)
-            {
-                throw new ArgumentException($"--fps-warmup needs a whole number of frames from 0 to 1000000, not '{warmUpText}'.");
-            }
+            warmUp = FrameCount("--fps-warmup", warmUpText, 0);
             fps = true;
         }
         int? seed = null;
@@ -151,6 +141,15 @@ public sealed class WindowOptions
 
     /// <summary>The options this class reads; the game reads the others.</summary>
     public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--fps-warmup" or "--input-script" or "--seed" or "--size";
+
+    private static int FrameCount(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > 1_000_000)
+        {
+            throw new ArgumentException($"{option} needs a whole number of frames from {min} to 1000000, not '{text}'.");
+        }
+        return n;
+    }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

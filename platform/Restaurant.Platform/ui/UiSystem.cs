@@ -456,6 +456,11 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     private void OfferPresses(InputState state)
     {
         _cancel = state.PadButtonDownOf("Cancel");
+        // This frame's presses, once for every panel: a panel that takes one marks it used, it stays down.
+        _keysDown.Clear();
+        state.CollectKeysDown(_keysDown);
+        _padDown.Clear();
+        state.CollectPadButtonsDown(_padDown);
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
@@ -500,8 +505,6 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _keyHandlers.Clear();
         obj.GetComponents(_keyHandlers);
         if (_keyHandlers.Count == 0) return;
-        _keysDown.Clear();
-        state.CollectKeysDown(_keysDown);
         foreach (var handler in _keyHandlers)
         {
             if (handler is not Behaviour { isActiveAndEnabled: true }) continue;
@@ -518,8 +521,6 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
         _padHandlers.Clear();
         obj.GetComponents(_padHandlers);
         if (_padHandlers.Count == 0) return;
-        _padDown.Clear();
-        state.CollectPadButtonsDown(_padDown);
         foreach (var handler in _padHandlers)
         {
             if (handler is not Behaviour { isActiveAndEnabled: true }) continue;

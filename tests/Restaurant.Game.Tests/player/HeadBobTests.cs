@@ -1,6 +1,5 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
-using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -11,26 +10,6 @@ namespace Restaurant.Game.Tests.Player;
 /// <summary>The view bobs while the player walks, settles when the player stops, and the setting switches it off for good.</summary>
 public sealed class HeadBobTests
 {
-    private const string Yaml = PlayerWorld.FloorYaml + """
-
-        - name: Player
-          template: player/player
-          position: [0, 0.9, 0]
-        - name: Settings
-          template: ui/settings_panel
-        """;
-
-    private static HeadlessHost Start(MemoryPreferencesStore store, out Scene scene)
-    {
-        var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        var host = new HeadlessHost(content, preferences: store);
-        scene = host.engine.CreateScene("Fixture");
-        content.LoadObjectsInto(Yaml, "fixture.yaml", scene);
-        host.engine.SetActiveScene(scene);
-        host.Step(2);
-        return host;
-    }
-
     // The camera's lowest and largest sideways offset from its resting place over a second of walking forward.
     private static (float lowest, float widest, float afterStop) Walk(HeadlessHost host, Scene scene)
     {
@@ -52,7 +31,7 @@ public sealed class HeadBobTests
     public void The_view_bobs_subtly_while_walking_settles_when_standing_and_the_switch_in_the_settings_turns_it_off_after_a_restart_too()
     {
         var store = new MemoryPreferencesStore();
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             var (lowest, widest, afterStop) = Walk(host, scene);
             Assert.InRange(lowest, -0.04f, -0.01f);
@@ -68,7 +47,7 @@ public sealed class HeadBobTests
             Assert.Equal(0, store.GetInt(ComfortSettings.HeadBobKey, 1));
         }
 
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             var (lowest, widest, _) = Walk(host, scene);
             Assert.Equal(0f, lowest);

@@ -1,6 +1,5 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
-using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -11,31 +10,11 @@ namespace Restaurant.Game.Tests.Player;
 /// <summary>Rebinding keys in the settings' key list, kept in the preferences and used after the game starts again.</summary>
 public sealed class KeyRebindingTests
 {
-    private const string Yaml = PlayerWorld.FloorYaml + """
-
-        - name: Player
-          template: player/player
-          position: [0, 0.9, 0]
-        - name: Settings
-          template: ui/settings_panel
-        """;
-
-    private static HeadlessHost Start(MemoryPreferencesStore store, out Scene scene)
-    {
-        var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        var host = new HeadlessHost(content, preferences: store);
-        scene = host.engine.CreateScene("Fixture");
-        content.LoadObjectsInto(Yaml, "fixture.yaml", scene);
-        host.engine.SetActiveScene(scene);
-        host.Step(2);
-        return host;
-    }
-
     [Fact]
     public void A_key_rebound_in_the_settings_is_stored_and_jumps_after_a_restart_while_the_old_key_does_not()
     {
         var store = new MemoryPreferencesStore();
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             SceneSearch.ByName(scene, "Settings").GetComponent<SettingsPanel>()!.Open();
             host.ClickUi("KeysButton");
@@ -48,7 +27,7 @@ public sealed class KeyRebindingTests
             Assert.Equal("J", store.GetString(KeyRebinding.Prefix + "jump"));
         }
 
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             var body = SceneSearch.ByName(scene, "Player").transform;
             float ground = body.position.Y;
@@ -71,7 +50,7 @@ public sealed class KeyRebindingTests
     public void Binding_a_key_another_action_holds_swaps_them_and_reset_brings_back_the_defaults()
     {
         var store = new MemoryPreferencesStore();
-        using var host = Start(store, out _);
+        using var host = PlayerWorld.StartWithSettings(store, out _);
         var jump = KeyRebinding.Actions[4];
         var interact = KeyRebinding.Actions[6];
         KeyRebinding.Set(jump, Key.E);

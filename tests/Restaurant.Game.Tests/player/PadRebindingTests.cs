@@ -1,6 +1,5 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
-using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
@@ -10,31 +9,11 @@ namespace Restaurant.Game.Tests.Player;
 /// <summary>Rebinding gamepad buttons in the settings' control list, kept in the preferences beside the keys.</summary>
 public sealed class PadRebindingTests : IDisposable
 {
-    private const string Yaml = PlayerWorld.FloorYaml + """
-
-        - name: Player
-          template: player/player
-          position: [0, 0.9, 0]
-        - name: Settings
-          template: ui/settings_panel
-        """;
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-pads-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
-    }
-
-    private static HeadlessHost Start(MemoryPreferencesStore store, out Scene scene)
-    {
-        var content = new ContentLibrary(ContentLibrary.FindResourcesRoot());
-        var host = new HeadlessHost(content, preferences: store);
-        scene = host.engine.CreateScene("Fixture");
-        content.LoadObjectsInto(Yaml, "fixture.yaml", scene);
-        host.engine.SetActiveScene(scene);
-        host.Step(2);
-        return host;
     }
 
     private static KeyBindingsPanel OpenKeys(HeadlessHost host, Scene scene)
@@ -48,7 +27,7 @@ public sealed class PadRebindingTests : IDisposable
     public void A_pad_button_rebound_in_the_settings_is_saved_and_jumps_after_a_restart_while_the_old_one_does_not()
     {
         using (var store = new FilePreferencesStore(_folder))
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             store.SetFloat("MasterVolume", 0.4f);
             var panel = OpenKeys(host, scene);
@@ -60,7 +39,7 @@ public sealed class PadRebindingTests : IDisposable
         }
 
         using (var store = new FilePreferencesStore(_folder))
-        using (var host = Start(store, out var scene))
+        using (var host = PlayerWorld.StartWithSettings(store, out var scene))
         {
             Assert.Equal("B", store.GetString(PadRebinding.Prefix + "jump"));
             Assert.Equal(0.4f, store.GetFloat("MasterVolume"));
@@ -86,7 +65,7 @@ public sealed class PadRebindingTests : IDisposable
     public void A_taken_button_swaps_Back_and_Escape_cancel_and_reset_brings_back_keys_and_pads()
     {
         var store = new MemoryPreferencesStore();
-        using var host = Start(store, out var scene);
+        using var host = PlayerWorld.StartWithSettings(store, out var scene);
         var panel = OpenKeys(host, scene);
 
         host.ClickUi("Pad jump");
@@ -131,7 +110,7 @@ public sealed class PadRebindingTests : IDisposable
         store.SetString(KeyRebinding.Prefix + "jump", "J");
         store.SetFloat("MasterVolume", 0.4f);
 
-        using var host = Start(store, out _);
+        using var host = PlayerWorld.StartWithSettings(store, out _);
         Assert.Equal(PadButton.Y, Input.bindings.PadButtonOf("Crouch"));
         Assert.Equal(PadButton.RightStick, Input.bindings.PadButtonOf("Jump"));
         Assert.Equal(Key.J, Input.bindings.KeyOf("Jump"));

@@ -15,6 +15,16 @@ internal sealed class PlayerWorld : IDisposable
           template: kitchen/floor
         """;
 
+    /// <summary>The player on the floor with the settings panel beside it.</summary>
+    public const string SettingsYaml = FloorYaml + """
+
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        - name: Settings
+          template: ui/settings_panel
+        """;
+
     public readonly HeadlessHost host;
     public readonly Scene scene;
 
@@ -26,6 +36,14 @@ internal sealed class PlayerWorld : IDisposable
         content.LoadObjectsInto(yaml, "fixture.yaml", scene);
         host.engine.SetActiveScene(scene);
         host.Step(2);
+    }
+
+    /// <summary>A game of <see cref="SettingsYaml"/> on <paramref name="store"/>; the caller disposes the host.</summary>
+    public static HeadlessHost StartWithSettings(MemoryPreferencesStore store, out Scene scene)
+    {
+        var world = new PlayerWorld(SettingsYaml, store);
+        scene = world.scene;
+        return world.host;
     }
 
     public SceneObject Find(string name) => SceneSearch.ByName(scene, name);
