@@ -40,10 +40,7 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(StartOptions.Usage);
-            return 2;
+            return OptionTable.Refuse(e, StartOptions.Usage);
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {
@@ -53,12 +50,6 @@ public static class Program
         string? sceneFile = start.scene;
         int level = start.level;
         ISceneContentSource content = library ?? (ISceneContentSource)DemoRoom.Source();
-        int fires = start.fires;
-        if (fires > 0 && (level < 1 || level > 10))
-        {
-            Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
-            return 2;
-        }
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
