@@ -29,6 +29,8 @@ catch (ArgumentException e)
 }
 
 const int Bodies = 300;
+// The layer of the game's floors (the bench does not build on the game).
+const int FloorLayer = 9;
 const int Agents = 30;
 const int Zones = 20;
 // Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
@@ -46,7 +48,7 @@ Vector3 WalkerAt(int i, float t) => WalkerHome(i) + new Vector3(MathF.Cos(t * 0.
 // ---- the bridge ----
 using var host = new HeadlessHost(frameDelta: Dt);
 var floor = SceneObject.Create("Floor");
-floor.layer = 9;
+floor.layer = FloorLayer;
 floor.transform.position = new Vector3(0f, -0.5f, 0f);
 floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
 for (int c = 0; c < 10; c++)
