@@ -72,6 +72,7 @@ public sealed class SchoolFirePlayTests
         Assert.DoesNotContain(fire, Combustible.BurningNow);
 
         // The developer key stands in for the dishes served meanwhile; the shift then runs out.
+        DeveloperMode.on = true;
         player.Press(Key.K);
         Assert.True(level.currentScore >= 100);
         host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");
