@@ -13,7 +13,7 @@ namespace Restaurant.Game.Tests.GameFlow;
 /// The developer keys answer only in developer mode, so a player's own bindings never reach them; the Keys window
 /// refuses the keys the game keeps for itself; and once a shift has ended nothing brings it back.
 /// </summary>
-public sealed class DeveloperModeTests
+public sealed class DeveloperKeysAndShiftEndTests
 {
     private static HeadlessHost StartWithoutIntro(out ScriptedPlayer player, bool tutorial = false)
     {
@@ -125,5 +125,23 @@ public sealed class DeveloperModeTests
         Assert.Equal(-1, panel.waitingFor);
         Assert.Equal("J", store.GetString(KeyRebinding.Prefix + "jump"));
         Assert.Equal("", panel.note);
+    }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Restart")]
+    public void After_a_shift_played_with_the_mouse_captured_the_end_screen_buttons_take_a_click(string button)
+    {
+        using var host = StartWithoutIntro(out var player);
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        player.CaptureMouse();
+        host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift's clock to run out");
+        var end = Component.FindFirstObjectByType<EndScreenMenu>()!;
+        host.RunFor(0.5f);
+        Assert.False(Input.cursorLocked, "the end screen frees the pointer");
+        host.ClickUi(button);
+        if (button == "Menu") host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null && SceneManager.GetSceneByName(SchoolRestaurant.SceneName) == null, 10f, "Menu to lead to the menu");
+        else host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { over: false } again && again != level, 10f, "Restart to start the shift again");
+        Assert.False(end.sceneObject is { destroyed: false, activeInHierarchy: true });
     }
 }
