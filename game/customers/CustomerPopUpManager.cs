@@ -1,7 +1,7 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
-using Restaurant.Platform;
 using Quillon.Restaurant.Customer.PopUp;
+using Restaurant.Platform;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
