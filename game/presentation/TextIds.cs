@@ -55,6 +55,7 @@ public static class TextIds
     public const int SettingsKeys = 1307;
     public const int SettingsResetKeys = 1308;
     public const int SettingsPressKey = 1309;
+    public const int NoSoundDevice = 1318;
     public const int KeysForward = 1310;
     public const int KeysBack = 1311;
     public const int KeysLeft = 1312;

@@ -59,6 +59,30 @@ public sealed class RealScenesTests
         Assert.False(help.shown);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_sound_device_the_game_says_so_once_and_the_settings_show_it_beside_the_volumes(bool missing)
+    {
+        using var host = StartGame(h =>
+        {
+            if (missing) h.engine.AddSystem(new Restaurant.Platform.Audio.AudioSystem(new Restaurant.Game.Tests.Presentation.MissingSoundDevice()));
+        });
+        var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        Assert.Equal(missing, messages.showingMessage || messages.queuedCount > 0);
+        if (missing)
+        {
+            var shown = Component.FindObjectsByType<Label>(true).Where(l => l.text == "No sound device: playing without sound" && l.isActiveAndEnabled).ToList();
+            Assert.Single(shown);
+        }
+        host.ClickUi("Settings");
+        host.Step(2);
+        Assert.Equal(missing, Find("NoSound").activeInHierarchy);
+        host.PressKey(Restaurant.Platform.Input.Key.Escape);
+        host.RunFor(15f);
+        Assert.False(messages.showingMessage || messages.queuedCount > 0, "the message is said once");
+    }
+
     [Fact]
     public void Start_up_of_the_persistent_scene_brings_up_the_main_menu_without_the_loading_screen()
     {
