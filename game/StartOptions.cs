@@ -20,6 +20,7 @@ public sealed class StartOptions
         CommandOption.Whole("--bodies", "N", 1, LoadDrill.MaxBodies, "a number of loose bodies", $"with a level: drop N loose potatoes (1–{LoadDrill.MaxBodies}) on the dining floor once they sit"),
         CommandOption.Switch("--rats", "with a level that has rats: let every rat out at once"),
         CommandOption.Switch("--demo", "the renderer's test room"),
+        CommandOption.Switch("--developer", "developer mode: K adds 100 to the score, End ends the shift, L, O and P test the messages, Ctrl+Shift+D the developer panel"),
         CommandOption.Switch("--ads", "show the house ads also in a scripted or screenshot run"),
     };
 
@@ -35,6 +36,7 @@ public sealed class StartOptions
     public int customers { get; private init; }
     public int bodies { get; private init; }
     public bool rats { get; private init; }
+    public bool developer { get; private init; }
 
     /// <summary>Any load to put on the level for measuring (customers, loose bodies, every rat).</summary>
     public bool loaded => customers > 0 || bodies > 0 || rats;
@@ -56,6 +58,7 @@ public sealed class StartOptions
             customers = parsed.Get("--customers", 0),
             bodies = parsed.Get("--bodies", 0),
             rats = parsed.Has("--rats"),
+            developer = parsed.Has("--developer"),
         };
         if (options.loaded && options.level == 0)
         {
