@@ -74,8 +74,9 @@ public static class Program
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         using var saves = FilePreferencesStore.ForUser("restaurant");
-        if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
+        // After the host is made: making it clears every class's static state, the notices' list too.
+        SaveNotices.Watch(saves, Console.Error.WriteLine);
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
         if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();
