@@ -133,6 +133,9 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
     /// </summary>
     internal Action<string>? beforeReplace { get; set; }
 
+    /// <summary>Runs right after a write has replaced the real file: where a test's child process is killed at a commit.</summary>
+    public Action<string>? afterReplace { get; set; }
+
     /// <summary>The store of this user, held exclusively: in <see cref="FolderVariable"/> when set, else the platform's configuration folder.</summary>
     public static FilePreferencesStore ForUser(string appName) =>
         new(UserFolder(appName, Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Windows)), exclusive: true);
@@ -394,6 +397,7 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
             }
             beforeReplace?.Invoke(tempPath);
             File.Move(tempPath, filePath, true);
+            afterReplace?.Invoke(filePath);
             if (_writeFailing) DevLog.Info($"Preferences '{filePath}' saved again.");
             _writeFailing = false;
         }
