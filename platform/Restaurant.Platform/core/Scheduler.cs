@@ -106,7 +106,14 @@ public sealed class Scheduler
             }
             if (inv.repeat > 0f) inv.at += inv.repeat;
             else inv.cancelled = true;
-            inv.call();
+            try
+            {
+                inv.call();
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(inv.owner, inv.method, e);
+            }
         }
         _invokes.RemoveAll(i => i.cancelled);
 
@@ -177,7 +184,19 @@ public sealed class Scheduler
                 return;
             }
             var top = c.stack.Peek();
-            if (!top.MoveNext())
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A sequence that threw cannot be resumed; it ends here and its component goes on.
+                BehaviourFaults.Report(owner, "a sequence", e);
+                c.Stop();
+                return;
+            }
+            if (!more)
             {
                 c.stack.Pop();
                 continue;
