@@ -12,19 +12,30 @@ public static class GameTime
     public const float MaximumDeltaTime = 1f / 3f;
 
     private static float _timeScale = 1f;
-    private static float _frameTime;
+
+    // Clocks that only grow are summed in doubles: a float summed from process start loses the fixed step's 0.02 s
+    // after some hours (a level then steps physics too often, then too rarely, and at about 150 h not at all).
+    private static double _frameTime;
+    private static double _fixedTime;
+    private static double _unscaledTime;
     private static float _frameDelta;
 
     public static float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Game time in seconds; inside a physics step, the time of that step.</summary>
-    public static float time => inFixedStep ? fixedTime : _frameTime;
+    public static float time => (float)timeAsDouble;
+
+    /// <summary><see cref="time"/> at full precision, for what must stay exact however long the game runs.</summary>
+    public static double timeAsDouble => inFixedStep ? _fixedTime : _frameTime;
 
     /// <summary>Game time this frame took; inside a physics step, the step's length.</summary>
     public static float deltaTime => inFixedStep ? fixedDeltaTime : _frameDelta;
 
-    public static float fixedTime { get; private set; }
-    public static float unscaledTime { get; private set; }
+    public static float fixedTime => (float)_fixedTime;
+    public static float unscaledTime => (float)_unscaledTime;
+
+    /// <summary><see cref="unscaledTime"/> at full precision.</summary>
+    public static double unscaledTimeAsDouble => _unscaledTime;
     public static float unscaledDeltaTime { get; private set; }
     public static float realtimeSinceStartup => unscaledTime;
     public static int frameCount { get; private set; }
@@ -45,10 +56,10 @@ public static class GameTime
     public static void Reset()
     {
         _timeScale = 1f;
-        _frameTime = 0f;
+        _frameTime = 0d;
         _frameDelta = 0f;
-        fixedTime = 0f;
-        unscaledTime = 0f;
+        _fixedTime = 0d;
+        _unscaledTime = 0d;
         unscaledDeltaTime = 0f;
         frameCount = 0;
         inFixedStep = false;
@@ -61,23 +72,35 @@ public static class GameTime
         if (realDelta < 0f) realDelta = 0f;
         frameCount++;
         unscaledDeltaTime = realDelta;
-        unscaledTime += realDelta;
+        _unscaledTime += realDelta;
         _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * _timeScale;
         _frameTime += _frameDelta;
+    }
+
+    /// <summary>
+    /// Moves every clock on by <paramref name="seconds"/>, as if the game had been running that much longer: for
+    /// tests and soaks of a game left running for days.
+    /// </summary>
+    public static void AdvanceClocks(double seconds)
+    {
+        if (!(seconds >= 0d) || double.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "The clocks only move forward.");
+        _frameTime += seconds;
+        _fixedTime += seconds;
+        _unscaledTime += seconds;
     }
 
     /// <summary>True when a physics step is due; advances the physics clock when it is.</summary>
     internal static bool NextFixedStep()
     {
-        if (fixedTime + fixedDeltaTime > _frameTime + 1e-6f) return false;
-        fixedTime += fixedDeltaTime;
+        if (_fixedTime + fixedDeltaTime > _frameTime + 1e-6) return false;
+        _fixedTime += fixedDeltaTime;
         return true;
     }
 
     /// <summary>Drops physics steps that a slow frame could not run, so the next frame does not try to catch up.</summary>
     internal static void SkipMissedFixedSteps()
     {
-        if (fixedTime < _frameTime - fixedDeltaTime) fixedTime = _frameTime - fixedDeltaTime * 0.5f;
+        if (_fixedTime < _frameTime - fixedDeltaTime) _fixedTime = _frameTime - fixedDeltaTime * 0.5;
     }
 
     internal static void EnterFixedStep() => inFixedStep = true;
