@@ -269,6 +269,7 @@ public sealed class DamagedPreferencesTests : IDisposable
     {
         { "a file", "is a file, not a folder" },
         { "/dev/null", "is a file, not a folder" },
+        { "/proc/1", "cannot be written" },
         { "a lock that is a folder", "is a folder, not a file" },
         { "a file inside a file", "cannot be made" },
     };
@@ -284,7 +285,8 @@ public sealed class DamagedPreferencesTests : IDisposable
                 File.WriteAllText(path, "not a folder");
                 break;
             case "/dev/null":
-                path = "/dev/null";
+            case "/proc/1":
+                path = folder;
                 break;
             case "a lock that is a folder":
                 Directory.CreateDirectory(Path.Combine(path, FilePreferencesStore.LockFileName));
