@@ -414,19 +414,27 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         }
     }
 
-    // "12 entries (progress of 4 levels, the global score, 3 settings)": enough for a player to see what survived.
+    // "12 entries (the progress of 4 levels, the global score, 3 other entries)": enough for a player to see what survived.
     private string DescribeKept()
     {
-        int levels = values.Keys.Count(k => k.StartsWith("level", StringComparison.Ordinal) && k.EndsWith(".starCount", StringComparison.Ordinal));
-        bool score = values.ContainsKey("globalScore");
-        int other = values.Keys.Count(k => !k.StartsWith("level", StringComparison.Ordinal) && k != "globalScore");
+        var levels = new HashSet<string>();
+        int other = 0;
+        foreach (var key in values.Keys)
+        {
+            var m = LevelKey().Match(key);
+            if (m.Success) levels.Add(m.Groups[1].Value);
+            else if (key != "globalScore") other++;
+        }
         var parts = new List<string>();
-        if (levels > 0) parts.Add(levels == 1 ? "the stars of 1 level" : $"the stars of {levels} levels");
-        if (score) parts.Add("the global score");
-        if (other > 0) parts.Add(other == 1 ? "1 setting" : $"{other} settings");
+        if (levels.Count > 0) parts.Add(levels.Count == 1 ? "the progress of 1 level" : $"the progress of {levels.Count} levels");
+        if (values.ContainsKey("globalScore")) parts.Add("the global score");
+        if (other > 0) parts.Add(other == 1 ? "1 other entry" : $"{other} other entries");
         string count = values.Count == 1 ? "1 entry" : $"{values.Count} entries";
         return parts.Count == 0 ? count : $"{count} ({string.Join(", ", parts)})";
     }
+
+    [GeneratedRegex(@"^level(\d+)\.(?:unlocked|starCount)$")]
+    private static partial Regex LevelKey();
 
     private byte[] Serialize()
     {

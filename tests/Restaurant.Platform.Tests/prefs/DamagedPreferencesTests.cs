@@ -262,7 +262,7 @@ public sealed class DamagedPreferencesTests : IDisposable
         using var store = new FilePreferencesStore(_folder, exclusive: true);
 
         var notice = Assert.Single(store.notices);
-        Assert.Matches(@"The saved game was damaged\. \d+ entries \(the stars of \d+ levels?, the global score, \d+ settings?\) were kept; the damaged file is kept as '.*preferences\.corrupt-.*\.json'\.", notice);
+        Assert.Matches(@"The saved game was damaged\. \d+ entries \(the progress of \d+ levels?, the global score, \d+ other entr(y|ies)\) were kept; the damaged file is kept as '.*preferences\.corrupt-.*\.json'\.", notice);
     }
 
     public static TheoryData<string, string> BadFolders => new()
