@@ -79,6 +79,7 @@ public static class Program
         SaveNotices.Watch(saves, Console.Error.WriteLine);
         // A behaviour's fault is logged and the game plays on; the file keeps it for a bug report.
         _ = new FaultLogFile(saves.folder);
+        DeveloperMode.on = start.developer;
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
         if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();
