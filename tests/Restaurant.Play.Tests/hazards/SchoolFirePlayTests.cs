@@ -26,7 +26,7 @@ public sealed class SchoolFirePlayTests
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         host.PressKey(Key.Enter);
         host.Step(2);
-        // Level 9 drops what a shaken hand holds: the player turns the view gently.
+        // A shaken hand lets go on this level: the scripted player walks and turns gently.
         var shift = new SchoolShift(host);
         var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
         Assert.Equal(3f, player.maxTurnPerFrame);
@@ -73,6 +73,7 @@ public sealed class SchoolFirePlayTests
 
         // The developer key stands in for the dishes served meanwhile; storing the stars at the shift's end is the
         // same on every level and played out elsewhere.
+        DeveloperMode.on = true;
         player.Press(Key.K);
         Assert.True(level.currentScore >= 100);
         Assert.Equal(3, CurrentLevel.StarCount(level.currentScore, level.levelData!));
