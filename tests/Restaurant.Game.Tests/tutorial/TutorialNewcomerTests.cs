@@ -4,6 +4,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Customers;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
@@ -45,11 +46,16 @@ public sealed class TutorialNewcomerTests
             host.preferences.SetString(KeyRebinding.Prefix + "crouch", nameof(Key.V));
         }
         host.StartGame();
+        // RESTAURANT_RECORD_SCRIPT=FILE writes this run as a window script (--input-script FILE --seed 3), with pictures of stages 5, 6 and 8.
+        var recorder = InputRecorder.StartIfAsked();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
-        GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
+        host.Step(2);
+        // The menu's Tutorial key.
+        host.PressKey(Key.T);
         host.RunUntil(() => Component.FindFirstObjectByType<TutorialManager>() != null, 10f, "the tutorial");
-        var newcomer = new Newcomer(host, _out);
+        var newcomer = new Newcomer(host, _out) { recorder = recorder };
         newcomer.Play();
+        recorder?.Save();
         Assert.True(Component.FindFirstObjectByType<CurrentLevel>()!.over, "the tutorial ends after the first payment");
     }
 
@@ -66,6 +72,8 @@ public sealed class TutorialNewcomerTests
         private Key? _useKey;
         private Key? _crouchKey;
         private int _stage;
+
+        public InputRecorder? recorder;
 
         public Newcomer(HeadlessHost host, ITestOutputHelper output)
         {
@@ -88,10 +96,12 @@ public sealed class TutorialNewcomerTests
                 ReadAndClose();
                 _done.Clear();
                 float until = GameTime.time + 120f;
+                int actions = 0;
                 while (_script.currentState == _stage && !_level.over)
                 {
                     if (GameTime.time > until) Fail(_stage, "two minutes of play did not lead on");
                     if (!DoNext()) _host.RunFor(0.5f);
+                    else if (++actions == 1 && _stage is 5 or 6 or 8) recorder?.Screenshot($"tutorial_stage{_stage}_after_first_step.png");
                 }
                 _out.WriteLine($"stage {_stage} done at {GameTime.time:F1} s");
             }
@@ -132,6 +142,12 @@ public sealed class TutorialNewcomerTests
             // An open book or pop-up let the mouse go; a click into the game takes it again.
             if (!Input.cursorLocked) _player.CaptureMouse();
             ReadKeyHints();
+            if (recorder != null && _stage is 5 or 6 or 8)
+            {
+                // Once the pop-up has shrunk away.
+                _host.Step(20);
+                recorder.Screenshot($"tutorial_stage{_stage}.png");
+            }
         }
 
         // The pulsing key hints at the top of the screen: a key cap and what it does. What the request named wins.
