@@ -26,6 +26,7 @@ public static class GameIcons
     public const string Pause = "pause";
     public const string Check = "check";
     public const string Cross = "cross";
+    public const string SoundOff = "sound_off";
 
     /// <summary>The languages with a flag icon, named "flag_" + code.</summary>
     public static readonly string[] FlagLanguages = { "en", "cs", "de", "es", "fr", "it", "pl", "pt", "ru", "tr" };
@@ -59,6 +60,7 @@ public static class GameIcons
         SpriteArt.Register(Pause, PaintPause);
         SpriteArt.Register(Check, PaintCheck);
         SpriteArt.Register(Cross, PaintCross);
+        SpriteArt.Register(SoundOff, PaintSoundOff);
         foreach (var code in FlagLanguages)
         {
             var paint = FlagPainter(code);
@@ -183,6 +185,18 @@ public static class GameIcons
         var red = Color.FromHex("#D64545");
         p.Line(new Vector2(14, 14), new Vector2(50, 50), 10, red);
         p.Line(new Vector2(50, 14), new Vector2(14, 50), 10, red);
+    }
+
+    // A loudspeaker with a red stroke through it.
+    private static void PaintSoundOff(ICanvasPainter p)
+    {
+        // Amber reads on the dark message plate and on the light settings plate alike.
+        var speaker = Color.FromHex("#E8962A");
+        p.FillRect(new Rect(8, 24, 12, 16), speaker, 2);
+        p.FillPolygon(new[] { new Vector2(18, 24), new Vector2(34, 10), new Vector2(34, 54), new Vector2(18, 40) }, speaker);
+        p.FillRing(new Vector2(34, 32), 12, 16, speaker, 300, 420);
+        p.FillRing(new Vector2(34, 32), 20, 24, speaker, 300, 420);
+        p.Line(new Vector2(10, 8), new Vector2(56, 56), 6, Color.FromHex("#D64545"));
     }
 
     private static Action<ICanvasPainter> FlagPainter(string code) => code switch
