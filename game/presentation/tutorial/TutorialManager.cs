@@ -144,6 +144,7 @@ public sealed class TutorialManager : Behaviour
         crouchButtonFX?.SetActive(true);
         HideAll();
         plateDispenserWaypoint?.SetActive(true);
+        dishWaypoint?.SetActive(true);
     }
 
     public void Stage5()
@@ -172,6 +173,7 @@ public sealed class TutorialManager : Behaviour
         if (!ShowStage(7)) return;
         HideAll();
         customerWaypoint?.SetActive(true);
+        _nextLook = 0f;
     }
 
     public void Stage8()
@@ -188,21 +190,23 @@ public sealed class TutorialManager : Behaviour
         BoundKeyText.Track();
         // Only an off stove is worth pressing; the hands' guide for an egg would otherwise bring the switch back.
         if (stoveButtonWaypoint != null && stoveButtonWaypoint.activeSelf && (currentState != 5 || stoveSwitch is { on: true })) stoveButtonWaypoint.SetActive(false);
-        if (currentState != 6 && currentState != 8) return;
+        if (currentState < 4 || currentState == 5) return;
         if (GameTime.unscaledTime < _nextLook) return;
         _nextLook = GameTime.unscaledTime + LookEvery;
-        if (currentState == 6) FollowFoodForTheDish();
+        if (currentState == 4) Follow(dishWaypoint, Dish()?.sceneObject);
+        else if (currentState == 6) FollowFoodForTheDish();
+        else if (currentState == 7) Follow(dishWaypoint, Dish(done: true) is { } dish && IsLoose(dish.sceneObject) ? dish.sceneObject : null);
         else Follow(coinWaypoint, LooseCoin());
     }
 
     // The markers go to the cooked food the dish takes now, where it lies; food in a hand needs no marker.
     private void FollowFoodForTheDish()
     {
-        if (_dish == null || _dish.destroyed || _dish.isDone) _dish = FindObjectsByType<Recipe>().FirstOrDefault(r => !r.isDone);
+        var dish = Dish();
         SceneObject? first = null, second = null;
-        if (_dish != null && _dish.currentStep < _dish.recipe.Count)
+        if (dish != null && dish.currentStep < dish.recipe.Count)
         {
-            var wanted = _dish.recipe[_dish.currentStep].steps.Where(p => !p.isDone && !p.transitionalStep).Select(p => p.ingredient).ToList();
+            var wanted = dish.recipe[dish.currentStep].steps.Where(p => !p.isDone && !p.transitionalStep).Select(p => p.ingredient).ToList();
             foreach (var food in FindObjectsByType<IngredientModular>())
             {
                 if (!wanted.Contains(food.name) || !IsLoose(food.sceneObject)) continue;
@@ -214,6 +218,13 @@ public sealed class TutorialManager : Behaviour
         Follow(secondFoodWaypoint, second);
     }
 
+    // The dish being made (the one the book put on the counter); once done, the one to carry.
+    private Recipe? Dish(bool done = false)
+    {
+        if (_dish == null || _dish.destroyed || !_dish.sceneObject.activeInHierarchy || _dish.isDone != done) _dish = FindObjectsByType<Recipe>().FirstOrDefault(r => r.isDone == done);
+        return _dish;
+    }
+
     private static SceneObject? LooseCoin()
     {
         foreach (var money in FindObjectsByType<Money>())
@@ -223,9 +234,10 @@ public sealed class TutorialManager : Behaviour
         return null;
     }
 
-    // Lying in the kitchen: not in a hand, not taken away by a dish (which lifts what it accepts far out of sight).
+    // Lying in the kitchen to be taken: not in a hand, not taken away by a dish (which lifts what it accepts far out of
+    // sight), not a dish the customer eats from (blocked).
     private static bool IsLoose(SceneObject thing) =>
-        thing.activeInHierarchy && thing.transform.position.Y < 50f && thing.GetComponent<Stickable>() is { stickedBy: null };
+        thing.activeInHierarchy && thing.transform.position.Y < 50f && thing.GetComponent<Stickable>() is { stickedBy: null, enabled: true, blocked: false };
 
     private static void Follow(SceneObject? waypoint, SceneObject? thing)
     {
