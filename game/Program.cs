@@ -65,8 +65,11 @@ public static class Program
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         using var saves = FilePreferencesStore.ForUser("restaurant");
-        if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
+        // After the host is made: making it clears every class's static state, the notices' list too.
+        SaveNotices.Watch(saves, Console.Error.WriteLine);
+        // A behaviour's fault is logged and the game plays on; the file keeps it for a bug report.
+        _ = new FaultLogFile(saves.folder);
         DeveloperMode.on = start.developer;
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
