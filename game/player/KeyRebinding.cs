@@ -46,7 +46,7 @@ public static class KeyRebinding
     /// <summary>Forgets every stored key: the defaults apply again.</summary>
     public static void ResetAll()
     {
-        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
+        StoredBinding.Forget(Actions.Select(a => Prefix + a.id));
         ApplyAll(Input.bindings);
     }
 

@@ -51,7 +51,7 @@ public static class PadRebinding
     /// <summary>Forgets every stored pad button: the defaults apply again.</summary>
     public static void ResetAll()
     {
-        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
+        StoredBinding.Forget(Actions.Select(a => Prefix + a.id));
         ApplyAll(Input.bindings);
     }
 

@@ -44,6 +44,11 @@ internal static class StoredBinding
         store(action, value);
     }
 
+    public static void Forget(IEnumerable<string> keys)
+    {
+        foreach (var key in keys) Preferences.DeleteKey(key);
+    }
+
     [StaticReset]
     public static void Reset() => Reported.Clear();
 }

@@ -1,8 +1,6 @@
 using Quillon.Restaurant;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
-using Restaurant.Platform.Content;
-using Restaurant.Platform.Input;
 using Xunit.Abstractions;
 
 namespace Restaurant.Game.Tests.Restaurants;
@@ -18,16 +16,8 @@ public sealed class AsianLevelPlayTests
     [Fact]
     public void Sushi_is_rolled_served_and_paid_for_until_the_score_earns_a_star()
     {
-        var data = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/asian/level01");
-        using var host = RestaurantLevel.Start(SceneIndexes.ASIAN, SceneName, 11);
-        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        Assert.Equal(data.recipes, level.levelData!.recipes);
-        host.PressKey(Key.Enter);
-        host.Step(2);
-
-        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SceneName)!, "Basket");
-        var player = new ScriptedPlayer(host);
-        var steps = new ServiceSteps(host, player, kitchen);
+        using var shift = new RestaurantShift(SceneIndexes.ASIAN, SceneName, 11, "levels/asian/level01", "Basket");
+        var (host, data, player, steps, kitchen) = (shift.host, shift.data, shift.player, shift.steps, shift.kitchen);
         steps.PlayShift(data, data.recipes[1], wanted => CookSushi(host, player, steps, kitchen, wanted), _out.WriteLine);
     }
 

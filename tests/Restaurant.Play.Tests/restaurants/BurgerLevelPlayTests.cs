@@ -1,8 +1,6 @@
 using Quillon.Restaurant;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
-using Restaurant.Platform.Content;
-using Restaurant.Platform.Input;
 using Xunit.Abstractions;
 
 namespace Restaurant.Game.Tests.Restaurants;
@@ -18,16 +16,8 @@ public sealed class BurgerLevelPlayTests
     [Fact]
     public void Hot_dogs_and_hamburgers_are_grilled_served_and_paid_for_until_the_score_earns_a_star()
     {
-        var data = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/burger/level01");
-        using var host = RestaurantLevel.Start(SceneIndexes.BURGER, SceneName, 21);
-        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        Assert.Equal(data.recipes, level.levelData!.recipes);
-        host.PressKey(Key.Enter);
-        host.Step(2);
-
-        var kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SceneName)!, "Bin");
-        var player = new ScriptedPlayer(host);
-        var steps = new ServiceSteps(host, player, kitchen);
+        using var shift = new RestaurantShift(SceneIndexes.BURGER, SceneName, 21, "levels/burger/level01", "Bin");
+        var (host, data, player, steps, kitchen) = (shift.host, shift.data, shift.player, shift.steps, shift.kitchen);
         steps.PlayShift(data, RecipeName.Hamburger, wanted => wanted == RecipeName.Hamburger
             ? Grill(host, player, steps, kitchen, RecipeName.Hamburger, "PattyRaw", IngredientNames.Patty, "Grill 1", 0f, "BurgerBunBottom", "BurgerBunTop")
             // A sausage is thin: laid at the front of the hot plate, where a hand reaches it again over the counter.
