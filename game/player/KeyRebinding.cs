@@ -44,11 +44,7 @@ public static class KeyRebinding
     }
 
     /// <summary>Forgets every stored key: the defaults apply again.</summary>
-    public static void ResetAll()
-    {
-        StoredBinding.Forget(Actions.Select(a => Prefix + a.id));
-        ApplyAll(Input.bindings);
-    }
+    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Writes every action's current key into <paramref name="bindings"/> as its main key.</summary>
     public static void ApplyAll(InputBindings bindings)

@@ -49,11 +49,7 @@ public static class PadRebinding
     }
 
     /// <summary>Forgets every stored pad button: the defaults apply again.</summary>
-    public static void ResetAll()
-    {
-        StoredBinding.Forget(Actions.Select(a => Prefix + a.id));
-        ApplyAll(Input.bindings);
-    }
+    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Gives every action in <paramref name="bindings"/> its current pad button, and only that one.</summary>
     public static void ApplyAll(InputBindings bindings)

@@ -44,9 +44,11 @@ internal static class StoredBinding
         store(action, value);
     }
 
-    public static void Forget(IEnumerable<string> keys)
+    /// <summary>Deletes the stored controls under <paramref name="keys"/>, then lets <paramref name="apply"/> bind the defaults again.</summary>
+    public static void Forget(IEnumerable<string> keys, System.Action apply)
     {
         foreach (var key in keys) Preferences.DeleteKey(key);
+        apply();
     }
 
     [StaticReset]
