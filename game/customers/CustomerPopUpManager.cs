@@ -111,7 +111,7 @@ public class CustomerPopUpManager : Behaviour
     {
         WindowState(true, false, true, TintPlain);
         // Written while the label is hidden: only the picture and the bar show.
-        SetText((int)dish + 10000);
+        SetText(Recipe.NameTextId(dish));
         if (image != null) image.sprite = picture;
         _customerSounds?.PlayOrderedSound();
         OnFoodWaiting?.Invoke();

@@ -119,6 +119,7 @@ public static class TextIds
     public const int WaypointBread = 1704;
     public const int WaypointStove = 1705;
     public const int WaypointCashRegister = 1706;
+    public const int WaypointCoin = 1715;
     public const int WaypointFryer = 1707;
     public const int WaypointCuttingBoard = 1708;
     public const int WaypointSink = 1709;
@@ -179,7 +180,7 @@ public static class TextIds
     public const int HazardDirtyPlatesText = 4112;
 
     // Dish names: DishOffset + the dish's value.
-    public const int DishOffset = 10000;
+    public const int DishOffset = Recipe.LOCALISATION_OFFSET;
     public const int FirstDish = 10001;
     public const int LastDish = 10036;
 }
