@@ -69,6 +69,7 @@ public sealed class RealScenesTests
             if (missing) h.engine.AddSystem(new Restaurant.Platform.Audio.AudioSystem(new Restaurant.Game.Tests.Presentation.MissingSoundDevice()));
         });
         var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        host.RunFor(1.5f);
         Assert.Equal(missing, messages.showingMessage || messages.queuedCount > 0);
         if (missing)
         {
