@@ -76,6 +76,7 @@ public static class Program
         using var saves = FilePreferencesStore.ForUser("restaurant");
         if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
+        DeveloperMode.on = start.developer;
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
         if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();

@@ -18,6 +18,7 @@ public sealed class StartOptions
           --bodies N             with a level: drop N loose potatoes (1–5000) on the dining floor once they sit
           --rats                 with a level that has rats: let every rat out at once
           --demo                 the renderer's test room
+          --developer            developer mode: K adds 100 to the score, End ends the shift, L, O and P test the messages, Ctrl+Shift+D the developer panel
           --ads                  show the house ads also in a scripted or screenshot run
           --screenshot FILE.png  run some frames, save the last one as a PNG and quit (60 frames unless --frames says)
           --frames N             how many frames to run before the screenshot
@@ -38,6 +39,7 @@ public sealed class StartOptions
     public int customers { get; private init; }
     public int bodies { get; private init; }
     public bool rats { get; private init; }
+    public bool developer { get; private init; }
 
     /// <summary>Any load to put on the level for measuring (customers, loose bodies, every rat).</summary>
     public bool loaded => customers > 0 || bodies > 0 || rats;
@@ -45,7 +47,7 @@ public sealed class StartOptions
     /// <summary>Reads the options the window left in <paramref name="rest"/>; throws ArgumentException naming what is wrong.</summary>
     public static StartOptions Parse(IReadOnlyList<string> rest)
     {
-        bool demo = false, help = false, ads = false, rats = false;
+        bool demo = false, help = false, ads = false, rats = false, developer = false;
         string? scene = null;
         int level = 0, fires = 0, customers = 0, bodies = 0;
         var seen = new HashSet<string>();
@@ -57,7 +59,7 @@ public sealed class StartOptions
                 help = true;
                 continue;
             }
-            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads" or "--customers" or "--bodies" or "--rats"))
+            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads" or "--customers" or "--bodies" or "--rats" or "--developer"))
             {
                 throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
@@ -81,6 +83,9 @@ public sealed class StartOptions
                     break;
                 case "--rats":
                     rats = true;
+                    break;
+                case "--developer":
+                    developer = true;
                     break;
                 case "--scene":
                     scene = SceneName(Value(rest, ref i));
@@ -107,6 +112,7 @@ public sealed class StartOptions
             customers = customers,
             bodies = bodies,
             rats = rats,
+            developer = developer,
         };
         if (options.loaded && level == 0)
         {

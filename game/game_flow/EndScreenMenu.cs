@@ -52,6 +52,8 @@ public sealed class EndScreenMenu : Behaviour
 
     public void UpdateUI()
     {
+        // A shift played with the mouse captured leaves it captured; the buttons want the pointer, as every panel does.
+        Restaurant.Platform.Input.Input.cursorLocked = false;
         nextLevelButton?.SetActive(starCount != 0 && HasNextLevel());
         slider?.SetValue(score, scoreMax, currentLevel?.levelData);
         StartCoroutine(ActivateStars());

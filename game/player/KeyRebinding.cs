@@ -6,7 +6,8 @@ namespace Quillon.Restaurant.Player;
 /// <summary>
 /// The keys a player can rebind, each stored in the preferences as "key." + its id and applied over the game's
 /// default bindings: the main key of a button or of one side of the walking axes. Other default keys (the arrows,
-/// a gamepad) keep working. Binding a key that another action holds swaps the two.
+/// a gamepad) keep working. Binding a key that another action holds swaps the two; a key the game keeps for itself
+/// (<see cref="KeptFor"/>) is refused.
 /// </summary>
 public static class KeyRebinding
 {
@@ -28,6 +29,19 @@ public static class KeyRebinding
         new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", false, false, Key.R),
     };
 
+    /// <summary>What the game keeps <paramref name="key"/> for (a text id), or 0 when a player may bind it: OK on the
+    /// messages, pause, the help, full screen, skipping the ad, and in developer mode the developer keys.</summary>
+    public static int KeptFor(Key key) => key switch
+    {
+        Key.Enter => TextIds.KeysKeptForMessages,
+        Key.Escape or Key.P => TextIds.ControlsPause,
+        Key.F1 => TextIds.ControlsHeadline,
+        Key.F11 => TextIds.ControlsFullscreen,
+        Key.Backspace => TextIds.AdSkip,
+        _ when DeveloperMode.on && Array.IndexOf(DeveloperMode.Keys, key) >= 0 => TextIds.KeysKeptForDeveloper,
+        _ => 0,
+    };
+
     /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name) is stored.</summary>
     public static Key Current(Action action)
     {
@@ -39,7 +53,7 @@ public static class KeyRebinding
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, Key key)
     {
-        if (key == Key.None) return;
+        if (key == Key.None || KeptFor(key) != 0) return;
         var old = Current(action);
         foreach (var other in Actions)
         {

@@ -7,7 +7,7 @@ namespace Quillon.Restaurant.Messages;
 
 /// <summary>
 /// Shows short messages one after another from a queue, each for a base time plus a time that grows with its
-/// length, on game time. Texts arrive ready to show. L queues a test message for the developer.
+/// length, on game time. Texts arrive ready to show. In developer mode L queues a test message.
 /// </summary>
 public sealed class MessageManager : Behaviour
 {
@@ -64,7 +64,7 @@ public sealed class MessageManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.L)) ShowSimpleMessage("1234567890");
+        if (DeveloperMode.KeyDown(Key.L)) ShowSimpleMessage("1234567890");
 
         // The timer is left running once done, so this repeats until the next message restarts it.
         if (timer.Done())

@@ -69,6 +69,9 @@ public static class TextIds
     public const int KeysUseLeft = 1333;
     public const int KeysUseRight = 1334;
     public const int KeysLeftStick = 1335;
+    public const int KeysKeptByGame = 1340;
+    public const int KeysKeptForMessages = 1341;
+    public const int KeysKeptForDeveloper = 1342;
     public const int KeysDPad = 1336;
 
     // Pause menu.

@@ -194,7 +194,8 @@ public sealed class TutorialManager : Behaviour
 
     private void Unpause()
     {
-        GameTime.timeScale = 1f;
+        // Once the shift is over, closing a pop-up does not bring the kitchen back.
+        if (_currentLevel is not { over: true }) GameTime.timeScale = 1f;
         WaypointParent()?.SetActive(true);
         videoPlayer?.Stop();
     }

@@ -126,6 +126,7 @@ public sealed class ScoreDisplayTests
         var data = level.levelData!;
         Assert.Equal(StarScoreManager.MarkerPosition(data.oneStarScore, data.threeStarScore, 300f), bar.star1!.rectTransform!.anchoredPosition.X);
         Assert.Equal(StarScoreManager.MarkerPosition(data.twoStarScore, data.threeStarScore, 300f), bar.star2!.rectTransform!.anchoredPosition.X);
+        DeveloperMode.on = true;
         f.host.PressKey(Key.K);
         f.host.Step();
         Assert.Equal(100, level.currentScore);

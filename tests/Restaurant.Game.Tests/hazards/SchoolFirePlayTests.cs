@@ -26,7 +26,7 @@ public sealed class SchoolFirePlayTests
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         host.PressKey(Key.Enter);
         host.Step(2);
-        // Level 9 drops what a shaken hand holds: the player turns the view gently.
+        // A shaken hand lets go on this level: the scripted player walks and turns gently.
         var shift = new SchoolShift(host);
         var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
         Assert.Equal(3f, player.maxTurnPerFrame);
@@ -72,6 +72,7 @@ public sealed class SchoolFirePlayTests
         Assert.DoesNotContain(fire, Combustible.BurningNow);
 
         // The developer key stands in for the dishes served meanwhile; the shift then runs out.
+        DeveloperMode.on = true;
         player.Press(Key.K);
         Assert.True(level.currentScore >= 100);
         host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");

@@ -154,7 +154,8 @@ public sealed class ServiceSteps
         var spot = dish.transform.position;
         _player.WalkTo(RestaurantKitchen.InAisle(spot));
         Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
-        Xunit.Assert.Same(dish.GetComponent<Stickable>(), _player.right.recentlyStuck);
+        Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
+            $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
         GoToDiningRoom();

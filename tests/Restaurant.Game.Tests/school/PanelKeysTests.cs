@@ -144,6 +144,7 @@ public sealed class PanelKeysTests
         player.Press(Key.Escape);
         Assert.True(help.hintShown && hud.All(c => c.enabled));
 
+        DeveloperMode.on = true;
         player.Press(Key.End);
         host.Step(2);
         Assert.True(Component.FindFirstObjectByType<EndScreenMenu>()!.isActiveAndEnabled);

@@ -14,7 +14,7 @@ public static class SchoolRestaurant
     {
         var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
         // As chosen in the menu on an earlier run.
-        if (difficulty != null) host.preferences.SetInt("difficulty", (int)difficulty.Value);
+        if (difficulty != null) host.preferences.SetString("difficulty", difficulty.Value.ToString());
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         CurrentLevel.levelNumber = level;

@@ -49,6 +49,7 @@ public sealed class GuideTests
         Assert.InRange(GameTime.time - shownAt, 9f - 0.1f, 9f + 0.1f);
 
         // The developer key: the 10-letter test message, 5 s.
+        DeveloperMode.on = true;
         world.host.PressKey(Key.L);
         world.host.Step();
         Assert.Equal("1234567890", panel.GetComponentInChildren<Label>()!.text);
