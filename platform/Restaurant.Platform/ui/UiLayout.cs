@@ -155,7 +155,22 @@ internal sealed class UiLayout
             var (canvas, rect, scale) = _world[i];
             if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) _world[i] = (canvas, _placer.Place(rect, canvas.overlapGap * Screen.height / 720f, _keepOut), scale);
         }
-        foreach (var (canvas, rect, scale) in _world) Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        foreach (var (canvas, rect, scale) in _world)
+        {
+            // The HUD wins: a world canvas not kept apart (a bar over food, a dish's pop-up) that would cover a keep-out
+            // area is left out this frame.
+            if (!canvas.avoidOverlap && CoversKeepOut(rect)) continue;
+            Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        }
+    }
+
+    private bool CoversKeepOut(Rect rect)
+    {
+        foreach (var area in _keepOut)
+        {
+            if (rect.Overlaps(area)) return true;
+        }
+        return false;
     }
 
     private bool Project(Canvas canvas, Camera camera, out Rect rect, out float scale)
