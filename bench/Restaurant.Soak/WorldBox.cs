@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Definition;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
 
@@ -10,8 +11,6 @@ namespace Restaurant.Soak;
 /// </summary>
 public sealed class WorldBox
 {
-    private const int FloorLayer = 9;
-
     private readonly Vector3 _min;
     private readonly Vector3 _max;
 
@@ -27,7 +26,7 @@ public sealed class WorldBox
         var max = new Vector3(float.MinValue);
         foreach (var collider in Component.FindObjectsByType<Collider>())
         {
-            if (collider.sceneObject.layer != FloorLayer || collider.isTrigger) continue;
+            if (collider.sceneObject.layer != Layers.Floor || collider.isTrigger) continue;
             var b = collider.bounds;
             min = Vector3.Min(min, b.min);
             max = Vector3.Max(max, b.max);

@@ -54,6 +54,19 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
         Destroy(ingredient.sceneObject);
     }
 
+    // Food destroyed or switched off while on the utensil (eaten, binned, burnt away) sends no trigger exit.
+    protected override void FixedUpdate()
+    {
+        for (int i = ingredients.Count - 1; i >= 0; i--)
+        {
+            var ingredient = ingredients[i];
+            if (!ingredient.destroyed && ingredient.isActiveAndEnabled) continue;
+            ingredients.RemoveAt(i);
+            OnIngredientRemoved(ingredient);
+            OnIngredientsChanged();
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var stickable = other.sceneObject.GetComponent<Stickable>();

@@ -235,6 +235,41 @@ public sealed class UiTests
         Assert.Equal(new[] { "ok" }, clicks);
     }
 
+    // A kitchen full of food carries a faded-out progress bar on every piece: such canvases cost no layout.
+    [Theory]
+    [InlineData("shown", 0f, -5f, 1f, true)]
+    [InlineData("faded out", 0f, -5f, 0f, false)]
+    [InlineData("off the screen", 40f, -5f, 1f, false)]
+    [InlineData("behind the camera", 0f, 5f, 1f, false)]
+    public void A_world_canvas_that_shows_nothing_is_left_out_of_the_layout_and_each_frame_lays_out_once(string what, float x, float z, float alpha, bool laidOut)
+    {
+        var (host, _) = Setup();
+        using var __ = host;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        host.engine.activeScene.AddRoot(cam);
+        var bar = new SceneObject("bar");
+        bar.transform.position = new Vector3(x, 0, z);
+        bar.AddComponent<RectTransform>().sizeDelta = new Vector2(80, 16);
+        bar.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        bar.AddComponent<CanvasGroup>().alpha = alpha;
+        Widget("fill", bar.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 8)).AddComponent<Image>();
+        host.engine.activeScene.AddRoot(bar);
+        var ui = UiSystem.Require();
+        int before = ui.layoutCount;
+        host.MovePointer(new Vector2(100, 100));
+        host.Step(10);
+        Assert.Equal(10, ui.layoutCount - before);
+        var fill = bar.transform.Find("fill")!.sceneObject.GetComponent<RectTransform>()!;
+        Assert.True(laidOut == (fill.layoutFrame == GameTime.frameCount), $"{what}: laid out in frame {fill.layoutFrame}, now {GameTime.frameCount}");
+
+        // Shown again, it is back the next frame.
+        bar.GetComponent<CanvasGroup>()!.alpha = 1f;
+        bar.transform.position = new Vector3(0, 0, -5);
+        host.Step(1);
+        Assert.Equal(GameTime.frameCount, fill.layoutFrame);
+    }
+
     // 100 canvas units at 0.01 m each, seen through a 60° lens on 720 lines: 100 × 623.5 × 0.01 / distance pixels wide.
     [Theory]
     [InlineData(2f, 0f, 311.8f)]
