@@ -53,8 +53,9 @@ public class TrapShop : Behaviour, IUsable
 
     protected override void Start()
     {
-        // The kitchen keeps its shop for the levels with rats; on the others it would only be a button that does nothing useful.
-        if (!RatHome.ratsEnabled)
+        // The kitchen keeps its shop for the levels with rats; on the others it would only be a button that does nothing
+        // useful. A kitchen without a level session (a test kitchen) keeps it.
+        if (FindFirstObjectByType<CurrentLevel>() is { levelData: { ratsEnabled: false } })
         {
             sceneObject.SetActive(false);
             return;
