@@ -4,6 +4,7 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.Customers;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
@@ -45,11 +46,16 @@ public sealed class TutorialNewcomerTests
             host.preferences.SetString(KeyRebinding.Prefix + "crouch", nameof(Key.V));
         }
         host.StartGame();
+        // RESTAURANT_RECORD_SCRIPT=FILE writes this run as a window script (--input-script FILE --seed 3), with pictures of stages 5, 6 and 8.
+        var recorder = InputRecorder.StartIfAsked();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
-        GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
+        host.Step(2);
+        // The menu's Tutorial key.
+        host.PressKey(Key.T);
         host.RunUntil(() => Component.FindFirstObjectByType<TutorialManager>() != null, 10f, "the tutorial");
-        var newcomer = new Newcomer(host, _out);
+        var newcomer = new Newcomer(host, _out) { recorder = recorder };
         newcomer.Play();
+        recorder?.Save();
         Assert.True(Component.FindFirstObjectByType<CurrentLevel>()!.over, "the tutorial ends after the first payment");
     }
 
@@ -61,10 +67,13 @@ public sealed class TutorialNewcomerTests
         private readonly TutorialManager _script;
         private readonly HintPopupContainer _popup;
         private readonly CurrentLevel _level;
-        private readonly HashSet<TutorialWaypoint> _done = new();
+        private readonly HashSet<string> _done = new();
         private string _request = "";
-        private Key? _stageKey;
+        private Key? _useKey;
+        private Key? _crouchKey;
         private int _stage;
+
+        public InputRecorder? recorder;
 
         public Newcomer(HeadlessHost host, ITestOutputHelper output)
         {
@@ -87,10 +96,12 @@ public sealed class TutorialNewcomerTests
                 ReadAndClose();
                 _done.Clear();
                 float until = GameTime.time + 120f;
+                int actions = 0;
                 while (_script.currentState == _stage && !_level.over)
                 {
                     if (GameTime.time > until) Fail(_stage, "two minutes of play did not lead on");
                     if (!DoNext()) _host.RunFor(0.5f);
+                    else if (++actions == 1 && _stage is 5 or 6 or 8) recorder?.Screenshot($"tutorial_stage{_stage}_after_first_step.png");
                 }
                 _out.WriteLine($"stage {_stage} done at {GameTime.time:F1} s");
             }
@@ -100,43 +111,97 @@ public sealed class TutorialNewcomerTests
         private void Fail(int stage, string why) =>
             throw new Xunit.Sdk.XunitException($"Stage {stage}: {why}. The request was '{_request}'; the markers: {string.Join(", ", Markers().Select(Describe))}.");
 
-        // The pop-up's request, and the key it names in brackets as the game shows it ("press Use (F)").
+        private static string Word(int id) => LocalizationManager.Instance.GetText(id);
+
+        private bool Asks(int wordId) => _request.Contains(Word(wordId), StringComparison.OrdinalIgnoreCase);
+
+        private static Key? KeyShownAs(string text)
+        {
+            var key = Enum.GetValues<Key>().FirstOrDefault(k => k != Key.None && KeyCap.TextOf(k) == text);
+            return key == Key.None ? null : key;
+        }
+
+        // The pop-up's request and the key it names in brackets as the game shows it ("press Use (F)", "Crouch (V)").
         private void ReadAndClose()
         {
             Assert.True(_popup.isOpen, $"stage {_stage} opens the pop-up");
             _request = _popup.messageTMP!.text;
-            _stageKey = null;
-            foreach (Match m in Regex.Matches(_request, @"\(([^()]+)\)"))
-            {
-                var key = Enum.GetValues<Key>().FirstOrDefault(k => k != Key.None && KeyCap.TextOf(k) == m.Groups[1].Value);
-                if (key != Key.None) _stageKey = key;
-            }
             Assert.DoesNotContain("{", _request);
-            _out.WriteLine($"stage {_stage}: '{_request.Replace('\n', ' ')}' key {_stageKey}");
+            foreach (Match m in Regex.Matches(_request, @"(\w+) \(([^()]+)\)"))
+            {
+                var key = KeyShownAs(m.Groups[2].Value);
+                if (key == null) continue;
+                if (m.Groups[1].Value.Equals(Word(TextIds.ControlsUse), StringComparison.OrdinalIgnoreCase)) _useKey = key;
+                else if (m.Groups[1].Value.Equals(Word(TextIds.ControlsCrouch), StringComparison.OrdinalIgnoreCase)) _crouchKey = key;
+            }
+            _out.WriteLine($"stage {_stage}: '{_request.Replace('\n', ' ')}' use {_useKey} crouch {_crouchKey}");
             _host.RunFor(1.1f);
             _host.PressKey(Key.Enter);
             _host.Step(2);
             Assert.False(_popup.isOpen, $"Enter closes stage {_stage}");
             // An open book or pop-up let the mouse go; a click into the game takes it again.
             if (!Input.cursorLocked) _player.CaptureMouse();
-            // The on-screen key hints show the key the request names.
-            foreach (var hint in Component.FindObjectsByType<BoundKeyLabel>().Where(h => h.sceneObject.activeInHierarchy))
+            ReadKeyHints();
+            if (recorder != null && _stage is 5 or 6 or 8)
             {
-                var shown = hint.GetComponent<Label>()!.text;
-                Assert.True(_stageKey == null || shown == KeyCap.TextOf(_stageKey.Value) || !_request.Contains(shown, StringComparison.Ordinal),
-                    $"stage {_stage}: the key hint shows '{shown}' where the request names {_stageKey}");
+                // Once the pop-up has shrunk away.
+                _host.Step(20);
+                recorder.Screenshot($"tutorial_stage{_stage}.png");
             }
         }
 
-        private static List<TutorialWaypoint> Markers() => WaypointManager.waypoints.Where(w => w.sceneObject.activeInHierarchy).ToList();
+        // The pulsing key hints at the top of the screen: a key cap and what it does. What the request named wins.
+        private void ReadKeyHints()
+        {
+            var hints = SceneSearch.ByName(SceneManager.GetSceneByName("Tutorial")!, "Key Hints");
+            foreach (var hint in hints.transform.children.Select(c => c.sceneObject).Where(h => h.activeInHierarchy))
+            {
+                var labels = hint.GetComponentsInChildren<Label>(true);
+                var letter = labels.First(l => l.name == "Letter").text;
+                var says = labels.First(l => l.name == "Label").text;
+                var key = KeyShownAs(letter);
+                if (says == Word(TextIds.ControlsUse))
+                {
+                    Assert.True(_useKey == null || _useKey == key || !Asks(TextIds.ControlsUse), $"stage {_stage}: the Use hint shows '{letter}', the request {_useKey}");
+                    _useKey ??= key;
+                }
+                else if (says == Word(TextIds.ControlsCrouch))
+                {
+                    Assert.True(_crouchKey == null || _crouchKey == key || !Asks(TextIds.ControlsCrouch), $"stage {_stage}: the crouch hint shows '{letter}', the request {_crouchKey}");
+                    _crouchKey ??= key;
+                }
+            }
+        }
 
-        private static string Describe(TutorialWaypoint w) => $"{w.name} at {w.worldPoint:F2} over {What(w).thing}";
+        // A caption floats a little over what it names.
+        private const float CaptionHeight = 0.15f;
+
+        /// <summary>Something on screen that points at a place: a marker, or a world caption naming what the request asks for.</summary>
+        private sealed record Sign(string name, Vector3 worldPoint, float followHeight, WaypointType waypointType);
+
+        // The active markers, and the captions over the kitchen whose word the request uses ("Your dish", "Oven").
+        private List<Sign> Markers()
+        {
+            var signs = WaypointManager.waypoints.Where(w => w.sceneObject.activeInHierarchy)
+                .Select(w => new Sign(w.name, w.worldPoint, w.followHeight, w.waypointType)).ToList();
+            foreach (var caption in Component.FindObjectsByType<WorldSpaceTutorial>())
+            {
+                var words = caption.GetComponentInChildren<Label>()!.text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length > 0 && Regex.IsMatch(_request, $@"\b{Regex.Escape(words[^1])}\b", RegexOptions.IgnoreCase))
+                {
+                    signs.Add(new Sign("caption " + string.Join(' ', words), caption.transform.position, CaptionHeight, WaypointType.None));
+                }
+            }
+            return signs;
+        }
+
+        private static string Describe(Sign w) => $"{w.name} at {w.worldPoint:F2} over {What(w).thing}";
 
         /// <summary>Goes to the nearest marker where something can be done now and does it; false when there is none.</summary>
         private bool DoNext()
         {
             var next = Markers()
-                .Where(w => !_done.Contains(w) && CanDo(w))
+                .Where(w => !_done.Contains(w.name) && CanDo(w))
                 .OrderBy(w => Flat(w.worldPoint - _player.position))
                 .FirstOrDefault();
             if (next == null) return false;
@@ -158,7 +223,7 @@ public sealed class TutorialNewcomerTests
 
         private static bool IsFood(Stickable s) => !IsDish(s) && !IsCoin(s);
 
-        private bool CanDo(TutorialWaypoint w)
+        private bool CanDo(Sign w)
         {
             var (thing, _) = What(w);
             return thing switch
@@ -175,7 +240,7 @@ public sealed class TutorialNewcomerTests
         }
 
         // The thing of each kind nearest to the marker's point, if it is close enough to be what the marker shows.
-        private static (Thing thing, Vector3 at) What(TutorialWaypoint w)
+        private static (Thing thing, Vector3 at) What(Sign w)
         {
             var p = w.worldPoint;
             Vector3? Near<T>(float reach, Func<T, bool>? ok = null) where T : Component
@@ -190,12 +255,19 @@ public sealed class TutorialNewcomerTests
                 var below = p - new Vector3(0f, w.followHeight, 0f);
                 var best = Component.FindObjectsByType<T>().Where(c => c.sceneObject.activeInHierarchy && (ok == null || ok(c)))
                     .OrderBy(c => Vector3.Distance(c.transform.position, below)).FirstOrDefault();
-                return best != null && Vector3.Distance(best.transform.position, below) < 0.05f ? best.transform.position : null;
+                return best != null && Vector3.Distance(best.transform.position, below) < 0.12f ? best.transform.position : null;
             }
-            bool loose(Component c) => c.GetComponent<Stickable>() is { stickedBy: null };
+            bool loose(Component c) => c.GetComponent<Stickable>() is { stickedBy: null, blocked: false };
             if (Under<Money>(loose) is { } coin) return (Thing.Coin, coin);
-            if (Under<Recipe>() is { } dish) return (Thing.Dish, dish);
+            if (Under<Recipe>(loose) is { } dish) return (Thing.Dish, dish);
             if (Under<IngredientModular>(i => loose(i) && i.GetComponent<Recipe>() == null) is { } food) return (Thing.Food, food);
+            // A caption names a station or what lies under it; it is not a button to press.
+            if (w.name.StartsWith("caption ", StringComparison.Ordinal))
+            {
+                if (Near<NewOven>(0.3f) is { } ovenHere) return (Thing.Oven, ovenHere);
+                if (Near<NewStove>(0.3f) is { } stoveHere) return (Thing.Stove, stoveHere);
+                return (Thing.Nothing, p);
+            }
             if (Near<UtensilSwitch>(0.12f) is { } sw) return (Thing.Switch, sw);
             if (Near<Dispenser>(0.2f) is { } crate) return (Thing.Crate, crate);
             if (Near<CookBook>(0.6f) is { } book) return (Thing.Book, book);
@@ -206,14 +278,14 @@ public sealed class TutorialNewcomerTests
             return (Thing.Nothing, p);
         }
 
-        private void Do(TutorialWaypoint w, Thing thing, Vector3 at)
+        private void Do(Sign w, Thing thing, Vector3 at)
         {
             switch (thing)
             {
                 case Thing.Switch:
                 case Thing.Book:
                     Press(at);
-                    _done.Add(w);
+                    _done.Add(w.name);
                     if (thing == Thing.Book)
                     {
                         // The book opens on the ordered dish: Enter chooses it.
@@ -226,12 +298,12 @@ public sealed class TutorialNewcomerTests
                 case Thing.Food:
                 case Thing.Coin:
                     Take(at);
-                    if (thing == Thing.Crate) _done.Add(w);
+                    if (thing == Thing.Crate) _done.Add(w.name);
                     break;
                 case Thing.Customer:
                     if (Holding(IsDish) is { } carrier) Serve(carrier);
                     else _player.WalkTo(at, within: 0f, timeout: 15f, until: () => _script.currentState != _stage);
-                    _done.Add(w);
+                    _done.Add(w.name);
                     break;
                 case Thing.Oven:
                     // In at the oven's open front.
@@ -260,11 +332,11 @@ public sealed class TutorialNewcomerTests
         // Stand a step back from the counter before it, face it and press the key the request named.
         private void Press(Vector3 at)
         {
-            if (_stageKey == null) Fail(_stage, "a marker shows something to press, but the request names no key");
+            if (_useKey == null) Fail(_stage, "a marker shows something to press, but no request or key hint has named the key for it");
             _player.WalkTo(new Vector3(at.X, 0f, AisleZ), within: 0.05f, timeout: 12f);
             _player.Face(new Vector3(at.X, 0f, at.Z));
             _host.Step(3);
-            _player.Press(_stageKey!.Value);
+            _player.Press(_useKey!.Value);
         }
 
         private bool Crouched() => _player.body.sceneObject.GetComponent<CharacterCrouch>()!.crouched;
@@ -273,7 +345,7 @@ public sealed class TutorialNewcomerTests
         private void Take(Vector3 at)
         {
             var hand = FreeHand()!;
-            bool crouch = at.Y < 0.85f && _stageKey != null && _stageKey == Input.bindings.KeyOf("Crouch");
+            bool crouch = at.Y < 0.85f && Asks(TextIds.ControlsCrouch) && _crouchKey != null;
             var facing = Facing(_player.position, at);
             _player.StandFor(hand, at, facing);
             if (crouch) ToggleCrouch();
@@ -286,7 +358,7 @@ public sealed class TutorialNewcomerTests
         private void ToggleCrouch()
         {
             bool was = Crouched();
-            _player.Press(_stageKey!.Value);
+            _player.Press(_crouchKey!.Value);
             _host.RunUntil(() => Crouched() != was, 3f, "the crouch");
             _host.RunFor(0.6f);
         }

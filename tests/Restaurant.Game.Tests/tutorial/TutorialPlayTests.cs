@@ -76,7 +76,8 @@ public sealed class TutorialPlayTests
         CloseStage(host, script, popup, 4, 3f);
         // The open book let the mouse go; a click into the game captures it again.
         player.CaptureMouse();
-        var plates = CrateUnder(OnlyActiveWaypoint());
+        var plates = CrateUnder(Waypoint(ActiveWaypointObjects(), TextIds.WaypointPlates));
+        Assert.Contains(ActiveWaypointObjects(), w => w.textKey == TextIds.WaypointDish);
         player.WalkTo(new Vector3(plates.X, 0f, AisleZ), timeout: 8f);
         player.ToggleCrouch();
         Assert.True(player.Take(player.left, plates, North), $"the left hand takes a plate from the low rack; the hand is at {player.left.transform.position}");
@@ -132,7 +133,7 @@ public sealed class TutorialPlayTests
         var customer = Component.FindObjectsByType<CustomerScript>().Single();
         host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 4f, "the finished dish to be free to take");
         Assert.True(player.Take(player.right, dishAt, North), "the right hand takes the finished dish");
-        var seatPoint = OnlyActiveWaypoint();
+        var seatPoint = Waypoint(ActiveWaypointObjects(), TextIds.WaypointCustomer);
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
         player.WalkTo(new Vector3(seatPoint.X - 1f, 0f, place.Z - 0.9f), timeout: 12f);
         player.StandFor(player.right, place, South);
