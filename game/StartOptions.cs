@@ -27,6 +27,8 @@ public sealed class StartOptions
           --fps                  print frame times when the window closes
           --fps-warmup N         leave the first N frames out of those frame times (10); all but their last 120 skip the 3D view
           --size WxH             open the window at that size, for example 1920x1080
+          --quality Q            draw the 3D view at quality Q (low, medium or high) for this run
+          --render-scale P       draw the 3D view at P % of the window (50 to 100) for this run
           --help                 print this text
         """;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Render;
 
 namespace Restaurant.Platform.Window;
 
@@ -42,6 +43,15 @@ public sealed class WindowOptions
     /// <summary>Where the text files are whose characters the font must contain.</summary>
     public string? textsFolder { get; init; }
 
+    /// <summary>Whether --size gave the size: then the stored window size and fullscreen do not change it.</summary>
+    public bool sizeGiven { get; init; }
+
+    /// <summary>--quality: the 3D view's quality for this run, over the stored one (for measuring).</summary>
+    public GraphicsQuality? quality { get; init; }
+
+    /// <summary>--render-scale: the 3D view's share of the window for this run, 0.5–1, over the stored one.</summary>
+    public float? renderScale { get; init; }
+
     /// <summary>Reads the window's options from the command line and the environment; other arguments are left in <paramref name="rest"/>.</summary>
     public static WindowOptions Parse(IReadOnlyList<string> args, out List<string> rest)
     {
@@ -52,6 +62,8 @@ public sealed class WindowOptions
         string? seedText = null;
         string? sizeText = null;
         string? warmUpText = null;
+        string? qualityText = null;
+        string? scaleText = null;
         bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
@@ -79,6 +91,12 @@ public sealed class WindowOptions
                     break;
                 case "--size":
                     sizeText = Value(args, ref i);
+                    break;
+                case "--quality":
+                    qualityText = Value(args, ref i);
+                    break;
+                case "--render-scale":
+                    scaleText = Value(args, ref i);
                     break;
                 default:
                     rest.Add(args[i]);
@@ -114,6 +132,21 @@ public sealed class WindowOptions
                 throw new ArgumentException($"--size needs the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320), not '{sizeText}'.");
             }
         }
+        GraphicsQuality? quality = null;
+        if (qualityText != null)
+        {
+            if (!Enum.TryParse(qualityText, true, out GraphicsQuality q) || !Enum.IsDefined(q) || char.IsDigit(qualityText[0])) throw new ArgumentException($"--quality needs low, medium or high, not '{qualityText}'.");
+            quality = q;
+        }
+        float? renderScale = null;
+        if (scaleText != null)
+        {
+            if (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out int percent) || percent < 50 || percent > 100)
+            {
+                throw new ArgumentException($"--render-scale needs the 3D view's share of the window in percent, 50 to 100, not '{scaleText}'.");
+            }
+            renderScale = percent / 100f;
+        }
         InputScript? script = null;
         if (scriptPath != null)
         {
@@ -136,11 +169,14 @@ public sealed class WindowOptions
             seed = seed,
             reportFrameTimes = fps,
             frameTimesWarmUp = warmUp,
+            sizeGiven = sizeText != null,
+            quality = quality,
+            renderScale = renderScale,
         };
     }
 
     /// <summary>The options this class reads; the game reads the others.</summary>
-    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--fps-warmup" or "--input-script" or "--seed" or "--size";
+    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--fps-warmup" or "--input-script" or "--seed" or "--size" or "--quality" or "--render-scale";
 
     private static int FrameCount(string option, string text, int min)
     {
