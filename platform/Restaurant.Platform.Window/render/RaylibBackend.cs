@@ -123,6 +123,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         if (_shader == null || _draw == null) throw new InvalidOperationException("The window's renderer was used before the window opened.");
+        PreparePictures();
         var world = RenderWorld.Of(engine);
         var camera = Camera.main;
         var quality = GraphicsSettings.quality;
@@ -192,6 +193,17 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
     private static Camera3D ToCamera3D(Vector3 position, Vector3 forward, Vector3 up, float fov) =>
         new(position, position + forward, up, fov, CameraProjection.Perspective);
+
+    private readonly List<string> _pictures = new();
+
+    // Pictures registered since the last frame (a level's dish thumbnails and recipe cards, made while it loads) are
+    // drawn now, behind the loading screen, rather than when the book first shows them.
+    private void PreparePictures()
+    {
+        PicturesToPrepare.TakeAll(_pictures);
+        foreach (var name in _pictures) _sprites!.Get(name, out _);
+        _pictures.Clear();
+    }
 
     private void EnsureScaledTarget(int width, int height)
     {

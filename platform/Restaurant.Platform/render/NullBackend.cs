@@ -6,8 +6,13 @@ namespace Restaurant.Platform.Render;
 /// </summary>
 public sealed class NullBackend : IRenderBackend
 {
+    private readonly List<string> _pictures = new();
+
     public void RenderFrame(Engine engine, Action runGui)
     {
+        // No textures to make headless; the names are let go so they do not pile up.
+        PicturesToPrepare.TakeAll(_pictures);
+        _pictures.Clear();
         var draw = Draw2D.Current;
         var drawers = engine.screenDrawers;
         var camera = Camera.main;
