@@ -12,14 +12,8 @@ using Restaurant.Platform.Physics;
 /// </summary>
 internal static class LiveLevel
 {
-    public static int Run(string[] args)
+    public static int Run(int level, int bodies, int frames)
     {
-        int level = Option(args, "--level", 10), bodies = Option(args, "--bodies", 0), frames = Option(args, "--frames", 1200);
-        if (level is < 1 or > 30 || bodies is < 0 or > Quillon.Restaurant.LoadDrill.MaxBodies || frames < 1)
-        {
-            Console.Error.WriteLine($"Levels run from 1 to 30, loose bodies from 0 to {Quillon.Restaurant.LoadDrill.MaxBodies}, frames from 1.");
-            return 2;
-        }
         using var host = SchoolProbe.Start(new ProbeLoad(level, 8, bodies));
         var engine = host.engine;
         var timing = new StepTiming();
@@ -43,13 +37,6 @@ internal static class LiveLevel
         Console.WriteLine($"level {level}, 8 customers, {bodies} loose bodies, {timing.steps} steps over {frames} frames; {dynamic} dynamic bodies, {asleep} asleep at the end");
         Console.WriteLine($"  bridge {bridge:0.0000} ms a step, raw Jitter2 {raw:0.0000} ms a step; bridge ÷ raw {bridge / raw:0.00}");
         return 0;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        if (i < 0) return fallback;
-        return i + 1 < args.Length && int.TryParse(args[i + 1], out int value) ? value : -1;
     }
 
     private sealed class StepTiming

@@ -9,15 +9,37 @@ using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Physics;
 
-// With --level N [--bodies N]: the bridge against raw Jitter2 in a real level, live (LiveLevel).
-if (args.Length > 0) Environment.Exit(LiveLevel.Run(args));
-
 // One physics step of a busy kitchen: 300 small bodies resting on counters, 30 walking kinematic capsules,
 // 20 trigger zones whose objects hear what enters and stays, stepped through the engine's bridge and, beside it, in a
 // raw Jitter2 world holding the same bodies with the bridge's friction, bounciness and damping (the trigger zones as
 // shapes that never collide). Reports each one's step times resting (bodies asleep, as
 // in play) and awake (no body ever sleeps), the bridge's cost over the raw world, and the bridge's bytes per step.
+// With --level N: the bridge against its own Jitter2 step in a real level, live (LiveLevel).
+var options = new OptionTable
+{
+    CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the kitchen above"),
+    CommandOption.Whole("--bodies", "N", 0, Quillon.Restaurant.LoadDrill.MaxBodies, "a number of loose bodies", "with --level: N loose potatoes on the dining floor"),
+    CommandOption.Whole("--frames", "N", 1, 1_000_000, "a number of frames", "with --level: how many frames to time (1200)"),
+};
+string usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.PhysicsBench", options);
+try
+{
+    var parsed = options.Parse(args);
+    if (parsed.help)
+    {
+        Console.WriteLine(usage);
+        return 0;
+    }
+    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200));
+}
+catch (ArgumentException e)
+{
+    return OptionTable.Refuse(e, usage);
+}
+
 const int Bodies = 300;
+// The layer of the game's floors (the bench does not build on the game).
+const int FloorLayer = 9;
 const int Agents = 30;
 const int Zones = 20;
 // Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
@@ -35,7 +57,7 @@ Vector3 WalkerAt(int i, float t) => WalkerHome(i) + new Vector3(MathF.Cos(t * 0.
 // ---- the bridge ----
 using var host = new HeadlessHost(frameDelta: Dt);
 var floor = SceneObject.Create("Floor");
-floor.layer = 9;
+floor.layer = FloorLayer;
 floor.transform.position = new Vector3(0f, -0.5f, 0f);
 floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
 for (int c = 0; c < 10; c++)
@@ -165,6 +187,7 @@ Report("awake (no body ever sleeps)", awakeBridge, awakeRaw, awakeBytes);
 
 int onCounters = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.transform.position.Y > 0.9f);
 Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters");
+return 0;
 
 // The two worlds step in turn, so a slow spell of the machine falls on both alike.
 static (double[] bridge, double[] raw) Measure(Action bridgeStep, Action rawStep, out long bridgeBytesPerStep)

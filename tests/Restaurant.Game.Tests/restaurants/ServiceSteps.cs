@@ -122,8 +122,7 @@ public sealed class ServiceSteps
         _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
         var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
-        // The baskets stand closer together than the hands: an empty other hand is held back with its button, as a
-        // player does, so it does not take from the neighbouring basket.
+        // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
         var other = hand == _player.left ? _player.right : _player.left;
         string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
         bool holdBack = other.recentlyStuck == null;
@@ -138,7 +137,14 @@ public sealed class ServiceSteps
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
-        return _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
+        var other = hand == _player.left ? _player.right : _player.left;
+        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
+        bool holdBack = other.recentlyStuck == null;
+        if (holdBack) _host.input.HoldButton(otherButton);
+        bool put = _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        if (holdBack) _host.input.ReleaseButton(otherButton);
+        return put;
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
