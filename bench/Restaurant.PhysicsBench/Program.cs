@@ -17,7 +17,7 @@ using Restaurant.Platform.Physics;
 // With --level N: the bridge against its own Jitter2 step in a real level, live (LiveLevel).
 var options = new OptionTable
 {
-    CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the kitchen above"),
+    CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the synthetic kitchen"),
     CommandOption.Whole("--bodies", "N", 0, Quillon.Restaurant.LoadDrill.MaxBodies, "a number of loose bodies", "with --level: N loose potatoes on the dining floor"),
     CommandOption.Whole("--frames", "N", 1, 1_000_000, "a number of frames", "with --level: how many frames to time (1200)"),
 };
@@ -38,8 +38,8 @@ catch (ArgumentException e)
 }
 
 const int Bodies = 300;
-// The layer of the game's floors (the bench does not build on the game).
-const int FloorLayer = 9;
+// The layer of the game's floors.
+const int FloorLayer = Quillon.Restaurant.Definition.Layers.Floor;
 const int Agents = 30;
 const int Zones = 20;
 // Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
