@@ -71,6 +71,18 @@ public class Dispenser : Behaviour
         return new Vector2(d.X, d.Z).Length();
     }
 
+    /// <summary>Puts a new copy of its object straight into <paramref name="hand"/>, as when the player aims at the crate
+    /// and presses the hand's button; false when the hand is full or there is nothing to hand out.</summary>
+    public bool HandTo(StickyHand hand)
+    {
+        if (dispensedObject == null || hand.recentlyStuck != null) return false;
+        var copy = Instantiate(dispensedObject, hand.transform.position, hand.transform.rotation);
+        var stickable = copy.GetComponent<Stickable>();
+        if (stickable != null && hand.Take(stickable)) return true;
+        Destroy(copy);
+        return false;
+    }
+
     protected override void OnTriggerExit(Collider other)
     {
         var hand = other.GetComponent<StickyHand>();

@@ -13,21 +13,11 @@ public static class KeyRebinding
 {
     public const string Prefix = "key.";
 
-    /// <summary>One rebindable action: a named button, or one side of an axis.</summary>
+    /// <summary>One rebindable action: a named button, or one side of an axis (the key-rebindable rows of <see cref="GameActions"/>).</summary>
     public readonly record struct Action(string id, int textId, string name, bool isAxis, bool positive, Key defaultKey);
 
-    public static readonly Action[] Actions =
-    {
-        new("forward", TextIds.KeysForward, InputBindings.Vertical, true, true, Key.W),
-        new("back", TextIds.KeysBack, InputBindings.Vertical, true, false, Key.S),
-        new("left", TextIds.KeysLeft, InputBindings.Horizontal, true, false, Key.A),
-        new("right", TextIds.KeysRight, InputBindings.Horizontal, true, true, Key.D),
-        new("jump", TextIds.ControlsJump, "Jump", false, false, Key.Space),
-        new("crouch", TextIds.ControlsCrouch, "Crouch", false, false, Key.C),
-        new("interact", TextIds.ControlsInteract, "Interact", false, false, Key.E),
-        new("leftHand", TextIds.ControlsReleaseLeft, "Left Hand", false, false, Key.Q),
-        new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", false, false, Key.R),
-    };
+    public static readonly Action[] Actions = GameActions.All.Where(a => a.rebindsKey)
+        .Select(a => new Action(a.id, a.textId, a.name, a.isAxis, a.axisSide > 0, a.keys[0])).ToArray();
 
     /// <summary>What the game keeps <paramref name="key"/> for (a text id), or 0 when a player may bind it: OK on the
     /// messages, pause, the help, full screen, skipping the ad, and in developer mode the developer keys.</summary>
@@ -82,7 +72,7 @@ public static class KeyRebinding
     // default keys that no rebindable action holds (the arrows stay on walking unless given to something else).
     private static void Apply(InputBindings bindings, Action action, Key key)
     {
-        var defaults = KeysOf(InputBindings.CreateDefault(), action);
+        var defaults = KeysOf(GameActions.CreateDefaultBindings(), action);
         var taken = new HashSet<Key>();
         foreach (var other in Actions)
         {

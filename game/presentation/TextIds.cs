@@ -119,6 +119,7 @@ public static class TextIds
     public const int WaypointBread = 1704;
     public const int WaypointStove = 1705;
     public const int WaypointCashRegister = 1706;
+    public const int WaypointCoin = 1715;
     public const int WaypointFryer = 1707;
     public const int WaypointCuttingBoard = 1708;
     public const int WaypointSink = 1709;

@@ -46,7 +46,8 @@ internal sealed class UiInputRouter
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
-            if (!n.blocks || n.hidden || !n.rect.Contains(point)) continue;
+            // The layout may be last frame's: what was switched off or destroyed since takes nothing.
+            if (!n.blocks || n.hidden || !n.rect.Contains(point) || n.obj.destroyed || !n.obj.activeInHierarchy) continue;
             bool takes = (n.graphic != null && n.graphic.raycastTarget && n.graphic.isActiveAndEnabled) || n.obj.GetComponent<IPointerTarget>() != null;
             if (!takes) continue;
             return new UiHit(n.obj, TargetOf(n.obj));

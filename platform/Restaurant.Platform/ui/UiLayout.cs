@@ -23,6 +23,7 @@ internal sealed class UiLayout
     private readonly List<SceneObject> _forgotten = new();
     private readonly WorldCanvasPlacer _placer = new();
     private int _layoutFrame = -1;
+    private int _seen;
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
@@ -43,8 +44,12 @@ internal sealed class UiLayout
 
     public void RemoveKeepOutArea(IKeepOutArea area) => _keepOutAreas.Remove(area);
 
+    /// <summary>How many layouts ran, for the tests that hold a frame to one.</summary>
+    public int count { get; private set; }
+
     public void Layout()
     {
+        count++;
         _nodes.Clear();
         _placer.Clear();
         var camera = Camera.main;
@@ -63,6 +68,9 @@ internal sealed class UiLayout
         _layoutFrame = GameTime.frameCount;
         ForgetUnseenWidgets();
     }
+
+    /// <summary>The frame of the last layout; -1 before the first.</summary>
+    public int layoutFrame => _layoutFrame;
 
     /// <summary>Lays out unless this frame's layout is done.</summary>
     public void EnsureLayout()
@@ -98,14 +106,21 @@ internal sealed class UiLayout
             _widgets[obj] = widgets;
         }
         widgets.Refresh(obj);
-        widgets.seenFrame = GameTime.frameCount;
+        if (widgets.seenFrame != GameTime.frameCount)
+        {
+            widgets.seenFrame = GameTime.frameCount;
+            _seen++;
+        }
         return widgets;
     }
 
     // Objects no layout reaches any more (destroyed, switched off, moved out of a canvas) are dropped now and then.
     private void ForgetUnseenWidgets()
     {
-        if (_widgets.Count <= 2 * _nodes.Count + 64) return;
+        // Against the objects seen this frame, not the nodes: faded-out canvases are looked at but make no nodes.
+        int seen = _seen;
+        _seen = 0;
+        if (_widgets.Count <= 2 * seen + 64) return;
         _forgotten.Clear();
         foreach (var kv in _widgets)
         {
@@ -122,12 +137,19 @@ internal sealed class UiLayout
         _order.Clear();
         foreach (var c in _canvases)
         {
-            if (c.isActiveAndEnabled && c.isRoot && (c.renderMode == CanvasRenderMode.ScreenSpace || camera != null)) _order.Add((SortKey(c, camera), _order.Count, c));
+            if (!c.isActiveAndEnabled) continue;
+            if (c.renderMode != CanvasRenderMode.ScreenSpace && (camera == null || FadedOut(c))) continue;
+            if (!c.isRoot) continue;
+            _order.Add((SortKey(c, camera), _order.Count, c));
         }
         _order.Sort(static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
         _sorted.Clear();
         for (int i = 0; i < _order.Count; i++) _sorted.Add(_order[i].canvas);
     }
+
+    // A world canvas faded out as a whole (a food's progress bar while nothing cooks it) shows nothing and takes no
+    // pointer: a kitchen full of food is mostly such canvases, so they are left out before sorting.
+    private bool FadedOut(Canvas c) => WidgetsOf(c.sceneObject).group is { alpha: <= 0f };
 
     // In double: a float key of 1e9 + sortOrder cannot tell sort orders apart that are less than 64 apart.
     private static double SortKey(Canvas c, Camera? camera)
@@ -155,7 +177,23 @@ internal sealed class UiLayout
             var (canvas, rect, scale) = _world[i];
             if (canvas.avoidOverlap && ShowsSomething(canvas.transform)) _world[i] = (canvas, _placer.Place(rect, canvas.overlapGap * Screen.height / 720f, _keepOut), scale);
         }
-        foreach (var (canvas, rect, scale) in _world) Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        var screen = new Rect(0, 0, Screen.width, Screen.height);
+        foreach (var (canvas, rect, scale) in _world)
+        {
+            // The HUD wins: a world canvas not kept apart (a bar over food, a dish's pop-up) that would cover a keep-out
+            // area is left out this frame.
+            if (!OnScreen(rect, screen) || (!canvas.avoidOverlap && CoversKeepOut(rect))) continue;
+            Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+        }
+    }
+
+    private bool CoversKeepOut(Rect rect)
+    {
+        foreach (var area in _keepOut)
+        {
+            if (rect.Overlaps(area)) return true;
+        }
+        return false;
     }
 
     private bool Project(Canvas canvas, Camera camera, out Rect rect, out float scale)
@@ -173,6 +211,13 @@ internal sealed class UiLayout
         var pivot = rt?.pivot ?? new Vector2(0.5f);
         rect = new Rect(p.X - pivot.X * size.X, p.Y - pivot.Y * size.Y, size.X, size.Y);
         return true;
+    }
+
+    // Off the screen by more than its own size: even parts hanging over its edges cannot be seen.
+    private static bool OnScreen(Rect rect, Rect screen)
+    {
+        float margin = MathF.Max(rect.width, rect.height);
+        return new Rect(rect.x - margin, rect.y - margin, rect.width + 2f * margin, rect.height + 2f * margin).Overlaps(screen);
     }
 
     // A pop-up with every part switched off takes no room.

@@ -46,6 +46,9 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     public void RemoveKeepOutArea(IKeepOutArea area) => _layout.RemoveKeepOutArea(area);
 
+    /// <summary>How many layouts ran since the system started.</summary>
+    internal int layoutCount => _layout.count;
+
     /// <summary>Lays out every active canvas now (screen rects of all widgets).</summary>
     public void Layout() => _layout.Layout();
 
@@ -59,9 +62,11 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
     /// <summary>True when the pointer is over a widget (game code ignores world clicks then).</summary>
     public bool IsPointerOverUi(Vector2 point) => !Raycast(point).isEmpty;
 
+    // The pointer steers by what the player saw: the layout drawn last frame. Laying out again here would cost a second
+    // layout every frame, and a kitchen full of food makes that the larger part of a frame.
     public void Update(float dt)
     {
-        _layout.Layout();
+        if (_layout.layoutFrame < GameTime.frameCount - 1) _layout.Layout();
         _input.RoutePointer();
     }
 

@@ -207,10 +207,11 @@ public sealed class ServiceSteps
     /// <summary>
     /// Takes orders (of <paramref name="only"/>, or of any dish), cooks each with <paramref name="cook"/>, serves it and
     /// carries the coin to the desk, until at least two customers are served, one of them <paramref name="mustServe"/>,
-    /// and the score earns a star; then lets the shift end and checks the level's stars are stored. A failure names the
-    /// dish and the step it happened in.
+    /// and the score earns a star. With <paramref name="toTheEnd"/> it then lets the shift run out and checks the level's
+    /// stars are stored; otherwise the test ends there (storing is the same for every level). A failure names the dish
+    /// and the step it happened in.
     /// </summary>
-    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log, RecipeName? only = null)
+    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log, RecipeName? only = null, bool toTheEnd = false)
     {
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         var served = new List<RecipeName>();
@@ -228,6 +229,8 @@ public sealed class ServiceSteps
             served.Add(wanted);
             log($"served {wanted}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
+        Xunit.Assert.True(CurrentLevel.StarCount(level.currentScore, data) >= 1, $"{level.currentScore} coins earn a star on level {CurrentLevel.levelNumber}");
+        if (!toTheEnd) return served;
         Step($"the shift ends and level {CurrentLevel.levelNumber} stores a star", () =>
         {
             _host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");

@@ -136,6 +136,26 @@ public sealed class HouseAdTests
         Assert.False(level.over);
     }
 
+    [Fact]
+    public void The_tutorial_waits_with_its_first_hint_until_the_ad_is_over()
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
+        Advertisement.service = new HouseAdService();
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
+        host.RunUntil(() => Component.FindFirstObjectByType<TutorialManager>() != null, 10f, "the tutorial");
+        var ad = HouseAdPanel.current!;
+        var script = Component.FindFirstObjectByType<TutorialManager>()!;
+        Assert.True(ad.showing);
+        host.RunFor(3f);
+        Assert.Equal(0, script.currentState);
+        host.PressKey(Key.Backspace);
+        host.Step(2);
+        Assert.False(ad.showing);
+        host.RunUntil(() => script.currentState == 1, 1.5f, "the first hint a second after the ad");
+    }
+
     [Theory]
     [InlineData("https://example.org/restaurant", "https://example.org/restaurant")]
     [InlineData("  http://example.org ", "http://example.org/")]
