@@ -13,7 +13,7 @@ public sealed class SchoolSoupTests
     [Fact]
     public void Onion_soup_is_made_in_the_school_kitchens_pot_and_taken_up_by_its_dish()
     {
-        using var visit = new KitchenVisit(SceneIndexes.SCHOOL, level: 3);
+        using var visit = new KitchenVisit(SceneIndexes.SCHOOL, level: 8);
         var (host, player, steps, kitchen) = (visit.host, visit.player, visit.steps, visit.kitchen);
         var pot = kitchen.Find("Stations/Pot").sceneObject.GetComponent<NewPot>()!;
         var board = kitchen.Station("Cutting Board 2");

@@ -44,12 +44,12 @@ public sealed class RestaurantMenuContentTests
         var school = Library.ReadScene((int)SceneIndexes.SCHOOL);
         var pot = Assert.Single(school.SelectMany(r => r.GetComponentsInChildren<NewPot>(true)));
         var soups = pot.recipes.Select(r => r.result).ToHashSet();
-        var level5 = school.SelectMany(r => r.GetComponentsInChildren<CurrentLevel>(true)).Single().allLevels[CurrentLevel.DataIndex(5)];
-        Assert.Contains(RecipeName.OnionSoup, level5.recipes);
-        Assert.Contains(RecipeName.TomatoSoup, level5.recipes);
+        var level8 = school.SelectMany(r => r.GetComponentsInChildren<CurrentLevel>(true)).Single().allLevels[CurrentLevel.DataIndex(8)];
+        Assert.Contains(RecipeName.OnionSoup, level8.recipes);
+        Assert.Contains(RecipeName.TomatoSoup, level8.recipes);
         Assert.Contains(IngredientNames.OnionSoup, soups);
         Assert.Contains(IngredientNames.TomatoSoup, soups);
-        Assert.Contains("TomatoSoup needs TomatoSoup", KitchenSupply.Missing(school, 5, c => c is not NewPot));
+        Assert.Contains("TomatoSoup needs TomatoSoup", KitchenSupply.Missing(school, 8, c => c is not NewPot));
     }
 
     [Theory]
