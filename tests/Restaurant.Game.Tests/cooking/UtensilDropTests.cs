@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
@@ -39,7 +40,7 @@ public sealed class UtensilDropTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps, bool takeBack)
+    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps, bool byTouch)
     {
         using var visit = new KitchenVisit(scene, fps);
         var (host, player, steps) = (visit.host, visit.player, visit.steps);
@@ -72,13 +73,33 @@ public sealed class UtensilDropTests
             Assert.True(Vector2.Distance(new Vector2(done.center.X, done.center.Z), new Vector2(at.X, at.Z)) < 0.3f, $"{drop}: {result} lies on the utensil, at {done.center}");
             Assert.True(done.min.Y > baseTop - 0.02f && done.min.Y < baseTop + 0.05f,
                 $"{drop}: {result} lies on the base (its top at {baseTop:F3}), its bottom at {done.min.Y:F3}, its middle at {done.center}; the raw food was last at {lastPose}, turned {MathUtil.ToEuler(lastTurn)}");
-            if (!takeBack) continue;
-            steps.TakeFromCounter(player.right, done.center, $"the {result} back");
-            // Out of the way in the aisle, for the next drop.
+            // A boiler's snap point lies where a hand reaches it by touch over the counter's edge; deeper in a utensil
+            // the hand takes what the crosshair is on.
+            if (byTouch) steps.TakeFromCounter(player.right, done.center, $"the {result} back");
+            else TakeAimedAt(visit, at, done.center);
+            Assert.True(player.right.recentlyStuck?.GetComponent<IngredientModular>()?.name == result, $"{drop}: the right hand takes the {result} back from {done.center}, not {player.right.recentlyStuck?.name ?? "nothing"}");
+            // Let go in the aisle, out of the way of the next drop.
+            player.TurnToFace(player.position + ServiceSteps.South);
             host.input.PressButton("Right Hand");
             host.Step(2);
             Assert.Null(player.right.recentlyStuck);
         }
+    }
+
+    // Pressed against the counter in front of the utensil, the view on the thing, the right hand's button.
+    private static void TakeAimedAt(KitchenVisit visit, Vector3 utensil, Vector3 thing)
+    {
+        var player = visit.player;
+        player.WalkTo(RestaurantKitchen.InAisle(utensil), timeout: 15f);
+        player.WalkTo(new Vector3(utensil.X, 0f, utensil.Z), within: 0f, timeout: 1.5f);
+        player.TurnToFace(thing);
+        var eye = player.right.GetComponent<HandAim>()!.cameraTransform!.position;
+        var to = thing - eye;
+        player.Pitch(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg);
+        visit.host.Step(2);
+        visit.host.input.PressButton("Right Hand");
+        visit.host.Step(3);
+        player.StepBack();
     }
 
     // The top of the utensil's solid base under its middle.
