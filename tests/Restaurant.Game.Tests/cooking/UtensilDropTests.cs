@@ -26,16 +26,21 @@ public sealed class UtensilDropTests
         { SceneIndexes.SCHOOL, "Table Stove", "Potato", 20, true },
         { SceneIndexes.SCHOOL, "Cutting Board 1", "Cheese", 60, false },
         { SceneIndexes.SCHOOL, "Cutting Board 2", "Cheese", 144, false },
+        { SceneIndexes.SCHOOL, "Cutting Board 1", "Tomato", 60, false },
+        { SceneIndexes.SCHOOL, "Cutting Board 2", "Onion", 20, false },
         { SceneIndexes.ASIAN, "Wok Stove", "ChickenCubesRaw", 60, false },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "VeggieMixFrozen", 60, true },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "RiceRaw", 144, true },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "NoodlesRaw", 20, true },
         { SceneIndexes.ASIAN, "Fryer", "FriesRaw", 20, false },
         { SceneIndexes.ASIAN, "Cutting Board", "Cheese", 60, false },
+        { SceneIndexes.ASIAN, "Rolling Board", "Avocado", 144, false },
         { SceneIndexes.BURGER, "Fryer 1", "FishBlockRaw", 60, false },
         { SceneIndexes.BURGER, "Fryer 2", "FishBlockRaw", 20, false },
         { SceneIndexes.BURGER, "Grill 1", "PattyRaw", 144, false },
         { SceneIndexes.BURGER, "Cutting Board 1", "Cheese", 60, false },
+        { SceneIndexes.BURGER, "Cutting Board 2", "Lettuce", 60, false },
+        { SceneIndexes.BURGER, "Grill 2", "SausageRaw", 20, false },
     };
 
     [Theory]
