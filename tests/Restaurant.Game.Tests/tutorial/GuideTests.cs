@@ -251,4 +251,20 @@ public sealed class GuideTests
         world.host.Step(2);
         Assert.Equal("F", letter.text);
     }
+
+    [Theory]
+    [InlineData(ScreenEdge.Left, 90f, 410f, new float[0], 90f, 410f)]
+    [InlineData(ScreenEdge.Left, 90f, 410f, new[] { 90f, 400f }, 90f, 510f)]
+    [InlineData(ScreenEdge.Left, 90f, 405f, new[] { 90f, 400f, 90f, 500f }, 90f, 605f)]
+    [InlineData(ScreenEdge.Right, 1190f, 630f, new[] { 1190f, 630f }, 1190f, 530f)]
+    [InlineData(ScreenEdge.Left, 90f, 300f, new[] { 90f, 300f }, 90f, 200f)]
+    [InlineData(ScreenEdge.Top, 650f, 90f, new[] { 640f, 90f }, 820f, 90f)]
+    [InlineData(ScreenEdge.Left, 90f, 400f, new[] { 1190f, 400f }, 90f, 400f)]
+    public void Markers_on_the_same_edge_move_apart_along_it(ScreenEdge edge, float x, float y, float[] taken, float wantX, float wantY)
+    {
+        var others = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < taken.Length; i += 2) others.Add(new System.Numerics.Vector2(taken[i], taken[i + 1]));
+        var got = TutorialWaypoint.SpreadAlongEdge(new System.Numerics.Vector2(x, y), edge, others, 1280f, 720f);
+        Assert.Equal(new System.Numerics.Vector2(wantX, wantY), got);
+    }
 }
