@@ -14,27 +14,32 @@ public sealed class UtensilDropTests
     // Above the utensil's base: low over it, a hand's usual height, and as high as a standing player reaches.
     private static readonly float[] Heights = { 0.3f, 0.45f, 0.6f };
 
-    public static TheoryData<SceneIndexes, string, string, int> Cases => new()
+    public static TheoryData<SceneIndexes, string, string, int, bool> Cases => new()
     {
-        { SceneIndexes.SCHOOL, "Fryer", "FishBlockRaw", 60 },
-        { SceneIndexes.SCHOOL, "Fryer", "FriesRaw", 60 },
-        { SceneIndexes.SCHOOL, "Stove", "ChickenCubesRaw", 60 },
-        { SceneIndexes.SCHOOL, "Stove", "EggRaw", 60 },
-        { SceneIndexes.SCHOOL, "Cutting Board 1", "Cheese", 60 },
-        { SceneIndexes.SCHOOL, "Cutting Board 2", "Cheese", 144 },
-        { SceneIndexes.ASIAN, "Wok Stove", "ChickenCubesRaw", 60 },
-        { SceneIndexes.ASIAN, "Rice Cooker Stove", "VeggieMixFrozen", 60 },
-        { SceneIndexes.ASIAN, "Fryer", "FriesRaw", 20 },
-        { SceneIndexes.ASIAN, "Cutting Board", "Cheese", 60 },
-        { SceneIndexes.BURGER, "Fryer 1", "FishBlockRaw", 60 },
-        { SceneIndexes.BURGER, "Fryer 2", "FishBlockRaw", 20 },
-        { SceneIndexes.BURGER, "Grill 1", "PattyRaw", 144 },
-        { SceneIndexes.BURGER, "Cutting Board 1", "Cheese", 60 },
+        { SceneIndexes.SCHOOL, "Fryer", "FishBlockRaw", 60, false },
+        { SceneIndexes.SCHOOL, "Fryer", "FriesRaw", 60, false },
+        { SceneIndexes.SCHOOL, "Stove", "ChickenCubesRaw", 60, false },
+        { SceneIndexes.SCHOOL, "Stove", "EggRaw", 60, false },
+        { SceneIndexes.SCHOOL, "Table Stove", "SpaghettiRaw", 60, true },
+        { SceneIndexes.SCHOOL, "Table Stove", "SpaghettiRaw", 144, true },
+        { SceneIndexes.SCHOOL, "Table Stove", "Potato", 20, true },
+        { SceneIndexes.SCHOOL, "Cutting Board 1", "Cheese", 60, false },
+        { SceneIndexes.SCHOOL, "Cutting Board 2", "Cheese", 144, false },
+        { SceneIndexes.ASIAN, "Wok Stove", "ChickenCubesRaw", 60, false },
+        { SceneIndexes.ASIAN, "Rice Cooker Stove", "VeggieMixFrozen", 60, true },
+        { SceneIndexes.ASIAN, "Rice Cooker Stove", "RiceRaw", 144, true },
+        { SceneIndexes.ASIAN, "Rice Cooker Stove", "NoodlesRaw", 20, true },
+        { SceneIndexes.ASIAN, "Fryer", "FriesRaw", 20, false },
+        { SceneIndexes.ASIAN, "Cutting Board", "Cheese", 60, false },
+        { SceneIndexes.BURGER, "Fryer 1", "FishBlockRaw", 60, false },
+        { SceneIndexes.BURGER, "Fryer 2", "FishBlockRaw", 20, false },
+        { SceneIndexes.BURGER, "Grill 1", "PattyRaw", 144, false },
+        { SceneIndexes.BURGER, "Cutting Board 1", "Cheese", 60, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps)
+    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps, bool takeBack)
     {
         using var visit = new KitchenVisit(scene, fps);
         var (host, player, steps) = (visit.host, visit.player, visit.steps);
@@ -51,14 +56,28 @@ public sealed class UtensilDropTests
             var result = process.resultIngredient!.GetComponent<IngredientModular>()!.name;
             Assert.True(steps.PutOnCounter(player.left, at, above), $"{drop}: the hand gets over the utensil and lets go");
 
-            bool processed = host.TryRunUntil(() => raw.destroyed, process.processTime + 5f);
+            var lastPose = raw.transform.position;
+            var lastTurn = raw.transform.rotation;
+            bool processed = host.TryRunUntil(() =>
+            {
+                if (raw.destroyed) return true;
+                (lastPose, lastTurn) = (raw.transform.position, raw.transform.rotation);
+                return false;
+            }, process.processTime + 5f);
             if (!processed) Assert.Fail($"{drop}: it is processed; it lies at {raw.transform.position} (the base's top at {baseTop:F3}), " +
                 $"its bottom at {raw.GetComponent<Collider>()!.bounds.min.Y:F3}, processed for {process.processedFor:F1} s");
             // What it turned into lies on the base, where a hand can get at it, not hidden in the utensil's body.
             var done = Component.FindObjectsByType<IngredientModular>().Where(i => i.name == result)
                 .OrderBy(i => Vector3.Distance(i.transform.position, at)).First().GetComponent<Collider>()!.bounds;
             Assert.True(Vector2.Distance(new Vector2(done.center.X, done.center.Z), new Vector2(at.X, at.Z)) < 0.3f, $"{drop}: {result} lies on the utensil, at {done.center}");
-            Assert.InRange(done.min.Y, baseTop - 0.02f, baseTop + 0.05f);
+            Assert.True(done.min.Y > baseTop - 0.02f && done.min.Y < baseTop + 0.05f,
+                $"{drop}: {result} lies on the base (its top at {baseTop:F3}), its bottom at {done.min.Y:F3}, its middle at {done.center}; the raw food was last at {lastPose}, turned {MathUtil.ToEuler(lastTurn)}");
+            if (!takeBack) continue;
+            steps.TakeFromCounter(player.right, done.center, $"the {result} back");
+            // Out of the way in the aisle, for the next drop.
+            host.input.PressButton("Right Hand");
+            host.Step(2);
+            Assert.Null(player.right.recentlyStuck);
         }
     }
 
