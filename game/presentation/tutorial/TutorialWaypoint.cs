@@ -47,6 +47,9 @@ public sealed class TutorialWaypoint : Behaviour
     [RuntimeState] public Vector2 markerScreenPoint;
     [RuntimeState] public bool clamped;
 
+    /// <summary>Where the turn sign was put in the last frame, in screen pixels, while the point is behind.</summary>
+    [RuntimeState] public Vector2 behindScreenPoint;
+
     /// <summary>Room a marker on an edge keeps from the others there, in screen pixels: along a side edge (its height with
     /// the caption and distance) and along the top or bottom (its width).</summary>
     public static readonly Vector2 EdgeMarkerSize = new(170f, 100f);
@@ -100,7 +103,9 @@ public sealed class TutorialWaypoint : Behaviour
             behindInstantiated.name = $"Turn sign {name}";
             _behindRect = behindInstantiated.GetComponent<RectTransform>();
             _behindArrow = behindInstantiated.GetComponentInChildren<WaypointArrow>(true);
-            _behindDistance = behindInstantiated.GetComponentInChildren<Label>(true);
+            var signLabels = behindInstantiated.GetComponentsInChildren<Label>(true);
+            _behindDistance = signLabels.Count > 0 ? signLabels[0] : null;
+            if (textKey > 0 && signLabels.Count > 1) signLabels[1].text = LocalizationManager.Instance.GetText(textKey);
             var sign = behindInstantiated.GetComponent<Image>();
             if (sign != null) sign.color = waypointColorMapping[waypointType];
             behindInstantiated.SetActive(false);
@@ -136,12 +141,7 @@ public sealed class TutorialWaypoint : Behaviour
         clamped = edge != ScreenEdge.None;
         if (clamped)
         {
-            if (_edgeFrame != GameTime.frameCount)
-            {
-                _edgeFrame = GameTime.frameCount;
-                EdgeTaken.Clear();
-            }
-            markerScreenPoint = SpreadAlongEdge(markerScreenPoint, edge, EdgeTaken, Screen.width, Screen.height);
+            markerScreenPoint = SpreadAlongEdge(markerScreenPoint, edge, EdgeTakenThisFrame(), Screen.width, Screen.height);
             EdgeTaken.Add(markerScreenPoint);
         }
         if (_markerRect != null) _markerRect.anchoredPosition = markerScreenPoint / scale;
@@ -156,8 +156,11 @@ public sealed class TutorialWaypoint : Behaviour
         if (!behind) return;
         var side = TurnSide(worldPoint - mainCamera.transform.position, mainCamera.transform.right);
         float x = side == ScreenEdge.Left ? EdgeMargin : Screen.width - EdgeMargin;
-        // Below the hand buttons at mid-height on both sides, above the joystick.
-        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.6f) / scale;
+        // Below the hand buttons at mid-height on both sides, above the joystick; several signs on one side stack.
+        var at = SpreadAlongEdge(new Vector2(x, Screen.height * 0.6f), side, EdgeTakenThisFrame(), Screen.width, Screen.height);
+        EdgeTaken.Add(at);
+        behindScreenPoint = at;
+        if (_behindRect != null) _behindRect.anchoredPosition = at / scale;
         _behindArrow?.Point(side);
         if (_behindDistance != null) _behindDistance.text = Metres(metres);
     }
@@ -182,6 +185,23 @@ public sealed class TutorialWaypoint : Behaviour
             direction = -direction;
         }
         return point;
+    }
+
+    [StaticReset]
+    public static void ResetEdges()
+    {
+        EdgeTaken.Clear();
+        _edgeFrame = -1;
+    }
+
+    private static List<Vector2> EdgeTakenThisFrame()
+    {
+        if (_edgeFrame != GameTime.frameCount)
+        {
+            _edgeFrame = GameTime.frameCount;
+            EdgeTaken.Clear();
+        }
+        return EdgeTaken;
     }
 
     private static bool Covers(Vector2 point, IReadOnlyList<Vector2> taken)

@@ -267,4 +267,27 @@ public sealed class GuideTests
         var got = TutorialWaypoint.SpreadAlongEdge(new System.Numerics.Vector2(x, y), edge, others, 1280f, 720f);
         Assert.Equal(new System.Numerics.Vector2(wantX, wantY), got);
     }
+
+    [Fact]
+    public void Two_points_behind_on_the_same_side_get_two_captioned_turn_signs_one_above_the_other()
+    {
+        using var world = new PlayerWorld("""
+            - name: Camera
+              tag: MainCamera
+              position: [0, 1, 0]
+              components: [{ type: Camera }]
+            - name: Guide Canvas
+              tag: MainCanvas
+              components: [{ type: RectTransform, anchorMin: [0, 0], anchorMax: [1, 1], sizeDelta: [0, 0] }, { type: Canvas }]
+            - { name: Eggs, position: [-1, 1, 5], components: [{ type: TutorialWaypoint, waypointImage: { template: tutorial/waypoint_marker }, behindImage: { template: tutorial/waypoint_turn_sign }, textKey: 1703, hideOnStart: false }] }
+            - { name: Bread, position: [-2, 1, 6], components: [{ type: TutorialWaypoint, waypointImage: { template: tutorial/waypoint_marker }, behindImage: { template: tutorial/waypoint_turn_sign }, textKey: 1704, hideOnStart: false }] }
+            """);
+        world.host.Step(2);
+        var signs = Component.FindObjectsByType<TutorialWaypoint>().OrderBy(w => w.name).ToList();
+        Assert.All(signs, w => Assert.True(w.behindInstantiated!.activeSelf, $"{w.name} is behind: its turn sign shows"));
+        Assert.Equal(signs[0].behindScreenPoint.X, signs[1].behindScreenPoint.X);
+        Assert.True(MathF.Abs(signs[0].behindScreenPoint.Y - signs[1].behindScreenPoint.Y) >= TutorialWaypoint.EdgeMarkerSize.Y, $"the signs stand apart: {signs[0].behindScreenPoint} and {signs[1].behindScreenPoint}");
+        var captions = signs.Select(w => w.behindInstantiated!.GetComponentsInChildren<Label>(true)[1].text).ToList();
+        Assert.Equal(new[] { LocalizationManager.Instance.GetText(1704), LocalizationManager.Instance.GetText(1703) }, captions);
+    }
 }
