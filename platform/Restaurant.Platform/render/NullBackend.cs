@@ -13,14 +13,6 @@ public sealed class NullBackend : IRenderBackend
         // No textures to make headless; the names are let go so they do not pile up.
         PicturesToPrepare.TakeAll(_pictures);
         _pictures.Clear();
-        var draw = Draw2D.Current;
-        var drawers = engine.screenDrawers;
-        var camera = Camera.main;
-        if (camera != null)
-        {
-            for (int i = 0; i < drawers.Count; i++) drawers[i].DrawWorldSpace(draw, camera);
-        }
-        for (int i = 0; i < drawers.Count; i++) drawers[i].DrawScreen(draw);
-        runGui();
+        ScreenPasses.Draw(engine, Draw2D.Current, Camera.main, runGui);
     }
 }
