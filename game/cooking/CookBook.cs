@@ -109,6 +109,7 @@ public class CookBook : Behaviour, IUsable
         // The template is switched off, so the copy starts living only when it is switched on here.
         var dish = Instantiate(recipe.sceneObject, spawnPoint.position, Quaternion.Identity);
         dish.SetActive(true);
+        dish.AddComponent<DishGhost>();
     }
 
     public void PlayOpenSound() => PlayOnce(openSound);

@@ -27,8 +27,8 @@ public class Dispenser : Behaviour
     {
         if (_triggered) return;
         var hand = other.GetComponent<StickyHand>();
-        // A hand held back with its button takes nothing either.
-        if (hand == null || hand.recentlyStuck != null || hand.releasePressed) return;
+        // A hand held back with its button takes nothing either, nor one that takes only on its button.
+        if (hand == null || hand.recentlyStuck != null || hand.releasePressed || !hand.takesOnTouch) return;
         _triggered = true;
         if (dispensedObject == null)
         {
@@ -69,6 +69,24 @@ public class Dispenser : Behaviour
     {
         var d = hand.transform.position - dispenser.transform.position;
         return new Vector2(d.X, d.Z).Length();
+    }
+
+    /// <summary>Puts a new copy of its object straight into <paramref name="hand"/>, as when the player aims at the crate
+    /// and presses the hand's button; false when the hand is full or there is nothing to hand out.</summary>
+    public bool HandTo(StickyHand hand)
+    {
+        if (dispensedObject == null || hand.recentlyStuck != null) return false;
+        var copy = Instantiate(dispensedObject, hand.transform.position, hand.transform.rotation);
+        var stickable = copy.GetComponent<Stickable>();
+        if (stickable != null && hand.Take(stickable)) return true;
+        Destroy(copy);
+        return false;
+    }
+
+    // A hand already inside that starts reaching (its button held, where hands take only so) takes then.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_triggered && other.GetComponent<HandAim>() is { reaching: true }) OnTriggerEnter(other);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -25,6 +25,8 @@ public sealed class MessageManager : Behaviour
     /// <summary>Seconds every message is shown at least.</summary>
     public float baseMessageDuration = 3f;
 
+    private Canvas? _canvas;
+
     [RuntimeState] public bool showingMessage;
     [RuntimeState] public int count;
 
@@ -49,6 +51,7 @@ public sealed class MessageManager : Behaviour
         messageQueue = new Queue<AbstractMessage>();
         timer = new DurationTimer();
         simpleMessageText = simpleMessageTemplate?.GetComponentInChildren<Label>(true);
+        _canvas = GetComponent<Canvas>();
         _instance = this;
         HideMessages();
     }
@@ -65,6 +68,9 @@ public sealed class MessageManager : Behaviour
     protected override void Update()
     {
         if (DeveloperMode.KeyDown(Key.L)) ShowSimpleMessage("1234567890");
+        // An open panel (the recipe book, the pause menu, the settings) has the screen to itself; a message waits
+        // under it and shows again when it closes.
+        if (_canvas != null) _canvas.enabled = !Input.playerInputBlocked;
 
         // The timer is left running once done, so this repeats until the next message restarts it.
         if (timer.Done())

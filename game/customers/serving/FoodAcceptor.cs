@@ -22,7 +22,7 @@ public class FoodAcceptor : Behaviour
     [StaticReset]
     private static void ResetStatics() => OnServed = null;
 
-    /// <summary>Left where the eaten dish stood; junk itself, so on a level without junk it goes at once.</summary>
+    /// <summary>Left where the eaten dish stood, for the sink; only on a level with junk.</summary>
     public SceneObject? dirtyPlateTemplate;
 
     private MoneyProvider? moneyProvider;
@@ -38,7 +38,12 @@ public class FoodAcceptor : Behaviour
         _customerPopUpManager = transform.parent?.sceneObject.GetComponentInChildren<CustomerPopUpManager>(true);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TakeDish(other);
+
+    // A dish set down before the order was taken is eaten as soon as it is.
+    protected override void OnTriggerStay(Collider other) => TakeDish(other);
+
+    private void TakeDish(Collider other)
     {
         if (customer == null || customer.state != CustomerState.FoodOrderedBubble) return;
         var dish = other.sceneObject.GetComponent<Recipe>();
@@ -80,7 +85,8 @@ public class FoodAcceptor : Behaviour
         else moneyProvider?.Get(price);
         if (dish != null)
         {
-            if (dirtyPlateTemplate != null) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
+            // Dirty plates come with the junk: a level without junk leaves none to wash.
+            if (dirtyPlateTemplate != null && Junk.canJunkSpawn) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
             Destroy(dish.sceneObject);
         }
         customer.orderedRecipe = null;

@@ -180,8 +180,20 @@ internal sealed class UiLayout
         var screen = new Rect(0, 0, Screen.width, Screen.height);
         foreach (var (canvas, rect, scale) in _world)
         {
-            if (OnScreen(rect, screen)) Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
+            // The HUD wins: a world canvas not kept apart (a bar over food, a dish's pop-up) that would cover a keep-out
+            // area is left out this frame.
+            if (!OnScreen(rect, screen) || (!canvas.avoidOverlap && CoversKeepOut(rect))) continue;
+            Walk(canvas.sceneObject, rect, scale, new UiInherited(1f, true, true, true));
         }
+    }
+
+    private bool CoversKeepOut(Rect rect)
+    {
+        foreach (var area in _keepOut)
+        {
+            if (rect.Overlaps(area)) return true;
+        }
+        return false;
     }
 
     private bool Project(Canvas canvas, Camera camera, out Rect rect, out float scale)

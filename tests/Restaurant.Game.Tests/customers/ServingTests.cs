@@ -56,6 +56,24 @@ public sealed class ServingTests
     }
 
     [Fact]
+    public void A_dish_set_down_before_the_order_was_taken_is_eaten_as_soon_as_it_is()
+    {
+        using var room = new OrderFlowTests.Room();
+        room.Order();
+        var dish = Dish(room, RecipeName.EggAndToast, true);
+        Serve(room, dish);
+        room.world.host.Step(5);
+        Assert.Equal(CustomerState.FoodBubble, room.Customer.state);
+        Assert.NotSame(dish, room.Customer.orderedRecipe);
+
+        room.Controller.MarkOrderAccepted();
+        room.world.host.Step(3);
+        Assert.Equal(CustomerState.Eating, room.Customer.state);
+        Assert.Same(dish, room.Customer.orderedRecipe);
+        Assert.True(dish.GetComponent<Stickable>()!.blocked);
+    }
+
+    [Fact]
     public void After_the_meal_the_customer_pays_the_price_leaves_junk_and_goes_home_five_seconds_later_satisfied()
     {
         using var room = new OrderFlowTests.Room();
@@ -81,10 +99,11 @@ public sealed class ServingTests
         Assert.False(second.sceneObject.destroyed);
         var coin = Assert.Single(Component.FindObjectsByType<Money>());
         Assert.Equal(first.price, coin.GetValue());
-        // A piece of junk on the floor, and the dirty plate where the dish stood, which is mess too.
-        Assert.Single(Component.FindObjectsByType<Junk>(), j => j.GetComponent<Plate>() == null);
+        // A piece of junk on the floor, and the dirty plate where the dish stood, which is for the sink, not the broom.
+        Assert.Single(Component.FindObjectsByType<Junk>());
         var dirty = Assert.Single(Component.FindObjectsByType<CleanablePlate>());
-        Assert.NotNull(dirty.GetComponent<Junk>());
+        Assert.Null(dirty.GetComponent<Junk>());
+        Assert.Null(dirty.GetComponent<Broomable>());
         Assert.True(Vector3.Distance(dirty.transform.position, room.world.Find("Food").transform.position) < 0.1f, $"the dirty plate lies at {dirty.transform.position}");
         Assert.Equal(5f, room.Controller.GoHomeTimer.duration);
 
@@ -139,11 +158,13 @@ public sealed class ServingTests
             Serve(room, Dish(room, RecipeName.EggAndToast, true));
             room.world.host.Step(6);
             junk.Refresh();
-            var piece = Assert.Single(junk.junks, j => j.GetComponent<Plate>() == null);
+            var piece = Assert.Single(junk.junks);
             var offset = Offset(room, piece);
             seen.Add(offset);
             Assert.True(piece.transform.position.Y < 0.1f, $"the junk starts at {piece.transform.position}, off the floor");
             foreach (var j in junk.junks) SceneObject.Destroy(j.sceneObject);
+            // The dirty plates too, or they would pile up at the place.
+            foreach (var p in Component.FindObjectsByType<CleanablePlate>()) SceneObject.Destroy(p.sceneObject);
             room.world.host.Step(1);
         }
         // The spot under the seated customer is inside its body, which would fling the junk out through the floor.

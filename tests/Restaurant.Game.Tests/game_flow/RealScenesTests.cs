@@ -69,6 +69,7 @@ public sealed class RealScenesTests
             if (missing) h.engine.AddSystem(new Restaurant.Platform.Audio.AudioSystem(new Restaurant.Game.Tests.Presentation.MissingSoundDevice()));
         });
         var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        host.RunFor(1.5f);
         Assert.Equal(missing, messages.showingMessage || messages.queuedCount > 0);
         if (missing)
         {
@@ -175,7 +176,7 @@ public sealed class RealScenesTests
     }
 
     [Fact]
-    public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
+    public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest_under_their_numbers()
     {
         using var host = StartGame();
         OpenLevelSelect(host);
@@ -183,8 +184,15 @@ public sealed class RealScenesTests
         {
             bool first = button.levelNumber % 10 == 1;
             Assert.Equal(first, button.opened);
-            Assert.Equal(first, button.numberGO!.activeSelf);
+            // A locked level still shows its number, greyed, with the lock under it.
+            Assert.True(button.numberGO!.activeSelf);
+            Assert.Equal(first ? 1f : LevelButton.LockedNumberAlpha, button.numberGO.GetComponent<Label>()!.color.a);
             Assert.Equal(!first, button.lockGO!.activeSelf);
+            if (!first)
+            {
+                var (number, padlock) = (button.numberGO.GetComponent<RectTransform>()!.screenRect, button.lockGO.GetComponent<RectTransform>()!.screenRect);
+                Assert.True(padlock.y >= number.center.Y, $"the lock {padlock} sits under the number {number}");
+            }
             if (first) Assert.Equal(LevelButton.GreyStar, button.star1GO!.GetComponent<Image>()!.color);
         }
         Assert.Equal(30, Component.FindObjectsByType<LevelButton>(true).Count);

@@ -23,8 +23,13 @@ public sealed class BookPageTests
         steps.GoToDiningRoom();
         steps.GoToKitchen();
         steps.GoToTheBook();
+        var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        messages.ShowSimpleMessage("A word on the way");
+        host.Step(2);
+        Assert.True(messages.showingMessage);
         player.Press(Key.E);
         Assert.True(CookBook.isOpen);
+        Assert.False(messages.GetComponent<Restaurant.Platform.UI.Canvas>()!.enabled, "a message does not draw over the open book");
         var page = Component.FindFirstObjectByType<RecipeContainer>()!;
         Assert.Equal(RecipeName.Sandwich, page.shownRecipe?.name);
         var tickets = Component.FindFirstObjectByType<OrderTickets>()!;
@@ -37,6 +42,7 @@ public sealed class BookPageTests
         if (CookBook.isOpen) player.Press(Key.Escape);
         Assert.Contains(Component.FindObjectsByType<Recipe>(), r => r.name == RecipeName.Sandwich);
         Assert.True(tickets.row.width > 0f, "the ticket comes back once the book is closed");
+        Assert.True(messages.GetComponent<Restaurant.Platform.UI.Canvas>()!.enabled);
 
         // The sandwich is on the counter: no order waits for a dish, so the book opens where it was left.
         player.Press(Key.E);

@@ -335,6 +335,34 @@ public sealed class UiTests
         }
     }
 
+    // A world canvas that is not kept apart (a bar over food) gives way to the HUD: over the plate it is not drawn.
+    [Theory]
+    [InlineData(100f, 50f, false)]
+    [InlineData(600f, 60f, true)]
+    public void A_world_canvas_not_kept_apart_is_left_out_where_it_would_cover_a_keep_out_area(float cx, float cy, bool shown)
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var plate = Widget("plate", canvas.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(300, 100));
+        plate.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
+        plate.AddComponent<Image>();
+        plate.AddComponent<KeepOutArea>().margin = 0f;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        host.engine.activeScene.AddRoot(cam);
+        const float PixelsPerMetre = 623.5f / 2f;
+        var popup = new SceneObject("popup");
+        popup.transform.position = new Vector3((cx - 640f) / PixelsPerMetre, (360f - cy) / PixelsPerMetre, -2f);
+        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 20);
+        popup.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var part = SceneObject.Create("part", popup.transform);
+        part.AddComponent<RectTransform>();
+        part.AddComponent<Image>();
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(2);
+        Assert.Equal(shown, part.GetComponent<RectTransform>()!.layoutFrame == GameTime.frameCount);
+    }
+
     private sealed class RectPlaceComparer : IEqualityComparer<(float x, float y)>
     {
         public bool Equals((float x, float y) a, (float x, float y) b) => MathF.Abs(a.x - b.x) < 0.6f && MathF.Abs(a.y - b.y) < 0.6f;
