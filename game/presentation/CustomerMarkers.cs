@@ -1,6 +1,7 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
+using Restaurant.Platform.Input;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -40,7 +41,8 @@ public sealed class CustomerMarkers : Behaviour
     protected override void OnGui()
     {
         var camera = Camera.main;
-        if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
+        // An open panel (the recipe book) has the screen to itself.
+        if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over) || Input.playerInputBlocked) return;
         var draw = Draw2D.Current;
         float s = Screen.height / 720f;
         var inRoom = CustomerController.inRoom;
