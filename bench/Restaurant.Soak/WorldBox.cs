@@ -20,6 +20,19 @@ public sealed class WorldBox
         _max = max;
     }
 
+    /// <summary>
+    /// The room as the level itself draws it: the box of its catch volume, which takes in the doorway's sill beyond the
+    /// floor collider; the floor's box where a level has none.
+    /// </summary>
+    public static WorldBox OfRoom()
+    {
+        var catcher = Component.FindFirstObjectByType<CatchVolume>();
+        if (catcher == null) return OfFloor();
+        var floor = OfFloor();
+        // Its bottom too: the floor collider reaches far down, and a thing under the floor's top is out of the room.
+        return new WorldBox(catcher.min, new Vector3(catcher.max.X, floor._max.Y, catcher.max.Z));
+    }
+
     public static WorldBox OfFloor()
     {
         var min = new Vector3(float.MaxValue);

@@ -65,6 +65,7 @@ public sealed class WindowOptions
         if (screenshot != null && frames == 0) frames = DefaultScreenshotFrames;
         bool fps = options.Has("--fps") || options.Has("--fps-warmup") || Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
         var (width, height) = options.Get("--size", (1280, 720));
+        if (screenshot != null) WritableFile.Check(screenshot, "--screenshot");
         return new WindowOptions
         {
             screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
@@ -102,7 +103,12 @@ public sealed class WindowOptions
     {
         try
         {
-            return InputScript.Load(path);
+            var script = InputScript.Load(path);
+            foreach (var c in script.commands)
+            {
+                if (c.action == InputScriptAction.Screenshot) WritableFile.Check(c.path, $"--input-script {path}, line {c.line}");
+            }
+            return script;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {

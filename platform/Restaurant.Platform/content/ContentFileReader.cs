@@ -35,7 +35,7 @@ internal sealed partial class ContentFileReader
 
     public ContentException Error(YamlNode? node, string path, string problem) =>
         node == null
-            ? new ContentException(file, 0, 0, path, problem)
+            ? new ContentException(file, 1, 1, path, problem)
             : new ContentException(file, (int)node.Start.Line, (int)node.Start.Column, path, problem);
 
     /// <summary>The file's one document, or null when it holds nothing.</summary>
@@ -61,6 +61,11 @@ internal sealed partial class ContentFileReader
         if (stream.Documents.Count == 0) return null;
         if (stream.Documents.Count > 1) throw Error(stream.Documents[1].RootNode, "", "a content file holds one YAML document");
         var root = stream.Documents[0].RootNode;
+        foreach (var node in root.AllNodes)
+        {
+            // A tag would be silently dropped by the binding, so what the author meant by it would be lost.
+            if (!node.Tag.IsEmpty && !node.Tag.IsNonSpecific) throw Error(node, "", $"YAML tags such as '{node.Tag}' mean nothing in a content file");
+        }
         return IsNull(root) ? null : root;
     }
 
@@ -82,7 +87,7 @@ internal sealed partial class ContentFileReader
     /// <summary>Builds the one object of a template file, detached from any scene.</summary>
     public SceneObject ReadSingleObject(YamlNode? root)
     {
-        if (root == null) throw new ContentException(file, 0, 0, "", "the template file is empty; it holds one object");
+        if (root == null) throw new ContentException(file, 1, 1, "", "the template file is empty; it holds one object");
         if (root is not YamlMappingNode) throw Error(root, "", "a template file holds one object (a mapping with name, components, children …)");
         return BuildObject(root, null, "");
     }
@@ -189,6 +194,7 @@ internal sealed partial class ContentFileReader
             }
             _values.BindField(component, keyNode, key, valueNode, path, obj, inStruct: false);
         }
+        if (component is IContentValidated validated) _binder.AddValidation(validated, map, path);
     }
 
     // ---- data assets ----
