@@ -38,6 +38,7 @@ internal sealed class BodySync
     private Transform? _writing;
     private float _settingsStep = float.NaN;
     private bool _anyDirty;
+    private int _scaleEditsSeen = -1;
     private int _nextId = 1;
     private int _nextOrder;
 
@@ -224,6 +225,10 @@ internal sealed class BodySync
             }
         }
         _editedColliders.Clear();
+        // Moves alone never rescale: the lossy scales are compared only when some scale or parent changed.
+        int scaleEdits = Transform.scaleEdits;
+        if (scaleEdits == _scaleEditsSeen) return;
+        _scaleEditsSeen = scaleEdits;
         for (int i = 0; i < _movedTransforms.Count; i++)
         {
             var t = _movedTransforms[i].transform;
