@@ -1,4 +1,5 @@
 using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Game.Tests.Content;
 
@@ -19,5 +20,25 @@ public sealed class ContentRangeTests
 
         Assert.Equal((5, $"Glass/Breakable.{name}"), (e.Line, e.ObjectPath));
         Assert.Contains(problem, e.Problem);
+    }
+
+    // Every host registers the game's sounds on start; a clip no sound is registered under would play as silence.
+    [Theory]
+    [InlineData("sizzel", true)]
+    [InlineData("sizzle", false)]
+    public void A_sound_clip_no_sound_is_registered_under_is_a_content_error_at_its_field(string clip, bool refused)
+    {
+        GameHost.RunStartupHooks();
+        string yaml = $"- name: Stove\n  components:\n    - type: AudioSource\n      clip: {{ clip: {clip} }}\n";
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+
+        if (!refused)
+        {
+            Assert.Single(library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal((4, "Stove/AudioSource.clip"), (e.Line, e.ObjectPath));
+        Assert.Contains("no sound is named 'sizzel'", e.Problem);
     }
 }
