@@ -41,4 +41,33 @@ public sealed class ContentRangeTests
         Assert.Equal((4, "Stove/AudioSource.clip"), (e.Line, e.ObjectPath));
         Assert.Contains("no sound is named 'sizzel'", e.Problem);
     }
+
+    // A level listing a dish its restaurant's catalogue has no template for would have customers order it.
+    [Theory]
+    [InlineData("levels/school/level05", null)]
+    [InlineData("levels/burger/level01", "levels/burger/level01 lists HotDog, Hamburger, which the catalogue 'Recipes' of this scene does not serve")]
+    [InlineData("levels/asian/level10", "levels/asian/level10 lists")]
+    public void A_level_listing_a_dish_of_another_restaurant_is_a_content_error_at_the_scene_s_levels(string level, string? problem)
+    {
+        string yaml = $$"""
+            - name: Recipes
+              id: recipes
+              template: dishes/school/catalogue
+            - name: Level
+              components:
+                - type: CurrentLevel
+                  allLevels: [{ asset: levels/school/level01 }, { asset: {{level}} }]
+                  catalogue: { ref: recipes, component: RecipeManager }
+            """;
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+
+        if (problem == null)
+        {
+            Assert.Equal(2, library.ReadObjects(yaml, "resources/scenes/Test.yaml").Count);
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal((7, "Level/CurrentLevel.allLevels"), (e.Line, e.ObjectPath));
+        Assert.Contains(problem, e.Problem);
+    }
 }
