@@ -17,6 +17,7 @@ public sealed class StartOptions
           --customers N          with a level: let N customers (1–8) in, one a second, for measuring
           --bodies N             with a level: drop N loose potatoes (1–5000) on the dining floor once they sit
           --rats                 with a level that has rats: let every rat out at once
+          --autoplay             with a level: the built-in cook plays it (watch it take orders, cook, serve)
           --demo                 the renderer's test room
           --ads                  show the house ads also in a scripted or screenshot run
           --screenshot FILE.png  run some frames, save the last one as a PNG and quit (60 frames unless --frames says)
@@ -38,6 +39,7 @@ public sealed class StartOptions
     public int customers { get; private init; }
     public int bodies { get; private init; }
     public bool rats { get; private init; }
+    public bool autoplay { get; private init; }
 
     /// <summary>Any load to put on the level for measuring (customers, loose bodies, every rat).</summary>
     public bool loaded => customers > 0 || bodies > 0 || rats;
@@ -45,7 +47,7 @@ public sealed class StartOptions
     /// <summary>Reads the options the window left in <paramref name="rest"/>; throws ArgumentException naming what is wrong.</summary>
     public static StartOptions Parse(IReadOnlyList<string> rest)
     {
-        bool demo = false, help = false, ads = false, rats = false;
+        bool demo = false, help = false, ads = false, rats = false, autoplay = false;
         string? scene = null;
         int level = 0, fires = 0, customers = 0, bodies = 0;
         var seen = new HashSet<string>();
@@ -57,7 +59,7 @@ public sealed class StartOptions
                 help = true;
                 continue;
             }
-            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads" or "--customers" or "--bodies" or "--rats"))
+            if (arg is not ("--demo" or "--scene" or "--level" or "--fires" or "--ads" or "--customers" or "--bodies" or "--rats" or "--autoplay"))
             {
                 throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
@@ -81,6 +83,9 @@ public sealed class StartOptions
                     break;
                 case "--rats":
                     rats = true;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
                     break;
                 case "--scene":
                     scene = SceneName(Value(rest, ref i));
@@ -107,10 +112,16 @@ public sealed class StartOptions
             customers = customers,
             bodies = bodies,
             rats = rats,
+            autoplay = autoplay,
         };
         if (options.loaded && level == 0)
         {
             throw new ArgumentException("--customers, --bodies and --rats load a restaurant level: give them with --level N.");
+        }
+        if (autoplay && level == 0)
+        {
+            // The menu and the test kitchens have no orders, customers or shift for the cook to work.
+            throw new ArgumentException("--autoplay plays a restaurant level: give it with --level N (1–30); the menu and the test kitchens have no shift to play.");
         }
         return options;
     }

@@ -5,13 +5,14 @@ using System.Text.Json;
 namespace Restaurant.Soak;
 
 /// <summary>
-/// The soak: every chosen level played headless for its whole shift, by a seeded random player and by an idle one,
+/// The soak: every chosen level played headless for its whole shift, by a seeded random player (with --cook, the
+/// built-in cook) and by an idle one,
 /// many seeds at once, each run in a process of its own (the engine's clocks and registries are per process).
 /// Keeps starting runs until the wall-time budget is spent, then prints per level: runs, exceptions, error logs,
 /// customers standing still while walking, bodies and players that left the world, and managed memory after a run.
 /// <code>
-/// dotnet run -c Release --project bench/Restaurant.Soak -- --levels 1-10 --minutes 20 --parallel 12 [--stuck 10]
-/// dotnet run -c Release --project bench/Restaurant.Soak -- --run LEVEL SEED random|idle     (one run, one JSON line)
+/// dotnet run -c Release --project bench/Restaurant.Soak -- --levels 1-10 --minutes 20 --parallel 12 [--stuck 10] [--cook]
+/// dotnet run -c Release --project bench/Restaurant.Soak -- --run LEVEL SEED random|idle|cook     (one run, one JSON line)
 /// </code>
 /// Exits 1 when any run saw an exception, an error, a body or player out of the world, or a customer still for longer than --stuck.
 /// </summary>
@@ -27,7 +28,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: --levels 1-10 --minutes 20 --parallel 12 [--stuck 10] [--first-seed 1] | --run LEVEL SEED random|idle");
+            Console.Error.WriteLine("Usage: --levels 1-10 --minutes 20 --parallel 12 [--stuck 10] [--first-seed 1] [--cook] | --run LEVEL SEED random|idle|cook");
             return 2;
         }
     }
@@ -36,9 +37,9 @@ public static class Program
     {
         int level = int.Parse(args[1], CultureInfo.InvariantCulture);
         int seed = int.Parse(args[2], CultureInfo.InvariantCulture);
-        bool idle = args[3] switch { "idle" => true, "random" => false, _ => throw new ArgumentException($"'{args[3]}' is neither random nor idle") };
+        bool idle = args[3] switch { "idle" => true, "random" or "cook" => false, _ => throw new ArgumentException($"'{args[3]}' is neither random, idle nor cook") };
         var clock = Stopwatch.StartNew();
-        var result = new SoakRun(level, seed, idle).Run();
+        var result = new SoakRun(level, seed, idle, cook: args[3] == "cook").Run();
         result.wallSeconds = clock.Elapsed.TotalSeconds;
         Console.WriteLine(JsonSerializer.Serialize(result));
         return 0;
@@ -51,8 +52,14 @@ public static class Program
         int parallel = Math.Max(1, Environment.ProcessorCount - 2);
         float stuck = 10f;
         int seed = 1;
+        bool cook = false;
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--cook")
+            {
+                cook = true;
+                continue;
+            }
             string value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
             switch (args[i])
             {
@@ -80,7 +87,7 @@ public static class Program
                 int level = levels[next % levels.Count];
                 bool idle = next / levels.Count % 2 == 1;
                 int runSeed = seed + next / (levels.Count * 2);
-                running.Add(Task.Run(() => Spawn(self, selfArgs, level, runSeed, idle)));
+                running.Add(Task.Run(() => Spawn(self, selfArgs, level, runSeed, idle, cook && !idle)));
                 next++;
             }
             int done = Task.WaitAny(running.ToArray<Task>(), TimeSpan.FromSeconds(5));
@@ -92,18 +99,18 @@ public static class Program
                 results.Add(r);
                 if (r.exceptions.Count + r.errors.Count + r.bodiesOut.Count + r.playerOut.Count + r.caught.Count > 0 || r.maxStill > stuck)
                 {
-                    Console.WriteLine($"  level {r.level} seed {r.seed} {(r.idle ? "idle" : "random")}: {Summary(r)}");
+                    Console.WriteLine($"  level {r.level} seed {r.seed} {(r.idle ? "idle" : r.cook ? "cook" : "random")}: {Summary(r)}");
                 }
             }
         }
         return Report(results, stuck, wall.Elapsed, parallel) ? 0 : 1;
     }
 
-    private static SoakResult? Spawn(string self, string[] selfArgs, int level, int seed, bool idle)
+    private static SoakResult? Spawn(string self, string[] selfArgs, int level, int seed, bool idle, bool cook)
     {
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        foreach (var a in new[] { "--run", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), idle ? "idle" : "random" })
+        foreach (var a in new[] { "--run", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), idle ? "idle" : cook ? "cook" : "random" })
         {
             start.ArgumentList.Add(a);
         }
@@ -113,7 +120,7 @@ public static class Program
         while (process.StandardOutput.ReadLine() is { } l) if (l.StartsWith('{')) line = l;
         process.WaitForExit();
         if (line != null) return JsonSerializer.Deserialize<SoakResult>(line);
-        var crashed = new SoakResult { level = level, seed = seed, idle = idle };
+        var crashed = new SoakResult { level = level, seed = seed, idle = idle, cook = cook };
         crashed.exceptions.Add($"the run's process ended with exit code {process.ExitCode} and no result: {stderr.Result}");
         return crashed;
     }

@@ -68,7 +68,7 @@ public sealed class Cook : Behaviour
     {
         var player = FindFirstObjectByType<CharacterControls>();
         _level = FindFirstObjectByType<CurrentLevel>();
-        if (player == null || _level == null || sceneObject.scene == null)
+        if (player == null || _level == null || (player.sceneObject.scene ?? sceneObject.scene) == null)
         {
             Fail("the cook needs a restaurant level with a player; this scene has none");
             _stopped = true;
@@ -77,7 +77,8 @@ public sealed class Cook : Behaviour
         _body = new CookBody(_input, player.transform);
         // Where a shaken hand drops what it holds, the view turns gently.
         if (ShakeJointBreaker.canDrop) _body.turnRate = 150f;
-        _map = new KitchenMap(sceneObject.scene);
+        // The kitchen is the scene the player stands in.
+        _map = new KitchenMap((player.sceneObject.scene ?? sceneObject.scene)!);
         _planner = new MenuPlanner(_map);
         Input.AddDevice(_input);
         _run.Start(Play());
@@ -155,6 +156,7 @@ public sealed class Cook : Behaviour
             }
             var wanted = customer.orderedRecipe!;
             Step($"cooking {wanted.name}");
+            Say($"cooking {wanted.name} for {customer.name}");
             string? missing = _planner!.Missing(wanted);
             if (missing != null) throw new CookStepFailed(missing);
             var dish = LooseDish(wanted.name, done: true);
@@ -426,6 +428,8 @@ public sealed class Cook : Behaviour
         {
             var route = _planner!.RouteTo(part)!;
             if (route.stages.Count == 0) continue;
+            // A utensil that pulls food to one snap point holds one piece: a later part waits for it to be free.
+            if (_map!.UtensilsFor(route.stages[0].process).All(u => u is TableStove && FoodOn(u).Any())) continue;
             var job = new Job(route);
             Step($"{wanted.name}: {route.raw} from {route.dispenser.name}");
             yield return Fetch(b.left, route.dispenser);
@@ -675,11 +679,19 @@ public sealed class Cook : Behaviour
     /// <summary>Takes a new one from <paramref name="dispenser"/> with <paramref name="hand"/>.</summary>
     private IEnumerator Fetch(StickyHand hand, Dispenser dispenser)
     {
-        yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}");
         var name = dispenser.dispensedObject?.GetComponent<IngredientModular>()?.name;
-        if (hand.recentlyStuck?.GetComponent<IngredientModular>()?.name != name)
+        for (int attempt = 0; ; attempt++)
         {
-            throw new CookStepFailed($"the hand reached into {dispenser.name} and came away with {hand.recentlyStuck?.name ?? "nothing"}");
+            yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}");
+            var got = hand.recentlyStuck?.GetComponent<IngredientModular>()?.name;
+            if (got == name) yield break;
+            string what = hand.recentlyStuck?.name ?? "nothing";
+            if (attempt >= 1 || hand.recentlyStuck == null) throw new CookStepFailed($"the hand reached into {dispenser.name} and came away with {what}");
+            // The hand passed through the neighbouring crate first: what it took goes back where it belongs.
+            Say($"reached into {dispenser.name} and came away with {what}; putting it back");
+            var home = got is { } g ? _map!.dispensers.FirstOrDefault(d => d.dispensedObject?.GetComponent<IngredientModular>()?.name == g) : null;
+            if (home != null && hand.recentlyStuck.GetComponent<Recipe>() == null) yield return PutOnCounter(hand, home.transform.position, $"the {what} back", 0.3f);
+            else yield return ThrowAway(hand);
         }
     }
 

@@ -21,4 +21,10 @@ public sealed class BurgerEveryDishTests
     [InlineData(29)]
     [InlineData(30)]
     public void The_cook_serves_every_dish_of_the_level(int level) => CookTable.EveryDishIsServed(level, _out);
+
+    /// <summary>The cook turns, walks and reaches by the frame's time, so it plays as well at a slow or a fast frame rate.</summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void The_cook_serves_every_dish_of_level_21_at_a_players_frame_rate(int fps) => CookTable.EveryDishIsServed(21, _out, 1f / fps);
 }

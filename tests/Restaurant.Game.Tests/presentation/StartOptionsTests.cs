@@ -81,6 +81,9 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--scene", "TestKitchen", "--customers", "4" }, "give them with --level N")]
     [InlineData(new[] { "--rats" }, "give them with --level N")]
     [InlineData(new[] { "--fps-warmup", "-1" }, "--fps-warmup needs a whole number of frames")]
+    [InlineData(new[] { "--autoplay" }, "--autoplay plays a restaurant level: give it with --level N")]
+    [InlineData(new[] { "--scene", "TestKitchen", "--autoplay" }, "the menu and the test kitchens have no shift to play")]
+    [InlineData(new[] { "--level", "24", "--autoplay", "--autoplay" }, "--autoplay is given more than once")]
     public void Anything_else_is_an_error_that_names_it(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
@@ -91,10 +94,41 @@ public sealed class StartOptionsTests
     public void Help_is_an_option_and_the_usage_names_every_option()
     {
         Assert.True(Parse("--help").help);
-        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fps-warmup", "--fires", "--customers", "--bodies", "--rats", "--ads", "--help" })
+        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fps-warmup", "--fires", "--customers", "--bodies", "--rats", "--ads", "--autoplay", "--help" })
         {
             Assert.Contains(option, StartOptions.Usage);
         }
+    }
+
+    [Fact]
+    public void Autoplay_is_read_with_a_level()
+    {
+        Assert.True(Parse("--level", "24", "--autoplay").autoplay);
+        Assert.False(Parse("--level", "24").autoplay);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--scene CookingKitchen --autoplay")]
+    [InlineData("--autoplay --scene TestKitchen")]
+    public void Autoplay_without_a_level_says_so_and_exits_with_the_usage_text(string commandLine)
+    {
+        var args = commandLine.Length == 0 ? new[] { "--autoplay" } : commandLine.Split(' ');
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Equal(2, code);
+        Assert.Contains("--autoplay plays a restaurant level", error.ToString());
+        Assert.Contains(StartOptions.Usage, error.ToString());
     }
 
     [Fact]
