@@ -1,11 +1,12 @@
+using Quillon.Restaurant.Plates;
 using Restaurant.Platform;
 
 namespace Quillon.Restaurant;
 
 /// <summary>
 /// The scene's disposer: gets rid of an object in the way its kind needs. Rats go back to the rat pool, coins to their pool, sweepable
-/// things and food (ingredients and dishes, which a rat eats) are destroyed, anything else is switched off with an error, since
-/// nothing should hand it over. Food is not sweepable itself: a carried broom brushing a counter would sweep the cooking away.
+/// things, food (ingredients and dishes, which a rat eats) and washed plates are destroyed, anything else is switched off with an
+/// error, since nothing should hand it over. Food is not sweepable itself: a carried broom brushing a counter would sweep the cooking away.
 /// </summary>
 public class AutoPusher : Behaviour
 {
@@ -35,7 +36,8 @@ public class AutoPusher : Behaviour
             moneyProvider.Push(money);
             return;
         }
-        if (obj.GetComponent<Broomable>() != null || obj.GetComponent<IngredientModular>() != null || obj.GetComponent<Recipe>() != null)
+        if (obj.GetComponent<Broomable>() != null || obj.GetComponent<IngredientModular>() != null || obj.GetComponent<Recipe>() != null
+            || obj.GetComponent<Plate>() != null)
         {
             Destroy(obj);
             return;

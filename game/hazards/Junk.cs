@@ -27,7 +27,13 @@ public class Junk : Behaviour
             Destroy(sceneObject);
             return;
         }
-        Enabled.Add(this);
+        Count();
+    }
+
+    /// <summary>Puts this junk among the junk enabled now, for the counter, the junk meters and the broom.</summary>
+    protected void Count()
+    {
+        if (!Enabled.Contains(this)) Enabled.Add(this);
     }
 
     protected override void OnDisable() => Enabled.Remove(this);

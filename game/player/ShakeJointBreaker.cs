@@ -5,7 +5,9 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// Drops what a player's hand carries when the hand is shaken too hard: a smoothed measure of the hand's acceleration,
-/// so steady motion, however fast, never drops anything.
+/// so steady motion, however fast, never drops anything. Only what the body does to the hand counts, not where the
+/// player looks: the view turns once a frame, the shake is measured once a physics step, and at most frame rates the
+/// two never line up, so a smooth turn would read as a shake.
 /// </summary>
 public class ShakeJointBreaker : Behaviour
 {
@@ -22,6 +24,9 @@ public class ShakeJointBreaker : Behaviour
     [RuntimeState] public bool lastPositionMeasured;
     [RuntimeState] public float shakeValue;
 
+    // The arm that holds the hand in front of the camera, or none (a hand on its own measures where it is).
+    private HandMotion? _arm;
+
     [StaticReset]
     public static void ResetStatics() => canDrop = true;
 
@@ -29,6 +34,7 @@ public class ShakeJointBreaker : Behaviour
     {
         stickyHand = GetComponent<StickyHand>();
         if (stickyHand == null) DevLog.Warning($"ShakeJointBreaker on '{name}' has no StickyHand beside it.");
+        _arm = GetComponentInParent<HandMotion>();
     }
 
     protected override void OnEnable()
@@ -54,7 +60,7 @@ public class ShakeJointBreaker : Behaviour
         var held = stickyHand.recentlyStuck;
         if (held == null || !held.droppableByShake) return;
 
-        var p = transform.position;
+        var p = MeasuredPosition();
         float dt = GameTime.fixedDeltaTime;
         var v = (p - lastPosition) / dt;
         lastPosition = p;
@@ -79,5 +85,21 @@ public class ShakeJointBreaker : Behaviour
             if (shakeValue > shakeLimit) stickyHand.BreakConnection();
         }
         lastVelocity = v;
+    }
+
+    /// <summary>
+    /// The hand's position with the view's turn taken out: the body's position, the shoulder where it sits on the body
+    /// and the hand where it sits in front of the camera.
+    /// </summary>
+    public Vector3 MeasuredPosition()
+    {
+        var p = transform.position;
+        var camera = _arm?.cameraTransform;
+        var shoulder = _arm?.parentJointTransform;
+        if (camera == null || shoulder == null) return p;
+        var fromShoulder = Vector3.Transform(p - shoulder.position, Quaternion.Inverse(camera.rotation));
+        var body = shoulder.parent;
+        if (body == null) return shoulder.position + fromShoulder;
+        return body.position + Vector3.Transform(shoulder.position - body.position, Quaternion.Inverse(body.rotation)) + fromShoulder;
     }
 }

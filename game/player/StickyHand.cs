@@ -97,11 +97,13 @@ public class StickyHand : Behaviour
     {
         var held = recentlyStuck;
         if (held == null) return;
-        if (recentlyStuckUsable != null)
+        var usable = recentlyStuckUsable;
+        if (usable != null)
         {
-            // The object's Use is not stopped here; the use button's release does that.
             if (useStuckButton != null) useStuckButton.SetActive(false);
             recentlyStuckUsable = null;
+            // Once out of the hand the use button no longer reaches it, so its use ends here, however the hand let go.
+            usable.Use(false);
         }
         nonstickableTill = GameTime.time + ReleaseCooldown;
         recentlyStuck = null;

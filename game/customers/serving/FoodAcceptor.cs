@@ -22,7 +22,7 @@ public class FoodAcceptor : Behaviour
     [StaticReset]
     private static void ResetStatics() => OnServed = null;
 
-    /// <summary>Left where the eaten dish stood; junk itself, so on a level without junk it goes at once.</summary>
+    /// <summary>Left where the eaten dish stood, for the sink; only on a level with junk.</summary>
     public SceneObject? dirtyPlateTemplate;
 
     private MoneyProvider? moneyProvider;
@@ -80,7 +80,8 @@ public class FoodAcceptor : Behaviour
         else moneyProvider?.Get(price);
         if (dish != null)
         {
-            if (dirtyPlateTemplate != null) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
+            // Dirty plates come with the junk: a level without junk leaves none to wash.
+            if (dirtyPlateTemplate != null && Junk.canJunkSpawn) Instantiate(dirtyPlateTemplate, dish.transform.position, dish.transform.rotation);
             Destroy(dish.sceneObject);
         }
         customer.orderedRecipe = null;

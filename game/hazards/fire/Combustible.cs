@@ -92,6 +92,15 @@ public class Combustible : Behaviour
 
     public bool Burning() => burning;
 
+    /// <summary>Sets the object on fire now, hot enough to burn on until the cone cools it; nothing while blocked.</summary>
+    public void Ignite()
+    {
+        if (blocked || heatable == null) return;
+        if (heatable.GetCurrentTemperature() < minBurnTemperature) heatable.SetTemperature(minBurnTemperature);
+        SetBurning(true);
+        if (fireGO != null && !fireGO.activeSelf) ShowFire(true);
+    }
+
     /// <summary>Not burning, not blocked, both clocks stopped: a coin handed out again.</summary>
     public void ResetStates()
     {

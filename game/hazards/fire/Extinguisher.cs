@@ -48,7 +48,7 @@ public class Extinguisher : Behaviour, IStuckUsable
         Extinguishable.OnExtinguishableCountChange -= OnCountChange;
     }
 
-    /// <summary>Starts (true) or stops (false) spraying. Letting go of the extinguisher does not stop it; the button's release does.</summary>
+    /// <summary>Starts (true) or stops (false) spraying: the use button's press and release, and the hand's letting go.</summary>
     public void Use(bool on)
     {
         coneGO?.SetActive(on);

@@ -81,10 +81,11 @@ public sealed class ServingTests
         Assert.False(second.sceneObject.destroyed);
         var coin = Assert.Single(Component.FindObjectsByType<Money>());
         Assert.Equal(first.price, coin.GetValue());
-        // A piece of junk on the floor, and the dirty plate where the dish stood, which is mess too.
-        Assert.Single(Component.FindObjectsByType<Junk>(), j => j.GetComponent<Plate>() == null);
+        // A piece of junk on the floor, and the dirty plate where the dish stood, which is for the sink, not the broom.
+        Assert.Single(Component.FindObjectsByType<Junk>());
         var dirty = Assert.Single(Component.FindObjectsByType<CleanablePlate>());
-        Assert.NotNull(dirty.GetComponent<Junk>());
+        Assert.Null(dirty.GetComponent<Junk>());
+        Assert.Null(dirty.GetComponent<Broomable>());
         Assert.True(Vector3.Distance(dirty.transform.position, room.world.Find("Food").transform.position) < 0.1f, $"the dirty plate lies at {dirty.transform.position}");
         Assert.Equal(5f, room.Controller.GoHomeTimer.duration);
 
@@ -139,11 +140,13 @@ public sealed class ServingTests
             Serve(room, Dish(room, RecipeName.EggAndToast, true));
             room.world.host.Step(6);
             junk.Refresh();
-            var piece = Assert.Single(junk.junks, j => j.GetComponent<Plate>() == null);
+            var piece = Assert.Single(junk.junks);
             var offset = Offset(room, piece);
             seen.Add(offset);
             Assert.True(piece.transform.position.Y < 0.1f, $"the junk starts at {piece.transform.position}, off the floor");
             foreach (var j in junk.junks) SceneObject.Destroy(j.sceneObject);
+            // The dirty plates too, or they would pile up at the place.
+            foreach (var p in Component.FindObjectsByType<CleanablePlate>()) SceneObject.Destroy(p.sceneObject);
             room.world.host.Step(1);
         }
         // The spot under the seated customer is inside its body, which would fling the junk out through the floor.

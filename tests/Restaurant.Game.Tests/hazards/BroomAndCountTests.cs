@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon.Restaurant;
+using Quillon.Restaurant.Definition;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Physics;
@@ -34,8 +35,14 @@ public sealed class BroomAndCountTests
         volume.size = new Vector3(0.4f, 0.3f, 0.3f);
         brush.AddComponent<BroomBrush>();
         scene.AddRoot(brush);
+        var floor = new SceneObject("Floor") { layer = Layers.Floor };
+        floor.transform.position = new Vector3(0f, -0.1f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(20f, 0.2f, 20f);
+        scene.AddRoot(floor);
         var peel = Thing(scene, "Peel", new Vector3(0.1f, 0f, 0f), sweepable: true);
         var cup = Thing(scene, "Cup", new Vector3(-0.1f, 0f, 0f), sweepable: false);
+        // A sweepable thing on a table top, well above the floor.
+        var onTable = Thing(scene, "Crumbs", new Vector3(0f, 0.75f, 3f), sweepable: true);
         host.Step(2);
         Assert.False(peel.destroyed);
 
@@ -44,6 +51,10 @@ public sealed class BroomAndCountTests
         Assert.True(peel.destroyed);
         Assert.False(cup.destroyed);
         Assert.True(cup.activeInHierarchy);
+
+        brush.transform.position = new Vector3(0f, 0.75f, 3f);
+        host.Step(3);
+        Assert.False(onTable.destroyed, "the broom takes only what lies on the floor");
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public sealed class DisposalAndBurntFoodTests
 
         Assert.False(burnt.destroyed);
         Assert.IsAssignableFrom<Junk>(burnt.GetComponent<BurntFoodJunk>());
+        Assert.Contains(burnt.GetComponent<BurntFoodJunk>()!, Junk.enabledNow);
         Assert.Equal(burningOn, process.enabled);
         Assert.InRange(process.processTime, 5f, 50f);
         Assert.Equal(!junkOn, plain.destroyed);

@@ -26,7 +26,7 @@ public sealed class SchoolFirePlayTests
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         host.PressKey(Key.Enter);
         host.Step(2);
-        // Level 9 drops what a shaken hand holds: the player turns the view gently.
+        // A shaken hand lets go on this level: the scripted player walks and turns gently.
         var shift = new SchoolShift(host);
         var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
         Assert.Equal(3f, player.maxTurnPerFrame);

@@ -65,7 +65,8 @@ public sealed class SchoolJunkTests
         var plates = Component.FindObjectsByType<CleanablePlate>();
         Assert.Equal(junk ? 1 : 0, floor.Count);
         Assert.Equal(junk ? 1 : 0, plates.Count);
-        Assert.Equal(junk ? 2 : 0, JunkManager.Instance!.GetJunkCount());
+        // The dirty plate is washed, not swept: the meal's junk alone is counted.
+        Assert.Equal(junk ? 1 : 0, JunkManager.Instance!.GetJunkCount());
         if (!junk) return;
         var piece = floor[0].transform.position;
         Assert.True(piece.Y < 0.1f, $"the junk lies on the floor, at {piece}");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Restaurant.Definition;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
+using Restaurant.Platform.Audio;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Physics;
 
@@ -249,5 +250,64 @@ public class StickyHandTests
         button.Clicked();
         Assert.True(arm.activeSelf);
         Assert.Null(w.Hand("Right").recentlyStuck);
+    }
+
+    [Theory]
+    [InlineData("the release key")]
+    [InlineData("a shake")]
+    [InlineData("the other hand")]
+    [InlineData("the hand button")]
+    public void Letting_go_of_the_spraying_extinguisher_stops_the_spray(string how)
+    {
+        // The extinguisher hangs by its handle where the right hand is, as in the fire kitchen.
+        using var w = World($$"""
+            - name: Extinguisher
+              template: kitchen/school/extinguisher
+              position: [{{RightHand.X}}, {{RightHand.Y}}, {{RightHand.Z}}]
+            """);
+        var extinguisher = w.Find("Extinguisher").GetComponent<Quillon.Restaurant.Heating.Extinguisher>()!;
+        var right = w.Hand("Right");
+        w.host.RunUntil(() => right.recentlyStuck != null, 1f, "the right hand takes the extinguisher");
+        var useButton = right.useStuckButton!;
+        Assert.True(useButton.activeSelf);
+        // A click into the game captures the mouse, whose buttons then work the hands.
+        w.host.input.ClickPointer();
+        w.host.Step(2);
+        w.host.input.HoldPointer(PointerButton.Right);
+        w.host.Step(2);
+        Assert.True(extinguisher.spraying, "holding the right mouse button sprays");
+
+        switch (how)
+        {
+            case "the release key":
+                w.host.HoldKey(Key.R);
+                break;
+            case "a shake":
+                float t = 0f;
+                w.host.RunUntil(() =>
+                {
+                    w.host.HoldAxis("Vertical", (int)(t / 0.05f) % 2 == 0 ? 1f : -1f);
+                    t += w.host.frameDelta;
+                    return right.recentlyStuck == null;
+                }, 2f, "the shake to drop the extinguisher");
+                w.host.ReleaseAxis("Vertical");
+                break;
+            case "the other hand":
+                var leftArm = w.Find("LeftArm");
+                leftArm.GetComponent<HandMotion>()!.enabled = false;
+                leftArm.transform.position += new Vector3(0.5f, 0f, 0f);
+                break;
+            case "the hand button":
+                w.Find("RightHandButton").GetComponent<HandButton>()!.Clicked();
+                break;
+        }
+        w.host.RunUntil(() => right.recentlyStuck == null, 1f, $"{how} to take the extinguisher out of the right hand");
+        w.host.Step();
+        Assert.False(extinguisher.spraying, $"letting go by {how} stops the spray while the button is still held");
+        Assert.False(extinguisher.GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(useButton.activeSelf);
+        w.host.input.ReleasePointer(PointerButton.Right);
+        w.host.Step(2);
+        Assert.False(extinguisher.spraying);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SchoolHazardShiftTests
         host.PressKey(Key.Enter);
         host.Step(2);
 
-        // A hand that is shaken lets go on this level: the view turns gently.
+        // A shaken hand lets go on this level: the scripted player walks and turns gently.
         var shift = new SchoolShift(host);
         var (player, steps) = (shift.player, shift.steps);
         Assert.Equal(3f, player.maxTurnPerFrame);

@@ -11,7 +11,8 @@ namespace Restaurant.Game.Tests.School;
 /// <summary>
 /// A scripted player working a School Restaurant shift through the game's own input: egg and toast cooked, served
 /// and paid for with the common front-of-house steps. On a level where a shaken hand drops what it holds the view turns
-/// gently.
+/// gently: turning is no shake, but a turn snapped mid-stride swings the body round, and the steps' reaches were tuned
+/// at this pace.
 /// </summary>
 public sealed class SchoolShift
 {

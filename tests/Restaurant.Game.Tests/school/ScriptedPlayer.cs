@@ -37,8 +37,7 @@ public sealed class ScriptedPlayer
     public Vector3 position => body.position;
 
     /// <summary>
-    /// Largest turn or tilt of the view in one frame, in degrees; unlimited unless set. On a level where a shaken hand
-    /// drops what it holds, the view must turn gently.
+    /// Largest turn or tilt of the view in one frame, in degrees; unlimited unless set.
     /// </summary>
     public float maxTurnPerFrame = float.PositiveInfinity;
 
@@ -59,6 +58,9 @@ public sealed class ScriptedPlayer
         _host.input.Look(new Vector2(-now / DegreesPerPixel, 0f));
         return turn - now;
     }
+
+    /// <summary>Turns the view by <paramref name="degrees"/> this frame (positive to the right), as a mouse moved that far.</summary>
+    public void Turn(float degrees) => _host.input.Look(new Vector2(degrees / DegreesPerPixel, 0f));
 
     /// <summary>Turns, frame by frame when the turn is limited, until the body faces <paramref name="target"/>.</summary>
     public void TurnToFace(Vector3 target)
