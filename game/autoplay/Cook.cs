@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Heating;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
@@ -146,6 +147,8 @@ public sealed class Cook : Behaviour
         while (true)
         {
             yield return CloseMessages();
+            yield return FightFires();
+            yield return ClearUtensils();
             Step("taking orders");
             yield return TakeOrders();
             var customer = NextCustomer();
@@ -189,6 +192,64 @@ public sealed class Cook : Behaviour
         {
             if (HouseAdPanel.current.shownFor > HouseAdPanel.current.skipAfterSeconds + 0.1f) yield return _body!.PressKey(Key.Backspace);
             yield return null;
+        }
+    }
+
+    // --- Hazards ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Takes the extinguisher off its bracket and sprays every fire until it is out, then hangs it back.</summary>
+    private IEnumerator FightFires()
+    {
+        var b = _body!;
+        if (Combustible.BurningNow.Count == 0 || b.right.recentlyStuck != null) yield break;
+        var extinguisher = FindFirstObjectByType<Extinguisher>();
+        if (extinguisher == null) yield break;
+        Step("putting out fires");
+        Say($"{Combustible.BurningNow.Count} fires: fetching the extinguisher");
+        yield return GoToKitchen();
+        var home = extinguisher.transform.position;
+        var grip = home + new Vector3(0f, -0.2f, 0f);
+        yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
+        yield return b.Take(b.right, grip, KitchenMap.East);
+        if (b.right.recentlyStuck?.sceneObject != extinguisher.sceneObject)
+        {
+            throw new CookStepFailed($"the right hand did not take the extinguisher at {Fmt(grip)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
+        }
+        float giveUp = GameTime.time + 90f;
+        while (Combustible.BurningNow.Count > 0 && GameTime.time < giveUp)
+        {
+            var fire = Combustible.BurningNow.OrderBy(f => Vector3.Distance(f.transform.position, b.position)).First();
+            var at = fire.transform.position;
+            var (stand, facing) = KitchenMap.WorkPlace(at);
+            yield return b.WalkTo(stand, timeout: 15f);
+            yield return b.StandFor(b.right, at, facing, back: 1.1f);
+            yield return b.Pitch(-20f);
+            b.HoldButton("Right Use");
+            float until = GameTime.time + 10f;
+            while (fire.Burning() && GameTime.time < until) yield return null;
+            b.ReleaseButton("Right Use");
+            yield return null;
+            Say(fire.Burning() ? $"the fire at {Fmt(at)} is still burning" : $"put out the fire at {Fmt(at)}");
+        }
+        yield return b.WalkTo(new Vector3(KitchenMap.KitchenSideOfPass.X, 0f, KitchenMap.AisleZ));
+        yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
+        yield return b.DropOnto(b.right, grip, KitchenMap.East, above: 0.05f);
+        if (Combustible.BurningNow.Count > 0) throw new CookStepFailed($"{Combustible.BurningNow.Count} fires still burn after 90 s of spraying");
+    }
+
+    /// <summary>Burnt food left on a utensil goes into the bin, so the utensil is free and nothing there catches fire.</summary>
+    private IEnumerator ClearUtensils()
+    {
+        var b = _body!;
+        if (b.left.recentlyStuck != null) yield break;
+        foreach (var utensil in _map!.Find<Behaviour>().Where(u => KitchenMap.ProcessOf(u.GetType()) != null).ToList())
+        {
+            var burnt = FoodOn(utensil).FirstOrDefault(i => i.name == IngredientNames.None);
+            if (burnt == null) continue;
+            Step($"clearing burnt food off {utensil.name}");
+            yield return GoToKitchen();
+            yield return Take(b.left, burnt.transform.position, $"the burnt food on {utensil.name}");
+            yield return ThrowAway(b.left);
         }
     }
 
