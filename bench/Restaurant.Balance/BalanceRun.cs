@@ -27,6 +27,9 @@ public sealed class BalanceRun
         _difficulty = difficulty;
     }
 
+    /// <summary>Prints everything the cook says to standard error.</summary>
+    public bool verbose { get; init; }
+
     public int stars { get; private set; }
 
     public string line { get; private set; } = "";
@@ -49,6 +52,7 @@ public sealed class BalanceRun
         cook.log = text =>
         {
             if (text.StartsWith("FAILED ", StringComparison.Ordinal)) failures.Add(text);
+            if (verbose) Console.Error.WriteLine($"[{GameTime.time,6:0.0}] {text}");
         };
         host.RunUntil(() => session.over, session.GetLeftSeconds() + 30f, $"level {_level}'s shift to end");
         int score = session.currentScore;

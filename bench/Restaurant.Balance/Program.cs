@@ -7,7 +7,7 @@ namespace Restaurant.Balance;
 /// cook, headless, and one table row per level: the score against the level's three star thresholds, the stars, the
 /// dishes served and the orders lost, the customers let in at once and the menu's size.
 /// <code>
-/// dotnet run -c Release --project bench/Restaurant.Balance -- [--levels 1-30] [--seed 1] [--difficulty Normal] [--header]
+/// dotnet run -c Release --project bench/Restaurant.Balance -- [--levels 1-30] [--seed 1] [--difficulty Normal] [--header] [--log]
 /// </code>
 /// bench/balance-table.sh runs the three restaurants at once and prints the whole table.
 /// </summary>
@@ -18,15 +18,16 @@ public static class Program
         var levels = Enumerable.Range(1, 30).ToList();
         int seed = 1;
         var difficulty = global::Difficulty.Normal;
-        bool header = false;
+        bool header = false, verbose = false;
         try
         {
             for (int i = 0; i < args.Length; i++)
             {
                 string option = args[i];
-                if (option == "--header")
+                if (option is "--header" or "--log")
                 {
-                    header = true;
+                    header |= option == "--header";
+                    verbose |= option == "--log";
                     continue;
                 }
                 if (i + 1 >= args.Length) throw new ArgumentException($"{option} needs a value");
@@ -43,14 +44,14 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: [--levels 1-30] [--seed 1] [--difficulty Easy|Normal|Hard] [--header]");
+            Console.Error.WriteLine("Usage: [--levels 1-30] [--seed 1] [--difficulty Easy|Normal|Hard] [--header] [--log]");
             return 2;
         }
         if (header) Console.WriteLine(BalanceRun.Header);
         bool allStarred = true;
         foreach (int level in levels)
         {
-            var row = new BalanceRun(level, seed, difficulty).Run();
+            var row = new BalanceRun(level, seed, difficulty) { verbose = verbose }.Run();
             Console.WriteLine(row.line);
             allStarred &= row.stars > 0;
         }

@@ -35,6 +35,10 @@ public sealed class Cook : Behaviour
     private string _step = "starting";
     private bool _stopped;
     private bool _recovering;
+    private RecipeName? _cooking;
+
+    // Dishes that failed lately, and how often: another waiting order goes first.
+    private readonly Dictionary<RecipeName, int> _failedTimes = new();
 
     /// <summary>Dishes served to a customer, in order.</summary>
     public readonly List<RecipeName> served = new();
@@ -104,6 +108,8 @@ public sealed class Cook : Behaviour
         }
         catch (CookStepFailed e)
         {
+            if (_cooking is { } dish) _failedTimes[dish] = _failedTimes.GetValueOrDefault(dish) + 1;
+            _cooking = null;
             Fail(e.Message);
             _run.Start(Recover());
         }
@@ -158,6 +164,7 @@ public sealed class Cook : Behaviour
                 continue;
             }
             var wanted = customer.orderedRecipe!;
+            _cooking = wanted.name;
             Step($"cooking {wanted.name}");
             Say($"cooking {wanted.name} for {customer.name}");
             string? missing = _planner!.Missing(wanted);
@@ -172,6 +179,8 @@ public sealed class Cook : Behaviour
             Step($"serving {wanted.name}");
             var servedTo = new CustomerScript?[1];
             yield return Serve(dish, customer, servedTo);
+            _failedTimes.Remove(wanted.name);
+            _cooking = null;
             if (servedTo[0] != null)
             {
                 Step($"carrying the coin for {wanted.name} to the cash desk");
@@ -267,7 +276,8 @@ public sealed class Cook : Behaviour
         // A dish already made goes first; then the order taken longest ago (the list keeps the order taken).
         var spare = waiting.FirstOrDefault(c => LooseDish(c.orderedRecipe!.name, done: true) != null);
         if (spare != null) return spare;
-        return _taken.Where(WaitsForUs).FirstOrDefault() ?? waiting.FirstOrDefault();
+        var byAge = _taken.Where(WaitsForUs).Concat(waiting).Distinct().ToList();
+        return byAge.OrderBy(c => _failedTimes.GetValueOrDefault(c.orderedRecipe!.name)).FirstOrDefault();
     }
 
     private void CountLost()
@@ -484,19 +494,39 @@ public sealed class Cook : Behaviour
         yield return GoToKitchen();
         _jobs.Clear();
         if (begun != null) Say($"going on with the {wanted.name} on the counter");
-        // What takes time starts first: each part that must be cooked, cut or boiled goes onto its utensil.
+        // What takes time starts first: each part that must be cooked, cut or boiled goes onto its utensil, two at a
+        // time, one in each hand.
+        var toStart = new List<IngredientRoute>();
+        var snapped = new HashSet<Type>();
         foreach (var part in MenuPlanner.Parts(begun ?? wanted, pendingOnly: begun != null))
         {
             var route = _planner!.RouteTo(part)!;
             if (route.stages.Count == 0) continue;
             // A utensil that pulls food to one snap point holds one piece: a later part waits for it to be free.
-            if (_map!.UtensilsFor(route.stages[0].process).All(u => u is TableStove && FoodOn(u).Any())) continue;
-            var job = new Job(route);
-            Step($"{wanted.name}: {route.raw} from {route.dispenser.name}");
-            yield return Fetch(b.left, route.dispenser);
-            job.food = b.left.recentlyStuck!.sceneObject;
-            yield return PutOnUtensil(job, wanted.name);
-            _jobs.Add(job);
+            var process = route.stages[0].process;
+            if (_map!.UtensilsFor(process).All(u => u is TableStove))
+            {
+                if (snapped.Contains(process) || _map.UtensilsFor(process).All(u => FoodOn(u).Any())) continue;
+                snapped.Add(process);
+            }
+            toStart.Add(route);
+        }
+        for (int i = 0; i < toStart.Count; i += 2)
+        {
+            var pair = toStart.Skip(i).Take(2).ToList();
+            var hands = new[] { b.left, b.right };
+            var jobs = new List<Job>();
+            for (int h = 0; h < pair.Count; h++)
+            {
+                Step($"{wanted.name}: {pair[h].raw} from {pair[h].dispenser.name}");
+                yield return Fetch(hands[h], pair[h].dispenser);
+                jobs.Add(new Job(pair[h]) { food = hands[h].recentlyStuck!.sceneObject });
+            }
+            for (int h = 0; h < jobs.Count; h++)
+            {
+                yield return PutOnUtensil(jobs[h], wanted.name, hands[h]);
+                _jobs.Add(jobs[h]);
+            }
         }
         var dish = begun;
         if (dish == null)
@@ -510,35 +540,45 @@ public sealed class Cook : Behaviour
         yield return null;
         while (!dish.isDone)
         {
-            var next = dish.NextIngredient();
-            if (next == IngredientNames.None) throw new CookStepFailed($"{wanted.name}: the dish waits for nothing but is not done");
-            var job = _jobs.FirstOrDefault(j => j.route.result == next);
-            if (job != null)
+            // The next two parts, one in each hand, go on in the dish's order.
+            var pending = MenuPlanner.Parts(dish, pendingOnly: true);
+            if (pending.Count == 0) throw new CookStepFailed($"{wanted.name}: the dish waits for nothing but is not done");
+            var carry = pending.Take(2).ToList();
+            var hands = new[] { b.left, b.right };
+            for (int h = 0; h < carry.Count; h++) yield return Obtain(carry[h], wanted.name, hands[h]);
+            for (int h = 0; h < carry.Count; h++)
             {
-                _jobs.Remove(job);
-                yield return Finish(job, wanted.name);
+                Step($"{wanted.name}: {carry[h]} onto the dish");
+                yield return PutOnDish(dish, carry[h], wanted.name, hands[h]);
             }
-            else
-            {
-                var route = _planner!.RouteTo(next)!;
-                Step($"{wanted.name}: {next} from {route.dispenser.name}");
-                yield return Fetch(b.left, route.dispenser);
-                if (route.stages.Count > 0)
-                {
-                    var late = new Job(route) { food = b.left.recentlyStuck!.sceneObject };
-                    yield return PutOnUtensil(late, wanted.name);
-                    yield return Finish(late, wanted.name);
-                }
-            }
-            Step($"{wanted.name}: {next} onto the dish");
-            yield return PutOnDish(dish, next, wanted.name);
         }
         Say($"{wanted.name} is ready");
         made[0] = dish;
     }
 
-    /// <summary>Waits for the food of <paramref name="job"/> to come off its utensil, takes it, and runs its later stages; ends with the result in the left hand.</summary>
-    private IEnumerator Finish(Job job, RecipeName dish)
+    /// <summary>Gets <paramref name="part"/> into <paramref name="hand"/>: off the utensil it was started on, or from its crate (through its utensils).</summary>
+    private IEnumerator Obtain(IngredientNames part, RecipeName dish, StickyHand hand)
+    {
+        var job = _jobs.FirstOrDefault(j => j.route.result == part);
+        if (job != null)
+        {
+            _jobs.Remove(job);
+            yield return Finish(job, dish, hand);
+            yield break;
+        }
+        var route = _planner!.RouteTo(part)!;
+        Step($"{dish}: {part} from {route.dispenser.name}");
+        yield return Fetch(hand, route.dispenser);
+        if (route.stages.Count > 0)
+        {
+            var late = new Job(route) { food = hand.recentlyStuck!.sceneObject };
+            yield return PutOnUtensil(late, dish, hand);
+            yield return Finish(late, dish, hand);
+        }
+    }
+
+    /// <summary>Waits for the food of <paramref name="job"/> to come off its utensil, takes it, and runs its later stages; ends with the result in <paramref name="hand"/>.</summary>
+    private IEnumerator Finish(Job job, RecipeName dish, StickyHand hand)
     {
         var b = _body!;
         while (true)
@@ -562,21 +602,21 @@ public sealed class Cook : Behaviour
             }
             for (int attempt = 0; ; attempt++)
             {
-                yield return Take(b.left, result!.transform.position, $"the {stage.result} from {utensil.name}");
-                var got = b.left.recentlyStuck?.GetComponent<IngredientModular>();
+                yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}");
+                var got = hand.recentlyStuck?.GetComponent<IngredientModular>();
                 if (got?.name == stage.result) break;
                 // The hand stuck to the piece beside it: put that back and reach again.
-                string what = got != null ? got.name.ToString() : b.left.recentlyStuck?.name ?? "nothing";
-                if (attempt >= 2 || b.left.recentlyStuck == null) throw new CookStepFailed($"{dish}: the left hand took {what} instead of the {stage.result} from {utensil.name}");
+                string what = got != null ? got.name.ToString() : hand.recentlyStuck?.name ?? "nothing";
+                if (attempt >= 2 || hand.recentlyStuck == null) throw new CookStepFailed($"{dish}: the hand took {what} instead of the {stage.result} from {utensil.name}");
                 Say($"{dish}: took {what} instead of the {stage.result} from {utensil.name}; putting it back");
-                yield return PutOnCounter(b.left, SlotOn(utensil), $"the {what} back onto {utensil.name}", utensil is NewOven ? 0.12f : 0.35f);
+                yield return PutOnCounter(hand, SlotOn(utensil), $"the {what} back onto {utensil.name}", utensil is NewOven ? 0.12f : 0.35f);
                 result = OnUtensil(utensil, stage.result).FirstOrDefault();
                 if (result == null) throw new CookStepFailed($"{dish}: the {stage.result} on {utensil.name} was gone");
             }
             job.stage++;
             if (job.stage >= job.route.stages.Count) yield break;
-            job.food = b.left.recentlyStuck!.sceneObject;
-            yield return PutOnUtensil(job, dish);
+            job.food = hand.recentlyStuck!.sceneObject;
+            yield return PutOnUtensil(job, dish, hand);
         }
     }
 
@@ -615,8 +655,8 @@ public sealed class Cook : Behaviour
         return $"{where}: not done after {stage.seconds + ProcessSlack:0} s ({process?.processedFor ?? 0f:0.0} s done)";
     }
 
-    /// <summary>Puts the food the left hand holds onto a utensil for its current stage, switching the utensil on if it is off.</summary>
-    private IEnumerator PutOnUtensil(Job job, RecipeName dish)
+    /// <summary>Puts the food <paramref name="hand"/> holds onto a utensil for its current stage, switching the utensil on if it is off.</summary>
+    private IEnumerator PutOnUtensil(Job job, RecipeName dish, StickyHand hand)
     {
         var b = _body!;
         var stage = job.route.stages[job.stage];
@@ -628,7 +668,8 @@ public sealed class Cook : Behaviour
         Step($"{dish}: {stage.input} into {utensil.name}");
         // The oven has a top: food goes in low, where a hand reaches in again.
         float above = utensil is NewOven ? 0.12f : 0.35f;
-        yield return PutOnCounter(b.left, SlotOn(utensil), $"{stage.input} into {utensil.name}", above);
+        // Let go only right over the slot: a few centimetres off and flat food lands on the rim.
+        yield return PutOnCounter(hand, SlotOn(utensil), $"{stage.input} into {utensil.name}", above, within: 0.03f);
         job.startedAt = GameTime.time;
     }
 
@@ -643,7 +684,7 @@ public sealed class Cook : Behaviour
         int lying = FoodOn(utensil).Count();
         float[] across = { -0.08f, 0.08f, 0f };
         // A board is shallow: food dropped far forward slides off its front.
-        float forward = utensil is BoardUtensil ? 0.03f : 0.1f;
+        float forward = utensil is BoardUtensil ? 0.02f : 0.05f;
         return at + new Vector3(across[lying % across.Length], 0f, forward);
     }
 
@@ -702,16 +743,16 @@ public sealed class Cook : Behaviour
         spawned[0] = dish;
     }
 
-    /// <summary>Drops the food the left hand holds onto the dish and waits until the dish takes it in; tries again twice.</summary>
-    private IEnumerator PutOnDish(Recipe dish, IngredientNames part, RecipeName name)
+    /// <summary>Drops the food <paramref name="hand"/> holds onto the dish and waits until the dish takes it in; tries again twice.</summary>
+    private IEnumerator PutOnDish(Recipe dish, IngredientNames part, RecipeName name, StickyHand hand)
     {
         var b = _body!;
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            var food = b.left.recentlyStuck?.sceneObject;
-            if (food == null) throw new CookStepFailed($"{name}: the left hand holds no {part} for the dish");
+            var food = hand.recentlyStuck?.sceneObject;
+            if (food == null) throw new CookStepFailed($"{name}: the hand holds no {part} for the dish");
             int done = DoneParts(dish);
-            yield return PutOnCounter(b.left, dish.transform.position, $"{part} onto the {name}");
+            yield return PutOnCounter(hand, dish.transform.position, $"{part} onto the {name}");
             float until = GameTime.time + PartTimeout;
             while (DoneParts(dish) == done && GameTime.time < until) yield return null;
             if (DoneParts(dish) > done)
@@ -721,8 +762,8 @@ public sealed class Cook : Behaviour
                 yield return null;
                 if (!food.destroyed && food.transform.position.Y < 100f && _planner!.RouteTo(part) is { stages.Count: 0 } route)
                 {
-                    yield return Take(b.left, food.transform.position, $"the {part} off the {name}");
-                    yield return PutOnCounter(b.left, route.dispenser.transform.position, $"the {part} back onto {route.dispenser.name}", 0.3f);
+                    yield return Take(hand, food.transform.position, $"the {part} off the {name}");
+                    yield return PutOnCounter(hand, route.dispenser.transform.position, $"the {part} back onto {route.dispenser.name}", 0.3f);
                 }
                 yield break;
             }
@@ -730,7 +771,7 @@ public sealed class Cook : Behaviour
             var lies = food.transform.position;
             Say($"{name}: the {part} did not go onto the dish; it lies at {Fmt(lies)}, again");
             if (lies.Y < 0.5f) throw new CookStepFailed($"{name}: the {part} fell to the floor at {Fmt(lies)}");
-            yield return Take(b.left, lies, $"the {part} again");
+            yield return Take(hand, lies, $"the {part} again");
         }
         throw new CookStepFailed($"{name}: the {part} did not go onto the dish in three drops");
     }
@@ -768,12 +809,12 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Drops what <paramref name="hand"/> holds onto a kitchen counter spot, from where a player works at it.</summary>
-    private IEnumerator PutOnCounter(StickyHand hand, Vector3 at, string what, float above = 0.35f)
+    private IEnumerator PutOnCounter(StickyHand hand, Vector3 at, string what, float above = 0.35f, float within = 0.08f)
     {
         var b = _body!;
         var (stand, facing) = KitchenMap.WorkPlace(at);
         yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.DropOnto(hand, at, facing, above);
+        yield return b.DropOnto(hand, at, facing, above, within: within);
         if (b.missed is { } off) Say($"let go of {what} {Fmt(off)} off the spot {Fmt(at)}, standing at {Fmt(b.position)}");
         if (hand.recentlyStuck != null) throw new CookStepFailed($"could not let go of {what} over {Fmt(at)}");
     }

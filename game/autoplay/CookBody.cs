@@ -232,7 +232,7 @@ public sealed class CookBody
     }
 
     /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
-    public IEnumerator DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f)
+    public IEnumerator DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f, float within = 0.08f)
     {
         var held = hand.recentlyStuck;
         if (held == null)
@@ -243,7 +243,7 @@ public sealed class CookBody
         yield return StandFor(hand, spot, facing);
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
-        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
+        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout);
         bool over = ok;
         missed = over ? null : held.transform.position - (spot + new Vector3(0f, above, 0f));
         _input.PressButton(ButtonOf(hand, this));
