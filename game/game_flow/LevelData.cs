@@ -13,6 +13,9 @@ public sealed class LevelData : DataAsset, IContentValidated
     /// <summary>Also the full scale of the score bars, so it must be positive.</summary>
     public int threeStarScore = 400;
 
+    /// <summary>Customers let into the dining room at once: later levels are busier.</summary>
+    public int customers = 3;
+
     public float waitToOrder = 120f;
     public float waitToMeal = 180f;
     public List<RecipeName> recipes = new();
@@ -29,6 +32,7 @@ public sealed class LevelData : DataAsset, IContentValidated
         if (oneStarScore <= 0) yield return new(nameof(oneStarScore), $"a star needs a score above 0, got {oneStarScore}");
         if (twoStarScore < oneStarScore) yield return new(nameof(twoStarScore), $"two stars need at least the score of one ({oneStarScore}), got {twoStarScore}");
         if (threeStarScore < twoStarScore) yield return new(nameof(threeStarScore), $"three stars need at least the score of two ({twoStarScore}), got {threeStarScore}");
+        if (customers < 1 || customers > 8) yield return new(nameof(customers), $"a level lets in 1 to 8 customers at once, got {customers}");
         if (!float.IsFinite(waitToOrder) || waitToOrder <= 0f) yield return new(nameof(waitToOrder), $"customers must wait a positive number of seconds, got {waitToOrder}");
         if (!float.IsFinite(waitToMeal) || waitToMeal <= 0f) yield return new(nameof(waitToMeal), $"customers must wait a positive number of seconds, got {waitToMeal}");
     }
