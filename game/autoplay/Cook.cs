@@ -36,6 +36,9 @@ public sealed class Cook : Behaviour
     private bool _stopped;
     private bool _recovering;
     private RecipeName? _cooking;
+    private float _fireFightingPausedUntil;
+
+    private static readonly Vector3 ExtinguisherPlace = new(4.6f, 0.95f, -5.55f);
 
     // Dishes that failed lately, and how often: another waiting order goes first.
     private readonly Dictionary<RecipeName, int> _failedTimes = new();
@@ -210,39 +213,48 @@ public sealed class Cook : Behaviour
     private IEnumerator FightFires()
     {
         var b = _body!;
-        if (Combustible.BurningNow.Count == 0 || b.right.recentlyStuck != null) yield break;
+        if (Combustible.BurningNow.Count == 0 || b.right.recentlyStuck != null || GameTime.time < _fireFightingPausedUntil) yield break;
         var extinguisher = FindFirstObjectByType<Extinguisher>();
         if (extinguisher == null) yield break;
         Step("putting out fires");
         Say($"{Combustible.BurningNow.Count} fires: fetching the extinguisher");
+        // A failed attempt is not tried again straight away: the orders go on meanwhile.
+        _fireFightingPausedUntil = GameTime.time + 30f;
         yield return GoToKitchen();
-        var home = extinguisher.transform.position;
-        var grip = home + new Vector3(0f, -0.2f, 0f);
-        yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
-        yield return b.Take(b.right, grip, KitchenMap.East);
+        var at = extinguisher.transform.position;
+        if (at.X > KitchenMap.KitchenSideOfPass.X + 0.3f)
+        {
+            // On its bracket on the east wall, by the way into the dining room.
+            yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
+            yield return b.Take(b.right, at + new Vector3(0f, -0.2f, 0f), KitchenMap.East);
+        }
+        else if (at.Y > 0.5f)
+        {
+            yield return Take(b.right, at, "the extinguisher");
+        }
         if (b.right.recentlyStuck?.sceneObject != extinguisher.sceneObject)
         {
-            throw new CookStepFailed($"the right hand did not take the extinguisher at {Fmt(grip)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
+            throw new CookStepFailed($"the right hand did not take the extinguisher at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         }
         float giveUp = GameTime.time + 90f;
         while (Combustible.BurningNow.Count > 0 && GameTime.time < giveUp)
         {
             var fire = Combustible.BurningNow.OrderBy(f => Vector3.Distance(f.transform.position, b.position)).First();
-            var at = fire.transform.position;
-            var (stand, facing) = KitchenMap.WorkPlace(at);
+            var burning = fire.transform.position;
+            var (stand, facing) = KitchenMap.WorkPlace(burning);
             yield return b.WalkTo(stand, timeout: 15f);
-            yield return b.StandFor(b.right, at, facing, back: 1.1f);
+            yield return b.StandFor(b.right, burning, facing, back: 1.1f);
             yield return b.Pitch(-20f);
             b.HoldButton("Right Use");
             float until = GameTime.time + 10f;
             while (fire.Burning() && GameTime.time < until) yield return null;
             b.ReleaseButton("Right Use");
             yield return null;
-            Say(fire.Burning() ? $"the fire at {Fmt(at)} is still burning" : $"put out the fire at {Fmt(at)}");
+            Say(fire.Burning() ? $"the fire at {Fmt(burning)} is still burning" : $"put out the fire at {Fmt(burning)}");
         }
-        yield return b.WalkTo(new Vector3(KitchenMap.KitchenSideOfPass.X, 0f, KitchenMap.AisleZ));
-        yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
-        yield return b.DropOnto(b.right, grip, KitchenMap.East, above: 0.05f);
+        // It stays on the back counter's free east end, where a hand takes it again.
+        yield return PutOnCounter(b.right, ExtinguisherPlace, "the extinguisher", above: 0.15f, within: 0.03f);
+        if (Combustible.BurningNow.Count == 0) _fireFightingPausedUntil = 0f;
         if (Combustible.BurningNow.Count > 0) throw new CookStepFailed($"{Combustible.BurningNow.Count} fires still burn after 90 s of spraying");
     }
 
@@ -470,8 +482,9 @@ public sealed class Cook : Behaviour
         yield return b.DropOnto(b.right, t, KitchenMap.East, above: 0.1f);
         until = GameTime.time + 3f;
         while (_level.currentScore == before && GameTime.time < until) yield return null;
+        // Back the way it came: along the desk, the wall is in the way.
+        yield return b.WalkPath(new[] { new Vector3(t.X - 1.2f, 0f, t.Z), new Vector3(t.X - 1.2f, 0f, KitchenMap.MiddleAisleZ) });
         if (_level.currentScore == before) throw new CookStepFailed($"the coin dropped at the cash desk did not count; it lies at {Fmt(coin.transform.position)}");
-        yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
     }
 
     // --- Kitchen --------------------------------------------------------------------------------------------------
@@ -727,6 +740,17 @@ public sealed class Cook : Behaviour
         yield return b.WalkPath(new[] { new Vector3(at.X - 1.2f, 0f, KitchenMap.AisleZ), new Vector3(at.X - 1.2f, 0f, at.Z) });
         yield return b.TurnToFace(new Vector3(at.X + 10f, 0f, b.position.Z));
         yield return b.WalkTo(new Vector3(at.X, 0f, b.position.Z), timeout: 1.5f);
+        // Interact uses what the interaction button offers: the book, once the view rests on it.
+        var volume = b.body.sceneObject.GetComponentInChildren<InteractionCollider>();
+        float offered = GameTime.time + 2f;
+        while (volume != null && !ReferenceEquals(volume.usable, book) && GameTime.time < offered)
+        {
+            b.Face(at);
+            b.PitchStep(MathF.Atan2(at.Y - 1.6f, MathF.Max(0.1f, new Vector2(at.X - b.position.X, at.Z - b.position.Z).Length())) * MathUtil.Rad2Deg);
+            b.StepToward(new Vector3(at.X - b.position.X, 0f, at.Z - b.position.Z) * 0.3f);
+            yield return null;
+        }
+        yield return b.StopStepping();
         var before = FindObjectsByType<Recipe>().Select(r => r.sceneObject).ToHashSet();
         yield return b.PressButton("Interact");
         if (!CookBook.isOpen) throw new CookStepFailed($"Interact in front of the book did not open it; the player is at {Fmt(b.position)}");
@@ -740,6 +764,7 @@ public sealed class Cook : Behaviour
         if (dish == null) throw new CookStepFailed($"Enter on the book's page of {wanted} spawned no dish");
         for (int i = 0; i < 5; i++) yield return null;
         yield return b.StepBack();
+        yield return b.Pitch(0f);
         spawned[0] = dish;
     }
 

@@ -114,7 +114,9 @@ public sealed class KitchenMap
     public static List<Vector3> BackToMiddleAisle(Vector3 from)
     {
         if (from.Z > 0.8f && from.Z < 3.8f) return new() { new Vector3(from.X, 0f, MiddleAisleZ) };
+        // From beyond a row: out into its outer aisle first, round the row's end, then in.
+        float outerZ = from.Z <= 0.8f ? FrontAisleZ : BackAisleZ;
         float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - from.X)).First();
-        return new() { new Vector3(sideX, 0f, from.Z), new Vector3(sideX, 0f, MiddleAisleZ) };
+        return new() { new Vector3(from.X, 0f, outerZ), new Vector3(sideX, 0f, outerZ), new Vector3(sideX, 0f, MiddleAisleZ) };
     }
 }
