@@ -40,10 +40,7 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(StartOptions.Usage);
-            return 2;
+            return OptionTable.Refuse(e, StartOptions.Usage);
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {
@@ -53,12 +50,6 @@ public static class Program
         string? sceneFile = start.scene;
         int level = start.level;
         ISceneContentSource content = library ?? (ISceneContentSource)DemoRoom.Source();
-        int fires = start.fires;
-        if (fires > 0 && (level < 1 || level > 10))
-        {
-            Console.Error.WriteLine("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
-            return 2;
-        }
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -74,8 +65,12 @@ public static class Program
 
         AudioSystem.backendFactory = static () => new RaylibAudioBackend();
         using var saves = FilePreferencesStore.ForUser("restaurant");
-        if (saves.readOnlyReason != null) Console.Error.WriteLine(saves.readOnlyReason);
         using var host = new WindowHost(window, content, new IInputDevice[] { new RaylibInputDevice() }, saves, randomSeed: window.seed);
+        // After the host is made: making it clears every class's static state, the notices' list too.
+        SaveNotices.Watch(saves, Console.Error.WriteLine);
+        // A behaviour's fault is logged and the game plays on; the file keeps it for a bug report.
+        _ = new FaultLogFile(saves.folder);
+        DeveloperMode.on = start.developer;
         // Ads only where there is a window to show them in (a headless run keeps the host's none), and not in a
         // scripted run, whose screenshots show the game; --ads brings them back there.
         if ((window.inputScript == null && window.screenshotPath == null) || start.ads) Advertisement.service = new HouseAdService();

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Running;
+using Quillon.Restaurant;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Bench;
 
@@ -12,43 +14,64 @@ namespace Restaurant.Bench;
 /// </summary>
 public static class Program
 {
+    private static readonly OptionTable Table = new()
+    {
+        CommandOption.Switch("--probe", "a quick timing of the synthetic busy frame, without BenchmarkDotNet"),
+        CommandOption.Switch("--allocations", "with --probe: the bytes a frame allocates too"),
+        CommandOption.Whole("--school", "LEVEL", 1, CurrentLevel.LastLevel, "a level number", "play a restaurant level (1) with --customers seats taken and --bodies loose bodies", valueOptional: true),
+        CommandOption.Whole("--school-fire", "LEVEL", 1, CurrentLevel.LastLevel, "a level number", "the same (9) with eight fires burning and the extinguisher spraying", valueOptional: true),
+        CommandOption.Whole("--school-rats", "LEVEL", 1, CurrentLevel.LastLevel, "a level number", "the same (7) with every rat out", valueOptional: true),
+        CommandOption.Switch("--sections", "where the level's frame time and bytes go instead (alone: level 10)"),
+        CommandOption.Whole("--customers", "N", 1, LoadDrill.MaxCustomers, "a number of customers", "seats taken (8)"),
+        CommandOption.Whole("--bodies", "N", 0, LoadDrill.MaxBodies, "a number of loose bodies", "loose potatoes on the dining floor (0)"),
+    };
+
+    private static readonly string Usage =
+        OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.Bench -- [options] (anything else goes to BenchmarkDotNet)", Table);
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--probe")
-        {
-            FrameProbe.Run(args.Length > 1 && args[1] == "--allocations");
-            return 0;
-        }
-        bool sections = args.Contains("--sections");
-        int customers = Option(args, "--customers", 8), bodies = Option(args, "--bodies", 0);
-        ProbeLoad? load = args.Length == 0 ? null : args[0] switch
-        {
-            "--school" => new ProbeLoad(Level(args, 1), customers, bodies),
-            "--school-fire" => new ProbeLoad(Level(args, 9), customers, bodies, fires: 8),
-            "--school-rats" => new ProbeLoad(Level(args, 7), customers, bodies, everyRat: true),
-            "--sections" => new ProbeLoad(Level(args, 10), customers, bodies),
-            _ => null,
-        };
-        if (load == null)
+        if (args.Length == 0 || (Table.Find(args[0]) == null && args[0] is not ("--help" or "-h")))
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
             return 0;
         }
-        if (load.level is < 1 or > 30 || load.customers is < 1 or > Quillon.Restaurant.LoadDrill.MaxCustomers || load.bodies is < 0 or > Quillon.Restaurant.LoadDrill.MaxBodies)
+        ProbeLoad load;
+        bool sections;
+        try
         {
-            Console.Error.WriteLine($"Levels run from 1 to 30, customers from 1 to {Quillon.Restaurant.LoadDrill.MaxCustomers}, loose bodies from 0 to {Quillon.Restaurant.LoadDrill.MaxBodies}.");
-            return 2;
+            var options = Table.Parse(args);
+            if (options.help)
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
+            var modes = options.given.Where(o => o is "--probe" or "--school" or "--school-fire" or "--school-rats").ToList();
+            if (modes.Count > 1) throw new ArgumentException($"Choose one of {string.Join(", ", modes)}.");
+            if (options.Has("--probe"))
+            {
+                if (options.given.Count > 1 + (options.Has("--allocations") ? 1 : 0)) throw new ArgumentException("--probe takes only --allocations.");
+                FrameProbe.Run(options.Has("--allocations"));
+                return 0;
+            }
+            if (options.Has("--allocations")) throw new ArgumentException("--allocations goes with --probe.");
+            int customers = options.Get("--customers", 8), bodies = options.Get("--bodies", 0);
+            sections = options.Has("--sections");
+            load = options.given.FirstOrDefault(modes.Contains) switch
+            {
+                "--school" => new ProbeLoad(options.Get("--school", 1), customers, bodies),
+                "--school-fire" => new ProbeLoad(options.Get("--school-fire", 9), customers, bodies, fires: 8),
+                "--school-rats" => new ProbeLoad(options.Get("--school-rats", 7), customers, bodies, everyRat: true),
+                _ when sections => new ProbeLoad(10, customers, bodies),
+                _ => throw new ArgumentException("--customers and --bodies load a level: give them with --school, --school-fire, --school-rats or --sections."),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            return OptionTable.Refuse(e, Usage);
         }
         if (sections) FrameSections.Run(load);
         else SchoolProbe.Run(load);
         return 0;
-    }
-
-    private static int Level(string[] args, int fallback) => args.Length > 1 && int.TryParse(args[1], out int level) ? level : fallback;
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int value) ? value : fallback;
     }
 }

@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using Quillon.Restaurant.Presentation;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Prefs;
 
 namespace Restaurant.Fuzz;
@@ -22,28 +22,39 @@ namespace Restaurant.Fuzz;
 /// </summary>
 public static class Program
 {
+    private static readonly OptionTable Table = new()
+    {
+        CommandOption.Argument("TARGET", "yaml, texts or prefs", t => t is "yaml" or "texts" or "prefs" ? t : null, "what to fuzz: yaml (content files), texts (a language's texts) or prefs (a save)"),
+        CommandOption.Whole("--cases", "N", 1, 100_000_000, "a number of cases", "how many edited files to try (2000)"),
+        CommandOption.Integer("--seed", "N", "the random edits' seed (1)"),
+        CommandOption.Text("--out", "FOLDER", "where findings are written (restaurant-fuzz-found in the temp folder)"),
+    };
+
+    private static readonly string Usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.Fuzz -- TARGET [options]", Table);
+
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is not ("yaml" or "texts" or "prefs"))
+        ParsedOptions options;
+        try
         {
-            Console.Error.WriteLine("Usage: yaml|texts|prefs [--cases 2000] [--seed 1] [--out folder]");
-            return 2;
+            options = Table.Parse(args);
+            if (!options.help && !options.Has("TARGET")) throw new ArgumentException("Say what to fuzz: yaml, texts or prefs.");
         }
-        int cases = 2000, seed = 1;
-        string output = Path.Combine(Path.GetTempPath(), "restaurant-fuzz-found");
-        for (int i = 1; i + 1 < args.Length; i += 2)
+        catch (ArgumentException e)
         {
-            switch (args[i])
-            {
-                case "--cases": cases = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--out": output = args[i + 1]; break;
-                default: Console.Error.WriteLine($"Unknown option '{args[i]}'"); return 2;
-            }
+            return OptionTable.Refuse(e, Usage);
         }
+        if (options.help)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        string what = options.Get("TARGET", "");
+        int cases = options.Get("--cases", 2000), seed = options.Get("--seed", 1);
+        string output = options.Get("--out", Path.Combine(Path.GetTempPath(), "restaurant-fuzz-found"));
         DevLog.Sink = new RecordingLogSink();
         var resources = ContentLibrary.FindResourcesRoot();
-        IFuzzTarget target = args[0] switch
+        IFuzzTarget target = what switch
         {
             "yaml" => new YamlTarget(resources),
             "texts" => new TextsTarget(resources),
@@ -75,7 +86,7 @@ public static class Program
                 if (problem == null) continue;
                 findings++;
                 Directory.CreateDirectory(output);
-                var file = Path.Combine(output, $"{args[0]}-{seed}-{n}-{Path.GetFileName(name)}");
+                var file = Path.Combine(output, $"{what}-{seed}-{n}-{Path.GetFileName(name)}");
                 File.WriteAllBytes(file, mutated);
                 Console.WriteLine($"case {n} ({name}) -> {file}\n  {problem.Split('\n')[0]}");
             }
@@ -84,7 +95,7 @@ public static class Program
         {
             target.Dispose();
         }
-        Console.WriteLine($"{args[0]}: {cases} cases in {clock.Elapsed.TotalSeconds:0.0} s, seed {seed}, {findings} findings; " +
+        Console.WriteLine($"{what}: {cases} cases in {clock.Elapsed.TotalSeconds:0.0} s, seed {seed}, {findings} findings; " +
                           string.Join(", ", outcomes.OrderBy(o => o.Key, StringComparer.Ordinal).Select(o => $"{o.Key} {o.Value}")));
         return findings == 0 ? 0 : 1;
     }

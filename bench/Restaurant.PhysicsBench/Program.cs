@@ -13,7 +13,24 @@ using Restaurant.Platform.Physics;
 // 20 trigger zones, stepped through the engine's bridge and, beside it, in a raw Jitter2 world holding the same
 // bodies (the trigger zones as shapes that never collide). Reports each one's step times resting (bodies asleep, as
 // in play) and awake (no body ever sleeps), the bridge's cost over the raw world, and the bridge's bytes per step.
+var options = new OptionTable();
+string usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.PhysicsBench", options);
+try
+{
+    if (options.Parse(args).help)
+    {
+        Console.WriteLine(usage);
+        return 0;
+    }
+}
+catch (ArgumentException e)
+{
+    return OptionTable.Refuse(e, usage);
+}
+
 const int Bodies = 300;
+// The layer of the game's floors (the bench does not build on the game).
+const int FloorLayer = 9;
 const int Agents = 30;
 const int Zones = 20;
 // Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
@@ -31,7 +48,7 @@ Vector3 WalkerAt(int i, float t) => WalkerHome(i) + new Vector3(MathF.Cos(t * 0.
 // ---- the bridge ----
 using var host = new HeadlessHost(frameDelta: Dt);
 var floor = SceneObject.Create("Floor");
-floor.layer = 9;
+floor.layer = FloorLayer;
 floor.transform.position = new Vector3(0f, -0.5f, 0f);
 floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
 for (int c = 0; c < 10; c++)
@@ -151,6 +168,7 @@ Report("awake (no body ever sleeps)", awakeBridge, awakeRaw, awakeBytes);
 
 int onCounters = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.transform.position.Y > 0.9f);
 Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters");
+return 0;
 
 // The two worlds step in turn, so a slow spell of the machine falls on both alike.
 static (double[] bridge, double[] raw) Measure(Action bridgeStep, Action rawStep, out long bridgeBytesPerStep)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.Window;
 
@@ -30,16 +31,38 @@ public static class Program
         ("instanced and merged", true, true), ("instanced only", true, false), ("one draw per mesh", false, false),
     };
 
+    private static readonly OptionTable Table = new()
+    {
+        CommandOption.Whole("FRAMES", "FRAMES", 1, 1_000_000, "a number of frames", "frames each row draws (300)"),
+    };
+
+    private static readonly string Usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.RenderBench -- [FRAMES]", Table);
+
     public static int Main(string[] args)
     {
+        // The benchmark starts itself again for each row: "--row ROW FRAMES" is between it and itself.
+        if (args.Length == 3 && args[0] == "--row") return RunRow(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
+        int frames;
+        try
+        {
+            var options = Table.Parse(args);
+            if (options.help)
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
+            frames = options.Get("FRAMES", 300);
+        }
+        catch (ArgumentException e)
+        {
+            return OptionTable.Refuse(e, Usage);
+        }
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
         {
             Console.Error.WriteLine($"The render benchmark needs a window. {why}");
             return WindowHost.NoDisplayExitCode;
         }
-        if (args.Length == 3 && args[0] == "--row") return RunRow(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
         Console.WriteLine($"{Meshes} lit meshes, 1280×720, 5 lights, {frames} frames each:");
         int failed = 0;
         for (int row = 0; row < Rooms.Length * Modes.Length; row++)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Quillon.Restaurant;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Soak;
 
@@ -18,18 +20,35 @@ namespace Restaurant.Soak;
 /// </summary>
 public static class Program
 {
+    private static readonly OptionTable Table = new()
+    {
+        CommandOption.Value("--levels", "LIST", $"levels like 1-10 or 1,5,9 (1 to {CurrentLevel.LastLevel})", ParseLevels, "the levels to play, in turn (1)"),
+        CommandOption.Number("--minutes", "M", 0, 10_000, "minutes", "how long to keep starting runs (1)"),
+        CommandOption.Whole("--parallel", "N", 1, 1024, "a number of runs", "runs at once (the processors less two)"),
+        CommandOption.Number("--stuck", "S", 0, 100_000, "seconds", "the longest a walking customer may stand still (10)"),
+        CommandOption.Integer("--first-seed", "N", "the first runs' seed (1)"),
+        CommandOption.Switch("--cook", "the playing runs are played by the built-in cook instead of the random player"),
+    };
+
+    private static readonly string Usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.Soak -- [options]", Table);
+
     public static int Main(string[] args)
     {
         try
         {
+            // The soak starts itself for each run: "--run LEVEL SEED random|idle|cook" is between it and itself.
             if (args.Length == 4 && args[0] == "--run") return RunOne(args);
-            return Coordinate(args);
+            var options = Table.Parse(args);
+            if (options.help)
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
+            return Coordinate(options);
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: --levels 1-10 --minutes 20 --parallel 12 [--stuck 10] [--first-seed 1] [--cook] | --run LEVEL SEED random|idle|cook");
-            return 2;
+            return OptionTable.Refuse(e, Usage);
         }
     }
 
@@ -45,33 +64,14 @@ public static class Program
         return 0;
     }
 
-    private static int Coordinate(string[] args)
+    private static int Coordinate(ParsedOptions options)
     {
-        var levels = new List<int> { 1 };
-        double minutes = 1;
-        int parallel = Math.Max(1, Environment.ProcessorCount - 2);
-        float stuck = 10f;
-        int seed = 1;
-        bool cook = false;
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--cook")
-            {
-                cook = true;
-                continue;
-            }
-            string value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
-            {
-                case "--levels": levels = ParseLevels(value); break;
-                case "--minutes": minutes = double.Parse(value, CultureInfo.InvariantCulture); break;
-                case "--parallel": parallel = int.Parse(value, CultureInfo.InvariantCulture); break;
-                case "--stuck": stuck = float.Parse(value, CultureInfo.InvariantCulture); break;
-                case "--first-seed": seed = int.Parse(value, CultureInfo.InvariantCulture); break;
-                default: throw new ArgumentException($"Unknown option '{args[i]}'");
-            }
-            i++;
-        }
+        var levels = options.Get("--levels", new List<int> { 1 });
+        double minutes = options.Get("--minutes", 1.0);
+        int parallel = options.Get("--parallel", Math.Max(1, Environment.ProcessorCount - 2));
+        float stuck = (float)options.Get("--stuck", 10.0);
+        int seed = options.Get("--first-seed", 1);
+        bool cook = options.Has("--cook");
 
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? new[] { typeof(Program).Assembly.Location } : Array.Empty<string>();
@@ -162,13 +162,18 @@ public static class Program
         return string.Join("; ", parts);
     }
 
-    private static List<int> ParseLevels(string text)
+    private static List<int>? ParseLevels(string text)
     {
         var levels = new List<int>();
         foreach (var part in text.Split(','))
         {
             var ends = part.Split('-');
-            int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+            if (ends.Length > 2 || !int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)
+                || !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int to)
+                || from < 1 || to > CurrentLevel.LastLevel || from > to)
+            {
+                return null;
+            }
             for (int l = from; l <= to; l++) levels.Add(l);
         }
         return levels;

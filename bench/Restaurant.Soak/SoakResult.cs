@@ -13,6 +13,9 @@ public sealed class SoakResult
     [JsonInclude] public int served;
     [JsonInclude] public float maxStill;
     [JsonInclude] public long managedBytes;
+
+    /// <summary>A hash of where every body and the player ended, to tell whether two runs of one seed played the same.</summary>
+    [JsonInclude] public string fingerprint = "";
     [JsonInclude] public double wallSeconds;
     [JsonInclude] public List<string> exceptions = new();
     [JsonInclude] public List<string> errors = new();

@@ -61,7 +61,7 @@ public sealed class SoakRun
         GameManager.instance!.LoadScene(restaurant);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 10f, "the level to start");
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        var world = WorldBox.OfFloor();
+        var world = WorldBox.OfRoom();
         host.PressKey(Key.Enter);
         host.Step(2);
         // The built-in cook plays through the same controls as a person, from its own input device.
@@ -79,6 +79,7 @@ public sealed class SoakRun
         }
         result.gameSeconds = GameTime.time;
         result.served = level.currentScore;
+        result.fingerprint = Fingerprint();
         result.errors.AddRange(host.log.Messages(LogLevel.Error));
         result.caught.AddRange(host.log.Messages(LogLevel.Warning).Where(m => m.Contains("left the world", StringComparison.Ordinal)));
         foreach (var (_, (_, since)) in _walking) result.maxStill = MathF.Max(result.maxStill, GameTime.time - since);
@@ -154,4 +155,25 @@ public sealed class SoakRun
         if (frame % 600 == 300 && _random.NextDouble() < 0.5) host.HoldKey(Key.Space);
         if (frame % 600 == 420) host.ReleaseKey(Key.Space);
     }
+
+    // Positions to a tenth of a millimetre, in the order the scene holds the bodies: the same for the same play.
+    private static string Fingerprint()
+    {
+        ulong hash = 14695981039346656037UL;
+        void Add(float f)
+        {
+            hash ^= (ulong)(long)MathF.Round(f * 10000f);
+            hash *= 1099511628211UL;
+        }
+        foreach (var body in Component.FindObjectsByType<Rigidbody>())
+        {
+            var p = body.transform.position;
+            Add(p.X);
+            Add(p.Y);
+            Add(p.Z);
+        }
+        Add(GameTime.time);
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Definition;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
 
@@ -10,8 +11,6 @@ namespace Restaurant.Soak;
 /// </summary>
 public sealed class WorldBox
 {
-    private const int FloorLayer = 9;
-
     private readonly Vector3 _min;
     private readonly Vector3 _max;
 
@@ -21,13 +20,26 @@ public sealed class WorldBox
         _max = max;
     }
 
+    /// <summary>
+    /// The room as the level itself draws it: the box of its catch volume, which takes in the doorway's sill beyond the
+    /// floor collider; the floor's box where a level has none.
+    /// </summary>
+    public static WorldBox OfRoom()
+    {
+        var catcher = Component.FindFirstObjectByType<CatchVolume>();
+        if (catcher == null) return OfFloor();
+        var floor = OfFloor();
+        // Its bottom too: the floor collider reaches far down, and a thing under the floor's top is out of the room.
+        return new WorldBox(catcher.min, new Vector3(catcher.max.X, floor._max.Y, catcher.max.Z));
+    }
+
     public static WorldBox OfFloor()
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var collider in Component.FindObjectsByType<Collider>())
         {
-            if (collider.sceneObject.layer != FloorLayer || collider.isTrigger) continue;
+            if (collider.sceneObject.layer != Layers.Floor || collider.isTrigger) continue;
             var b = collider.bounds;
             min = Vector3.Min(min, b.min);
             max = Vector3.Max(max, b.max);

@@ -1,11 +1,13 @@
+using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Animation;
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Physics;
 using Restaurant.Platform.Render;
 
 /// <summary>
-/// A board worked by a hand tool (knife, rolling pin): two pieces at a time. While anything is on it, the tool's
-/// animation, the sound and the particles run; when it empties, they stop.
+/// A board worked by a hand tool (knife, rolling pin): two pieces at a time; more wait in line and are worked as places
+/// free. While anything is on it, the tool's animation, the sound and the particles run; when it empties, they stop.
 /// </summary>
 public abstract class BoardUtensil : CookingUtensilSimple<Sliceable>
 {
@@ -35,20 +37,38 @@ public abstract class BoardUtensil : CookingUtensilSimple<Sliceable>
         }
     }
 
+    /// <summary>The pieces put on the full board, in the order they came.</summary>
+    protected abstract Queue<SceneObject> waiting { get; set; }
+
     protected override void Add(SceneObject obj)
     {
         if (ingredients.Count < Capacity) base.Add(obj);
-        else Overflow(obj);
+        else if (!waiting.Contains(obj)) waiting.Enqueue(obj);
     }
 
-    /// <summary>A piece put on a full board; the board ignores it unless it keeps a line.</summary>
-    protected virtual void Overflow(SceneObject obj) { }
+    protected override void OnTriggerExit(Collider other)
+    {
+        base.OnTriggerExit(other);
+        // A piece taken out of the line is no longer waiting here.
+        if (waiting.Contains(other.sceneObject)) waiting = new Queue<SceneObject>(waiting.Where(o => o != other.sceneObject));
+    }
 
-    /// <summary>Puts the next waiting piece on the emptied board; false when none waits.</summary>
-    protected virtual bool TakeNextWaiting() => false;
+    // The next waiting piece still lying here goes onto the board; false when none waits.
+    private bool TakeNextWaiting()
+    {
+        while (waiting.Count > 0)
+        {
+            var next = waiting.Dequeue();
+            if (next.destroyed || !next.activeInHierarchy || next.GetComponent<Stickable>()?.Sticked() == true) continue;
+            Add(next);
+            return true;
+        }
+        return false;
+    }
 
     protected override void OnIngredientsChanged()
     {
+        if (ingredients.Count < Capacity && TakeNextWaiting()) return;
         if (ingredients.Count > 0)
         {
             if (_working) return;
@@ -58,7 +78,6 @@ public abstract class BoardUtensil : CookingUtensilSimple<Sliceable>
             foreach (var p in particleEffects) p.Play();
             return;
         }
-        if (TakeNextWaiting()) return;
         _working = false;
         audioSource?.Stop();
         tool?.SetTrigger(stopTrigger);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillon.Restaurant;
+using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -34,6 +36,9 @@ public class CookBook : Behaviour, IUsable
     // The key that closes the book is often the one that opens it: a close and an open in one frame is one press.
     private int _closedFrame = -1;
 
+    // The last order the player took since the book was open: the book opens on its dish.
+    private CustomerController? _justTaken;
+
     protected override void Awake()
     {
         _audioSource = GetComponent<AudioSource>();
@@ -60,6 +65,7 @@ public class CookBook : Behaviour, IUsable
         RecipeContainer.OnRecipeChanged += PlayPageSound;
         RecipeContainer.OnBookOpened += DisableCharacterController;
         RecipeContainer.OnBookClosed += EnableCharacterController;
+        CustomerController.OnOrderTaken += OrderTaken;
     }
 
     protected override void OnDisable()
@@ -69,13 +75,19 @@ public class CookBook : Behaviour, IUsable
         RecipeContainer.OnRecipeChanged -= PlayPageSound;
         RecipeContainer.OnBookOpened -= DisableCharacterController;
         RecipeContainer.OnBookClosed -= EnableCharacterController;
+        CustomerController.OnOrderTaken -= OrderTaken;
     }
 
-    /// <summary>Opens the book.</summary>
+    private void OrderTaken(CustomerController customer) => _justTaken = customer;
+
+    /// <summary>Opens the book, on the page of the dish an order waits for (see <see cref="BookPage"/>).</summary>
     public void Use()
     {
         if (_panel == null || _panel.activeSelf || _closedFrame == GameTime.frameCount) return;
+        var wanted = BookPage.Wanted(_justTaken);
+        _justTaken = null;
         _panel.SetActive(true);
+        if (wanted != RecipeName.None) _panel.GetComponentInChildren<RecipeContainer>(true)?.OpenOn(wanted);
         PlayOpenSound();
     }
 
@@ -97,6 +109,7 @@ public class CookBook : Behaviour, IUsable
         // The template is switched off, so the copy starts living only when it is switched on here.
         var dish = Instantiate(recipe.sceneObject, spawnPoint.position, Quaternion.Identity);
         dish.SetActive(true);
+        dish.AddComponent<DishGhost>();
     }
 
     public void PlayOpenSound() => PlayOnce(openSound);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
@@ -42,7 +43,7 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
     {
         if (ingredient.resultIngredient != null)
         {
-            Instantiate(ingredient.resultIngredient, ingredient.transform.position, ingredient.transform.rotation);
+            Instantiate(ingredient.resultIngredient, WhereItLay(ingredient, ingredient.resultIngredient), ingredient.transform.rotation);
         }
         else
         {
@@ -52,6 +53,43 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
         OnIngredientCooked(ingredient);
         OnIngredientsChanged();
         Destroy(ingredient.sceneObject);
+    }
+
+    // Food destroyed or switched off while on the utensil (eaten, binned, burnt away) sends no trigger exit.
+    protected override void FixedUpdate()
+    {
+        for (int i = ingredients.Count - 1; i >= 0; i--)
+        {
+            var ingredient = ingredients[i];
+            if (!ingredient.destroyed && ingredient.isActiveAndEnabled) continue;
+            ingredients.RemoveAt(i);
+            OnIngredientRemoved(ingredient);
+            OnIngredientsChanged();
+        }
+    }
+
+    // A result of another shape, turned as the raw food lay, may reach below it into what it lay on (a pile made of a
+    // rod lying on its side) and be pushed on through: it starts raised so it is no lower than the raw food was.
+    private static Vector3 WhereItLay(IngredientProcess raw, SceneObject result)
+    {
+        var at = raw.transform.position;
+        var was = Solid(raw.sceneObject);
+        if (was == null || result.GetComponent<BoxCollider>() is not { isTrigger: false } box) return at;
+        var turn = Matrix4x4.CreateFromQuaternion(raw.transform.rotation);
+        var half = box.size * 0.5f;
+        float reach = MathF.Abs(turn.M12) * half.X + MathF.Abs(turn.M22) * half.Y + MathF.Abs(turn.M32) * half.Z;
+        float bottom = at.Y + Vector3.Transform(box.center, raw.transform.rotation).Y - reach;
+        float sink = was.bounds.min.Y - bottom;
+        return sink > 0f ? at + new Vector3(0f, sink, 0f) : at;
+    }
+
+    private static Collider? Solid(SceneObject obj)
+    {
+        foreach (var c in obj.GetComponents<Collider>())
+        {
+            if (!c.isTrigger && c.enabled) return c;
+        }
+        return null;
     }
 
     protected override void OnTriggerEnter(Collider other)

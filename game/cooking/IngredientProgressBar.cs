@@ -28,13 +28,22 @@ public sealed class IngredientProgressBar : Behaviour
         if (_slider != null) _slider.fillColor = barColor;
     }
 
-    public void Show() => Fade(1f);
+    public void Show()
+    {
+        transform.rotation = Quaternion.Identity;
+        Fade(1f);
+    }
 
     public void Hide() => Fade(0f);
 
     public void SetProgress(float progress) => _slider?.SetValueWithoutNotify(progress);
 
-    protected override void Update() => transform.rotation = Quaternion.Identity;
+    // A bar faded out shows nothing; a kitchen full of food would turn every one of them each frame.
+    protected override void Update()
+    {
+        if (_canvasGroup is { alpha: <= 0f }) return;
+        transform.rotation = Quaternion.Identity;
+    }
 
     private void Fade(float to)
     {

@@ -48,9 +48,21 @@ public class RecipeContainer : Behaviour, IKeyHandler, IPadButtonHandler
 
     protected override void Start()
     {
+        if (_recipes != null) return;
         _recipes = RecipeManager.GetAvailableRecipes();
         currentRecipeIndex = 0;
         if (_recipes.Count > 0) SetRecipe(_recipes[0]);
+    }
+
+    /// <summary>Shows the first page of <paramref name="dish"/> as the book opens, without a page sound; a dish the
+    /// book has no page for leaves the page as it was.</summary>
+    public void OpenOn(RecipeName dish)
+    {
+        _recipes ??= RecipeManager.GetAvailableRecipes();
+        int index = _recipes.FindIndex(r => r.name == dish);
+        if (index < 0) return;
+        currentRecipeIndex = index;
+        SetRecipe(_recipes[index]);
     }
 
     // The panel is modal, so these presses reach nothing else (Escape does not also pause the game). Left, Right

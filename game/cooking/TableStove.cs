@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -33,7 +34,16 @@ public class TableStove : CookingUtensilSimple<Boilable>
         var stickable = other.sceneObject.GetComponent<Stickable>();
         if (stickable == null || stickable.Sticked() || snapCooldown) return;
         DevLog.Info("snap");
-        if (snapPoint != null) other.sceneObject.transform.position = snapPoint.position;
+        if (snapPoint != null)
+        {
+            other.sceneObject.transform.position = snapPoint.position;
+            // Put there, not thrown: what falls onto the stove would otherwise tumble on from the snap point.
+            if (other.attachedRigidbody is { isKinematic: false } body)
+            {
+                body.velocity = Vector3.Zero;
+                body.angularVelocity = Vector3.Zero;
+            }
+        }
         snapCooldown = true;
         Invoke(nameof(ResetCooldown), SnapCooldownTime);
     }

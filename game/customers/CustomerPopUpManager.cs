@@ -1,6 +1,8 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Customer.PopUp;
 using Restaurant.Platform;
+using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
 /// <summary>
@@ -43,6 +45,10 @@ public class CustomerPopUpManager : Behaviour
     };
 
     private readonly DurationTimer _timer = new();
+
+    // The waits for the order and for the dish are patience, which ambers and reddens as it drains; eating is not.
+    private bool _patience;
+    private Color _barColor = PatienceColors.Green;
     private CustomerSounds? _customerSounds;
 
     [StaticReset]
@@ -57,12 +63,17 @@ public class CustomerPopUpManager : Behaviour
     protected override void Awake()
     {
         _customerSounds = GetComponent<CustomerSounds>();
+        if (progressBar != null) _barColor = progressBar.fillColor;
     }
 
     protected override void Update()
     {
         // The timer is never stopped, so after the first wait the bar is written every frame, shown or not.
-        if (_timer.Running() && progressBar != null) progressBar.value = 1f - _timer.GetProgress();
+        if (_timer.Running() && progressBar != null)
+        {
+            progressBar.value = 1f - _timer.GetProgress();
+            progressBar.fillColor = _patience ? PatienceColors.Of(progressBar.value) : _barColor;
+        }
     }
 
     public void LookForSeatState() => WindowState(false, false, false, 0);
@@ -79,6 +90,7 @@ public class CustomerPopUpManager : Behaviour
         WindowState(waitingForOrder != null, false, true, 0);
         if (waitingForOrder != null && image != null) image.sprite = waitingForOrder;
         OnOrderReady?.Invoke();
+        _patience = true;
         _timer.Run(time);
     }
 
@@ -90,6 +102,7 @@ public class CustomerPopUpManager : Behaviour
         if (image != null) image.sprite = picture;
         _customerSounds?.PlayOrderedSound();
         OnFoodWaiting?.Invoke();
+        _patience = true;
         _timer.Run(time);
     }
 
@@ -99,6 +112,7 @@ public class CustomerPopUpManager : Behaviour
         if (eating != null && image != null) image.sprite = eating;
         _customerSounds?.PlayEatingSound();
         OnEating?.Invoke();
+        _patience = false;
         _timer.Run(time);
     }
 

@@ -160,21 +160,25 @@ public sealed class CurrentLevel : Behaviour
         GameTime.timeScale = 0.0001f;
         var data = levelData!;
         int stars = StarCount(currentScore, data);
-        if (levelProgressManager != null)
+        // Score, stars, the next level's unlock and the tutorial flag are one result: a crash keeps all of it or none.
+        Preferences.Batch(() =>
         {
-            levelProgressManager.AddToGlobalScore(currentScore);
-            levelProgressManager.SaveLevelProgress(levelNumber, stars);
-        }
-        else
-        {
-            DevLog.Error($"The level in '{sceneObject.scene?.name}' found no progress store; its result of {currentScore} is not saved.");
-        }
+            if (levelProgressManager != null)
+            {
+                levelProgressManager.AddToGlobalScore(currentScore);
+                levelProgressManager.SaveLevelProgress(levelNumber, stars);
+            }
+            else
+            {
+                DevLog.Error($"The level in '{sceneObject.scene?.name}' found no progress store; its result of {currentScore} is not saved.");
+            }
+            if (stars > 0 && data.tutorial) Preferences.SetInt(LevelProgressManager.TutorialCompletedKey, 1);
+        });
         if (endScreenMenu != null)
         {
             endScreenMenu.sceneObject.SetActive(true);
             endScreenMenu.currentLevel = this;
             endScreenMenu.SetScore(currentScore, data.threeStarScore, stars);
         }
-        if (stars > 0 && data.tutorial) Preferences.SetInt(LevelProgressManager.TutorialCompletedKey, 1);
     }
 }

@@ -7,8 +7,8 @@ using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
 /// <summary>
-/// Developer aids for testing progress and money. Ctrl+Shift+D shows and hides the developer panel: in the main
-/// menu, and in a level on the pause menu (where the mouse is free to click it).
+/// Developer aids for testing progress and money. In developer mode Ctrl+Shift+D shows and hides the developer panel:
+/// in the main menu, and in a level on the pause menu (where the mouse is free to click it).
 /// </summary>
 public sealed class Developer : Behaviour, IKeyHandler
 {
@@ -34,7 +34,7 @@ public sealed class Developer : Behaviour, IKeyHandler
     {
         bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (!ctrl || !shift || panel == null) return false;
+        if (!ctrl || !shift || panel == null || !DeveloperMode.on) return false;
         panel.SetActive(!panel.activeSelf);
         return true;
     }

@@ -24,8 +24,9 @@ public sealed class EndScoreSlider : Behaviour
 
     public void SetValue(int score, int scoreMax) => SetValue(score, scoreMax, null);
 
-    /// <summary>With the level's data the label reads like the HUD's ("$45 / $60"); without it, score over maximum.</summary>
-    public void SetValue(int score, int scoreMax, LevelData? data)
+    /// <summary>With the level's data the label reads like the HUD's ("$45 / $60"); without it, score over maximum.
+    /// <paramref name="counted"/> runs once the label has counted up to the score.</summary>
+    public void SetValue(int score, int scoreMax, LevelData? data, Action? counted = null)
     {
         if (_slider != null)
         {
@@ -37,6 +38,6 @@ public sealed class EndScoreSlider : Behaviour
         {
             if (_slider != null) _slider.value = v;
             if (_scoreText != null) _scoreText.text = data != null ? ScoreRule.Text(v, data) : GroupedNumber.Format(v) + "/" + max;
-        }).SetIgnoreTimeScale(true);
+        }).SetIgnoreTimeScale(true).OnComplete(() => counted?.Invoke());
     }
 }

@@ -52,10 +52,15 @@ public sealed class EndScreenMenu : Behaviour
 
     public void UpdateUI()
     {
+        // A shift played with the mouse captured leaves it captured; the buttons want the pointer, as every panel does.
+        Restaurant.Platform.Input.Input.cursorLocked = false;
         nextLevelButton?.SetActive(starCount != 0 && HasNextLevel());
-        slider?.SetValue(score, scoreMax, currentLevel?.levelData);
-        StartCoroutine(ActivateStars());
         ShowReport();
+        // The line about the next star waits for the count: "Every star earned!" under a bar still at "$1 / $2" reads wrong.
+        if (nextStarText != null) nextStarText.text = "";
+        if (slider != null) slider.SetValue(score, scoreMax, currentLevel?.levelData, ShowNextStar);
+        else ShowNextStar();
+        StartCoroutine(ActivateStars());
         if (resultText != null)
         {
             resultText.text = LocalizationManager.Instance.GetText(starCount != 0 ? TextIds.ResultWithStars : TextIds.ResultWithoutStars);
@@ -72,6 +77,11 @@ public sealed class EndScreenMenu : Behaviour
             SetText(junkText, GroupedNumber.Format(report.leftForJunk));
             SetText(moneyText, ScoreRule.Money(ShiftReport.UncollectedMoney()));
         }
+    }
+
+    /// <summary>Writes how much the next star still needs, or that every star is earned.</summary>
+    public void ShowNextStar()
+    {
         var data = currentLevel?.levelData;
         if (nextStarText == null || data == null) return;
         var texts = LocalizationManager.Instance;

@@ -1,10 +1,13 @@
 using Restaurant.Platform;
 using Restaurant.Platform.UI;
 
-/// <summary>One level of the level-select panel: a lock while closed; its number and best stars once open.</summary>
+/// <summary>One level of the level-select panel: its number, greyed over a lock while closed, with its best stars once open.</summary>
 public sealed class LevelButton : Behaviour
 {
     public static readonly Color GreyStar = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>How strongly a locked level's number shows: readable, but plainly not open.</summary>
+    public const float LockedNumberAlpha = 0.5f;
 
     public int levelNumber = 1;
     public SceneIndexes restaurantName = SceneIndexes.SCHOOL;
@@ -34,7 +37,8 @@ public sealed class LevelButton : Behaviour
         var p = levelProgressManager.GetLevelProgress(levelNumber);
         if (!p.unlocked)
         {
-            numberGO?.SetActive(false);
+            numberGO?.SetActive(true);
+            if (numberGO?.GetComponent<Label>() is { } locked) locked.color = locked.color.WithAlpha(LockedNumberAlpha);
             lockGO?.SetActive(true);
             star1GO?.SetActive(false);
             star2GO?.SetActive(false);

@@ -1,5 +1,6 @@
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
+using Restaurant.Platform.UI;
 
 /// <summary>The main menu: opens on the level-select panel when the player comes back from the tutorial.</summary>
 public sealed class MainMenuManager : Behaviour
@@ -15,6 +16,9 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The short notice shown when a level or text had to be given up because of an error in its data.</summary>
     public SceneObject? errorNotice;
 
+    /// <summary>The notice that tells the player about damaged saves or saves that cannot be written; its label gets the text.</summary>
+    public SceneObject? savesNotice;
+
     protected override void Start()
     {
         // A level may have ended frozen; the menu has no pause controller to undo that.
@@ -22,7 +26,25 @@ public sealed class MainMenuManager : Behaviour
         var flow = FindFirstObjectByType<GameManager>();
         if (flow != null && flow.IsLastSceneTutorial()) ShowLevelSelect();
         ShowPendingNotice();
+        ShowSavesNotice();
     }
+
+    /// <summary>Shows what <see cref="SaveNotices"/> holds, if anything.</summary>
+    public void ShowSavesNotice()
+    {
+        if (!SaveNotices.HasPending) return;
+        var label = savesNotice?.GetComponentInChildren<Label>(includeInactive: true);
+        if (savesNotice == null || label == null)
+        {
+            DevLog.Warning($"The menu '{name}' has no saves notice to show: {SaveNotices.Take()}");
+            return;
+        }
+        label.text = SaveNotices.Take();
+        savesNotice.SetActive(true);
+    }
+
+    /// <summary>Bound to the saves notice's button.</summary>
+    public void CloseSavesNotice() => savesNotice?.SetActive(false);
 
     /// <summary>Shows the error notice when <see cref="AuthoringFailure"/> sent the player here.</summary>
     public void ShowPendingNotice()

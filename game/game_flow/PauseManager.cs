@@ -4,7 +4,8 @@ using Restaurant.Platform.Input;
 
 /// <summary>
 /// The level's pause: Escape (or the pad's Start) freezes the game behind the pause menu and brings it back. It also restores normal
-/// speed when its scene starts, after a level that ended frozen.
+/// speed when its scene starts, after a level that ended frozen. An ended shift stays frozen: unpausing over the end
+/// screen only closes the menu.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -18,7 +19,13 @@ public sealed class PauseManager : Behaviour
     /// <summary>The settings screen opened from the pause menu while it is up; the pause menu comes back when it closes.</summary>
     [RuntimeState] public SettingsPanel? openSettings;
 
-    protected override void Awake() => pauseMenuGO?.SetActive(false);
+    private CurrentLevel? _level;
+
+    protected override void Awake()
+    {
+        pauseMenuGO?.SetActive(false);
+        _level = FindFirstObjectByType<CurrentLevel>(true);
+    }
 
     protected override void Start() => GameTime.timeScale = 1f;
 
@@ -42,7 +49,7 @@ public sealed class PauseManager : Behaviour
     {
         pauseMenuGO?.SetActive(false);
         controlUI?.SetActive(true);
-        GameTime.timeScale = 1f;
+        GameTime.timeScale = _level is { over: true } ? FrozenTimeScale : 1f;
         paused = false;
     }
 

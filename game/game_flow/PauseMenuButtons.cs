@@ -9,8 +9,12 @@ using Restaurant.Platform.UI;
 /// </summary>
 public sealed class PauseMenuButtons : Behaviour, IKeyHandler, IPadButtonHandler
 {
-    /// <summary>Escape (or the pad's Cancel) while paused resumes; the pause menu takes the press, so nothing below sees it.</summary>
-    public bool OnKeyDown(Key key) => key == Key.Escape && TryResume();
+    /// <summary>Escape (or the pad's Cancel), or P that paused, while paused resumes; the pause menu takes the press, so
+    /// nothing below sees it.</summary>
+    public bool OnKeyDown(Key key) => (key == Key.Escape || key == PauseKey) && TryResume();
+
+    /// <summary>The key on the HUD's pause button, which also resumes.</summary>
+    public const Key PauseKey = Key.P;
 
     /// <summary>The pad's Start (the pause buttons) while paused resumes, as it paused.</summary>
     public bool OnPadButtonDown(PadButton button) => Input.bindings.IsPadButtonOf("Pause", button) && TryResume();

@@ -1,7 +1,7 @@
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 
-/// <summary>Developer key: End ends the shift at once, to look at the end screen and its report without waiting.</summary>
+/// <summary>Developer key (in developer mode only): End ends the shift at once, to look at the end screen and its report without waiting.</summary>
 public sealed class ShiftEndKey : Behaviour
 {
     [RuntimeState] public CurrentLevel? currentLevel;
@@ -10,6 +10,6 @@ public sealed class ShiftEndKey : Behaviour
 
     protected override void Update()
     {
-        if (currentLevel != null && Input.GetKeyDown(Key.End)) currentLevel.EndLevel(0f);
+        if (currentLevel != null && DeveloperMode.KeyDown(Key.End)) currentLevel.EndLevel(0f);
     }
 }

@@ -6,7 +6,7 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// The in-level score bar with its star markers: the markers sit at the one- and two-star thresholds, the bar
-/// animates to each new score and the markers turn gold once reached; the label reads by the one score rule. K adds 100 to the score (developer key).
+/// animates to each new score and the markers turn gold once reached; the label reads by the one score rule. K adds 100 to the score while the shift runs (developer key, in developer mode only).
 /// </summary>
 public sealed class StarScoreManager : Behaviour
 {
@@ -92,6 +92,7 @@ public sealed class StarScoreManager : Behaviour
 
     protected override void Update()
     {
-        if (currentLevel != null && Input.GetKeyDown(Key.K)) currentLevel.currentScore += DeveloperScoreStep;
+        // An ended shift keeps its score.
+        if (currentLevel is { over: false } && DeveloperMode.KeyDown(Key.K)) currentLevel.currentScore += DeveloperScoreStep;
     }
 }

@@ -30,8 +30,12 @@ public static class ComfortSettings
         invertMouse = Preferences.GetInt(InvertKey, 0) != 0;
         largeCrosshair = Preferences.GetInt(LargeCrosshairKey, 0) != 0;
         headBob = Preferences.GetInt(HeadBobKey, 1) != 0;
-        fieldOfView = Math.Clamp(Preferences.GetFloat(FieldOfViewKey, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
+        fieldOfView = SanitizeFieldOfView(Preferences.GetFloat(FieldOfViewKey, DefaultFieldOfView));
     }
+
+    // Clamping lets NaN through, and a NaN field of view cannot make a projection: the level would not start.
+    private static float SanitizeFieldOfView(float degrees) =>
+        float.IsFinite(degrees) ? Math.Clamp(degrees, MinFieldOfView, MaxFieldOfView) : DefaultFieldOfView;
 
     public static void SetInvertMouse(bool on) => Store(InvertKey, on);
 
@@ -41,7 +45,7 @@ public static class ComfortSettings
 
     public static void SetFieldOfView(float degrees)
     {
-        Preferences.SetFloat(FieldOfViewKey, Math.Clamp(degrees, MinFieldOfView, MaxFieldOfView));
+        Preferences.SetFloat(FieldOfViewKey, SanitizeFieldOfView(degrees));
         Changed();
     }
 

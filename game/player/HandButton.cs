@@ -5,7 +5,7 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// The on-screen button that hides or shows one hand; hiding it drops what it carries. Its picture shows what the
-/// hand holds, or the empty hand.
+/// hand holds; an empty hand shows, faded, what it would take (<see cref="HandAim"/>), or the empty hand.
 /// </summary>
 public class HandButton : Behaviour
 {
@@ -15,25 +15,34 @@ public class HandButton : Behaviour
     /// <summary>The picture of the button: the empty hand's own sprite, or the held thing's.</summary>
     public Image? picture;
 
+    /// <summary>How strongly an empty hand's icon shows what it would take.</summary>
+    public const float AimedAlpha = 0.6f;
+
     private StickyHand? _hand;
+    private HandAim? _aim;
     private Sprite? _emptySprite;
     private Stickable? _shown;
+    private bool _shownHeld;
 
     // Before the first frame: the arm's hand is complete only once the whole player is built.
     protected override void Start()
     {
         _hand = arm?.GetComponentInChildren<StickyHand>(true);
+        _aim = arm?.GetComponentInChildren<HandAim>(true);
         _emptySprite = picture?.sprite;
     }
 
     protected override void Update()
     {
         if (picture == null) return;
-        var held = _hand != null && arm!.sceneObject.activeSelf ? _hand.recentlyStuck : null;
-        if (held == _shown) return;
-        _shown = held;
-        picture.sprite = held != null ? HeldPictures.Of(held) : _emptySprite;
-        picture.color = arm != null && !arm.sceneObject.activeSelf ? new Color(1f, 1f, 1f, 0.4f) : Color.White;
+        bool shown = arm != null && arm.sceneObject.activeSelf;
+        var held = _hand != null && shown ? _hand.recentlyStuck : null;
+        var thing = held ?? (shown ? _aim?.shownTarget : null);
+        if (thing == _shown && (held != null) == _shownHeld) return;
+        _shown = thing;
+        _shownHeld = held != null;
+        picture.sprite = thing != null ? HeldPictures.Of(thing) : _emptySprite;
+        picture.color = !shown ? new Color(1f, 1f, 1f, 0.4f) : held == null && thing != null ? new Color(1f, 1f, 1f, AimedAlpha) : Color.White;
     }
 
     public void Clicked()

@@ -7,7 +7,8 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// The volume in front of the player that offers the device it touches through the on-screen interaction button.
-/// The latest contact wins, even one without a device (which hides the button).
+/// The latest device touched wins; a contact without a device hides the button only when no device is offered, so the
+/// wall behind a counter does not take a switch away from a player standing pressed against the counter.
 /// </summary>
 public class InteractionCollider : Behaviour
 {
@@ -33,7 +34,8 @@ public class InteractionCollider : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!colliding) Offer(other);
+        // After an exit the contacts still inside are offered again; a device among them wins over plain ones.
+        if (!colliding || (usable == null && other.GetComponent<IUsable>() != null)) Offer(other);
     }
 
     protected override void OnTriggerExit(Collider other) => EndContact();
@@ -49,10 +51,12 @@ public class InteractionCollider : Behaviour
 
     private void Offer(Collider other)
     {
+        var device = other.GetComponent<IUsable>();
+        if (device == null && usable != null && lastCollider != null && lastCollider.isActiveAndEnabled) return;
         lastCollider = other;
         Recolor();
         usable?.Highlight(false);
-        usable = other.GetComponent<IUsable>();
+        usable = device;
         usable?.Highlight(true);
         button?.SetActive(usable != null);
         colliding = true;

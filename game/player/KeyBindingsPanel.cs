@@ -10,7 +10,8 @@ namespace Quillon.Restaurant.Player;
 /// The settings' control list: one row per rebindable action with its key and its gamepad button on buttons, under a
 /// "Keyboard" and a "Gamepad" heading. Clicking a key waits for the next key (Escape cancels); clicking a pad button
 /// waits for the next pad button (Escape, or the pad's Back or Start, cancels); Escape with nothing waiting goes back.
-/// The press binds before any other panel or the game sees it; "Reset to defaults" forgets every choice, keys and pad.
+/// The press binds before any other panel or the game sees it; a key the game keeps for itself is refused with a line
+/// saying what for, and the row goes on waiting; "Reset to defaults" forgets every choice, keys and pad.
 /// Rows are built when created.
 /// </summary>
 public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
@@ -47,6 +48,10 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
     private readonly List<Label> _padLabels = new();
     private readonly List<Button> _keyButtons = new();
     private readonly List<Button> _padButtons = new();
+    private Label? _note;
+
+    /// <summary>Why the last key pressed for a row was refused; empty when none was.</summary>
+    public string note => _note?.text ?? "";
 
     public IReadOnlyList<Button> keyButtons => _keyButtons;
 
@@ -70,6 +75,11 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
             _keyLabels.Add(Cell("Key " + row.id, keyX, keyWidth, y, row.key != null ? () => StartWaiting(index) : null, _keyButtons));
             _padLabels.Add(Cell("Pad " + row.id, padX, padWidth, y, row.pad != null ? () => StartWaitingForPad(index) : null, _padButtons));
         }
+        _note = Widget("KeptKeyNote", new Vector2(nameX, top + _rows.Count * rowHeight), new Vector2(padX + padWidth - nameX, rowHeight - 6f)).AddComponent<Label>();
+        _note.fontSize = 20f;
+        _note.wrap = false;
+        _note.alignment = TextAnchor.MiddleLeft;
+        _note.color = Color.FromHex("#F6C343");
         Refresh();
     }
 
@@ -178,6 +188,14 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
         }
         if (waitingFor >= 0)
         {
+            int kept = key == Key.Escape ? 0 : KeyRebinding.KeptFor(key);
+            if (kept != 0)
+            {
+                // The row keeps waiting, and says why this key would not do.
+                var texts = LocalizationManager.Instance;
+                if (_note != null) _note.text = string.Format(System.Globalization.CultureInfo.CurrentCulture, texts.GetText(TextIds.KeysKeptByGame), KeyCap.TextOf(key), texts.GetText(kept));
+                return true;
+            }
             if (key != Key.Escape) KeyRebinding.Set(_rows[waitingFor].key!.Value, key);
             StopWaiting();
             return true;
@@ -202,6 +220,7 @@ public class KeyBindingsPanel : Behaviour, IKeyHandler, IPadButtonHandler
 
     private void StopWaiting()
     {
+        if (_note != null) _note.text = "";
         waitingFor = -1;
         waitingForPad = -1;
         Refresh();

@@ -6,26 +6,30 @@ namespace Quillon.Restaurant.Player;
 /// <summary>
 /// The keys a player can rebind, each stored in the preferences as "key." + its id and applied over the game's
 /// default bindings: the main key of a button or of one side of the walking axes. Other default keys (the arrows,
-/// a gamepad) keep working. Binding a key that another action holds swaps the two.
+/// a gamepad) keep working. Binding a key that another action holds swaps the two; a key the game keeps for itself
+/// (<see cref="KeptFor"/>) is refused.
 /// </summary>
 public static class KeyRebinding
 {
     public const string Prefix = "key.";
 
-    /// <summary>One rebindable action: a named button, or one side of an axis.</summary>
+    /// <summary>One rebindable action: a named button, or one side of an axis (the key-rebindable rows of <see cref="GameActions"/>).</summary>
     public readonly record struct Action(string id, int textId, string name, bool isAxis, bool positive, Key defaultKey);
 
-    public static readonly Action[] Actions =
+    public static readonly Action[] Actions = GameActions.All.Where(a => a.rebindsKey)
+        .Select(a => new Action(a.id, a.textId, a.name, a.isAxis, a.axisSide > 0, a.keys[0])).ToArray();
+
+    /// <summary>What the game keeps <paramref name="key"/> for (a text id), or 0 when a player may bind it: OK on the
+    /// messages, pause, the help, full screen, skipping the ad, and in developer mode the developer keys.</summary>
+    public static int KeptFor(Key key) => key switch
     {
-        new("forward", TextIds.KeysForward, InputBindings.Vertical, true, true, Key.W),
-        new("back", TextIds.KeysBack, InputBindings.Vertical, true, false, Key.S),
-        new("left", TextIds.KeysLeft, InputBindings.Horizontal, true, false, Key.A),
-        new("right", TextIds.KeysRight, InputBindings.Horizontal, true, true, Key.D),
-        new("jump", TextIds.ControlsJump, "Jump", false, false, Key.Space),
-        new("crouch", TextIds.ControlsCrouch, "Crouch", false, false, Key.C),
-        new("interact", TextIds.ControlsInteract, "Interact", false, false, Key.E),
-        new("leftHand", TextIds.ControlsReleaseLeft, "Left Hand", false, false, Key.Q),
-        new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", false, false, Key.R),
+        Key.Enter => TextIds.KeysKeptForMessages,
+        Key.Escape or Key.P => TextIds.ControlsPause,
+        Key.F1 => TextIds.ControlsHeadline,
+        Key.F11 => TextIds.ControlsFullscreen,
+        Key.Backspace => TextIds.AdSkip,
+        _ when DeveloperMode.on && Array.IndexOf(DeveloperMode.Keys, key) >= 0 => TextIds.KeysKeptForDeveloper,
+        _ => 0,
     };
 
     /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name) is stored.</summary>
@@ -39,7 +43,7 @@ public static class KeyRebinding
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, Key key)
     {
-        if (key == Key.None) return;
+        if (key == Key.None || KeptFor(key) != 0) return;
         var old = Current(action);
         foreach (var other in Actions)
         {
@@ -68,7 +72,7 @@ public static class KeyRebinding
     // default keys that no rebindable action holds (the arrows stay on walking unless given to something else).
     private static void Apply(InputBindings bindings, Action action, Key key)
     {
-        var defaults = KeysOf(InputBindings.CreateDefault(), action);
+        var defaults = KeysOf(GameActions.CreateDefaultBindings(), action);
         var taken = new HashSet<Key>();
         foreach (var other in Actions)
         {

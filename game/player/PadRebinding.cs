@@ -13,19 +13,11 @@ public static class PadRebinding
 {
     public const string Prefix = "pad.";
 
-    /// <summary>One rebindable action: a named button, the text naming it, and the pad button it has by default.</summary>
+    /// <summary>One rebindable action: a named button, the text naming it, and the pad button it has by default (the pad-rebindable rows of <see cref="GameActions"/>).</summary>
     public readonly record struct Action(string id, int textId, string name, PadButton defaultButton);
 
-    public static readonly Action[] Actions =
-    {
-        new("jump", TextIds.ControlsJump, "Jump", PadButton.A),
-        new("crouch", TextIds.ControlsCrouch, "Crouch", PadButton.Y),
-        new("interact", TextIds.ControlsInteract, "Interact", PadButton.X),
-        new("leftHand", TextIds.ControlsReleaseLeft, "Left Hand", PadButton.LeftBumper),
-        new("rightHand", TextIds.ControlsReleaseRight, "Right Hand", PadButton.RightBumper),
-        new("leftUse", TextIds.KeysUseLeft, "Left Use", PadButton.LeftTrigger),
-        new("rightUse", TextIds.KeysUseRight, "Right Use", PadButton.RightTrigger),
-    };
+    public static readonly Action[] Actions = GameActions.All.Where(a => a.rebindsPad)
+        .Select(a => new Action(a.id, a.textId, a.name, a.pad)).ToArray();
 
     // Stored values seen to be bad already, so a broken save warns once a run, not at every scene that applies it.
     private static readonly HashSet<string> Reported = new();

@@ -9,9 +9,18 @@ namespace Quillon.Restaurant.Player;
 /// </summary>
 public static class SceneFileOption
 {
-    /// <summary>Throws ArgumentException naming the scene files there are when resources/scenes has no file <paramref name="name"/>.</summary>
+    /// <summary>Throws ArgumentException naming the scene files there are when resources/scenes has no file <paramref name="name"/>, and for a scene of the build list.</summary>
     public static void Check(ContentLibrary content, string name)
     {
+        for (int i = 0; i < content.SceneCount; i++)
+        {
+            // The game's own scenes need the game around them (its persistent scene, the level flow): opened alone they break.
+            if (string.Equals(content.GetSceneName(i), name, StringComparison.OrdinalIgnoreCase))
+            {
+                throw new ArgumentException($"--scene: '{content.GetSceneName(i)}' is one of the game's own scenes, which open through the game: " +
+                                            $"start the game without --scene, or a level with --level N (1–{CurrentLevel.LastLevel}).");
+            }
+        }
         if (File.Exists(Path.Combine(content.root, "scenes", name + ".yaml"))) return;
         var known = Directory.Exists(Path.Combine(content.root, "scenes"))
             ? Directory.GetFiles(Path.Combine(content.root, "scenes"), "*.yaml").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)

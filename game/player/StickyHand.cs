@@ -77,7 +77,16 @@ public class StickyHand : Behaviour
             var parent = other.transform.parent;
             if (parent != null) stickable = parent.sceneObject.GetComponent<Stickable>();
         }
-        if (stickable == null || stickable.blocked || !stickable.enabled) return;
+        if (stickable == null) return;
+        Take(stickable);
+    }
+
+    /// <summary>Picks <paramref name="stickable"/> up as a touch would, wherever it lies; false when the hand is full,
+    /// cooling down after letting go, or the thing may not be taken.</summary>
+    public bool Take(Stickable stickable)
+    {
+        if (recentlyStuck != null || nonstickableTill > GameTime.time) return false;
+        if (stickable.blocked || !stickable.enabled) return false;
 
         recentlyStuck = stickable;
         stickable.MarkSticked(this, snapPoint ?? transform);
@@ -90,6 +99,7 @@ public class StickyHand : Behaviour
             _audioSource?.Play();
             OnStick.Invoke();
         }
+        return true;
     }
 
     /// <summary>Lets go of what the hand holds; nothing happens when it is empty.</summary>

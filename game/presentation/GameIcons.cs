@@ -26,6 +26,13 @@ public static class GameIcons
     public const string Pause = "pause";
     public const string Check = "check";
     public const string Cross = "cross";
+    public const string SoundOff = "sound_off";
+    public const string Customer = "customer";
+    public const string Rat = "rat";
+    public const string Fire = "fire";
+    public const string Glass = "glass";
+    public const string Extinguisher = "extinguisher";
+    public const string Broom = "broom";
 
     /// <summary>The languages with a flag icon, named "flag_" + code.</summary>
     public static readonly string[] FlagLanguages = { "en", "cs", "de", "es", "fr", "it", "pl", "pt", "ru", "tr" };
@@ -59,6 +66,13 @@ public static class GameIcons
         SpriteArt.Register(Pause, PaintPause);
         SpriteArt.Register(Check, PaintCheck);
         SpriteArt.Register(Cross, PaintCross);
+        SpriteArt.Register(SoundOff, PaintSoundOff);
+        SpriteArt.Register(Customer, PaintCustomer);
+        SpriteArt.Register(Rat, PaintRat);
+        SpriteArt.Register(Fire, PaintFire);
+        SpriteArt.Register(Glass, PaintGlass);
+        SpriteArt.Register(Extinguisher, PaintExtinguisher);
+        SpriteArt.Register(Broom, PaintBroom);
         foreach (var code in FlagLanguages)
         {
             var paint = FlagPainter(code);
@@ -183,6 +197,101 @@ public static class GameIcons
         var red = Color.FromHex("#D64545");
         p.Line(new Vector2(14, 14), new Vector2(50, 50), 10, red);
         p.Line(new Vector2(50, 14), new Vector2(14, 50), 10, red);
+    }
+
+    // A loudspeaker with a red stroke through it.
+    private static void PaintSoundOff(ICanvasPainter p)
+    {
+        // Amber reads on the dark message plate and on the light settings plate alike.
+        var speaker = Color.FromHex("#E8962A");
+        p.FillRect(new Rect(8, 24, 12, 16), speaker, 2);
+        p.FillPolygon(new[] { new Vector2(18, 24), new Vector2(34, 10), new Vector2(34, 54), new Vector2(18, 40) }, speaker);
+        p.FillRing(new Vector2(34, 32), 12, 16, speaker, 300, 420);
+        p.FillRing(new Vector2(34, 32), 20, 24, speaker, 300, 420);
+        p.Line(new Vector2(10, 8), new Vector2(56, 56), 6, Color.FromHex("#D64545"));
+    }
+
+    // A hungry guest at the table: head and shoulders behind a plate with a knife and fork.
+    private static void PaintCustomer(ICanvasPainter p)
+    {
+        var shirt = Color.FromHex("#3B6FB6");
+        var skin = Color.FromHex("#F2C9A0");
+        p.FillCircle(new Vector2(32, 34), 22, shirt);
+        p.FillRect(new Rect(10, 34, 44, 16), shirt);
+        p.FillCircle(new Vector2(32, 18), 12, skin);
+        p.FillCircle(new Vector2(27, 17), 1.8f, Ink);
+        p.FillCircle(new Vector2(37, 17), 1.8f, Ink);
+        p.FillRect(new Rect(2, 46, 60, 14), Color.FromHex("#8C5A3C"), 3);
+        p.FillCircle(new Vector2(32, 48), 11, Color.FromHex("#D9DDE2"));
+        p.FillCircle(new Vector2(32, 48), 7.5f, Color.White);
+        p.Line(new Vector2(14, 38), new Vector2(14, 56), 3, Color.FromHex("#9AA3AD"));
+        p.Line(new Vector2(50, 38), new Vector2(50, 56), 3, Color.FromHex("#9AA3AD"));
+    }
+
+    // A dark rat side on, nose to the left, with a pink ear and tail.
+    private static void PaintRat(ICanvasPainter p)
+    {
+        var fur = Color.FromHex("#4F4640");
+        var pink = Color.FromHex("#E0A0AA");
+        p.Line(new Vector2(46, 42), new Vector2(60, 30), 3, pink);
+        p.FillCircle(new Vector2(36, 38), 14, fur);
+        p.FillPolygon(new[] { new Vector2(4, 42), new Vector2(22, 28), new Vector2(30, 46) }, fur);
+        p.FillCircle(new Vector2(22, 27), 6, pink);
+        p.FillCircle(new Vector2(15, 36), 2, Color.White);
+        p.FillCircle(new Vector2(4, 42), 2.5f, pink);
+        p.FillRect(new Rect(24, 48, 5, 6), pink, 2);
+        p.FillRect(new Rect(40, 48, 5, 6), pink, 2);
+    }
+
+    // A flame: an orange tongue around a yellow one.
+    private static void PaintFire(ICanvasPainter p)
+    {
+        p.FillPolygon(Tongue(new Vector2(32, 58), 24, 52), Color.FromHex("#E8461E"));
+        p.FillPolygon(Tongue(new Vector2(32, 58), 17, 38), Color.FromHex("#FF9A1E"));
+        p.FillPolygon(Tongue(new Vector2(32, 58), 9, 22), Color.FromHex("#FFE27A"));
+    }
+
+    private static Vector2[] Tongue(Vector2 bottom, float halfWidth, float height)
+    {
+        var points = new Vector2[20];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = 2f * MathF.PI * i / points.Length;
+            float x = MathF.Sin(a) * MathF.Sin(a / 2f);
+            float y = (1f - MathF.Cos(a)) / 2f;
+            points[i] = new Vector2(bottom.X + x * halfWidth * 1.3f, bottom.Y - height + y * height);
+        }
+        return points;
+    }
+
+    // A drinking glass with water, wide at the rim.
+    private static void PaintGlass(ICanvasPainter p)
+    {
+        var rim = Color.FromHex("#2F7FB8");
+        p.FillPolygon(new[] { new Vector2(16, 8), new Vector2(48, 8), new Vector2(43, 58), new Vector2(21, 58) }, rim);
+        p.FillPolygon(new[] { new Vector2(20, 11), new Vector2(44, 11), new Vector2(40, 55), new Vector2(24, 55) }, Color.FromHex("#DDF1FB"));
+        p.FillPolygon(new[] { new Vector2(21.5f, 28), new Vector2(42.5f, 28), new Vector2(40, 55), new Vector2(24, 55) }, Color.FromHex("#7CC4EE"));
+        p.Line(new Vector2(25, 15), new Vector2(27, 48), 2.5f, Color.White);
+    }
+
+    // A red extinguisher with its black hose and nozzle.
+    private static void PaintExtinguisher(ICanvasPainter p)
+    {
+        var red = Color.FromHex("#D63A2A");
+        p.FillRect(new Rect(20, 18, 22, 42), red, 8);
+        p.FillRect(new Rect(20, 30, 22, 8), Color.FromHex("#F2F2F2"));
+        p.FillRect(new Rect(26, 8, 10, 12), Ink, 2);
+        p.FillRect(new Rect(22, 6, 24, 5), Ink, 2);
+        p.Line(new Vector2(36, 12), new Vector2(52, 20), 4, Ink);
+        p.Line(new Vector2(52, 20), new Vector2(54, 34), 4, Ink);
+    }
+
+    // A broom, slanted, with a yellow brush.
+    private static void PaintBroom(ICanvasPainter p)
+    {
+        p.Line(new Vector2(48, 6), new Vector2(26, 42), 5, Color.FromHex("#8C5A3C"));
+        p.FillPolygon(new[] { new Vector2(20, 36), new Vector2(34, 44), new Vector2(24, 62), new Vector2(4, 52) }, Color.FromHex("#E8B838"));
+        p.Line(new Vector2(20, 36), new Vector2(34, 44), 4, Color.FromHex("#C8901E"));
     }
 
     private static Action<ICanvasPainter> FlagPainter(string code) => code switch

@@ -1,8 +1,10 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
+using Quillon.Restaurant.Presentation;
 using Restaurant.Platform.UI;
 
-/// <summary>What a hand icon shows for the thing a hand carries: the dish, the food, the coin, or a plain box.</summary>
+/// <summary>What a hand icon shows for the thing a hand carries: the dish, the food, the coin, the extinguisher, the
+/// broom, a glass, or a plain box.</summary>
 public static class HeldPictures
 {
     public static Sprite Of(Stickable held)
@@ -14,7 +16,13 @@ public static class HeldPictures
         {
             return HudIcons.Food(food.name, StateOf(held, food.name, models));
         }
-        if (held.GetComponent<Money>() != null) return Sprite.Named("coin");
+        if (held.GetComponent<Money>() != null) return Sprite.Named(GameIcons.Coin);
+        if (held.GetComponent<Quillon.Restaurant.Heating.Extinguisher>() != null) return Sprite.Named(GameIcons.Extinguisher);
+        if (held.GetComponent<BroomBrushHandle>() != null) return Sprite.Named(GameIcons.Broom);
+        if (held.GetComponent<Quillon.Restaurant.Plates.Breakable>() != null && held.GetComponent<Quillon.Restaurant.Plates.CleanablePlate>() == null)
+        {
+            return Sprite.Named(GameIcons.Glass);
+        }
         return HudIcons.Get(HudIcons.HeldThing);
     }
 

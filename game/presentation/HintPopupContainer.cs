@@ -10,7 +10,7 @@ namespace Quillon.Restaurant.Messages;
 /// The modal hint panel: a headline, a picture and a message. It grows in when shown and shrinks away when hidden,
 /// both on real time, and tells its listeners when it opens and closes. In the tutorial game time practically stands
 /// still while it is open (with <see cref="freezeGameWhileOpen"/> set); in the other levels the shift's clock keeps
-/// running behind a level's intro. Its close button (with Enter as its key) closes it; O and P open and close it for the developer.
+/// running behind a level's intro. Its close button (with Enter as its key) closes it; in developer mode O and P open and close it.
 /// </summary>
 public sealed class HintPopupContainer : Behaviour, IHintPopup
 {
@@ -36,6 +36,8 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
 
     [RuntimeState] public bool isOpen;
 
+    private CurrentLevel? _level;
+
     [StaticReset]
     public static void ResetListeners()
     {
@@ -43,7 +45,11 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
         OnHide = null;
     }
 
-    protected override void Awake() => transform.localScale = Vector3.Zero;
+    protected override void Awake()
+    {
+        transform.localScale = Vector3.Zero;
+        _level = FindFirstObjectByType<CurrentLevel>(true);
+    }
 
     public void SetHeadline(int id)
     {
@@ -75,7 +81,8 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     {
         bool wasOpen = isOpen;
         isOpen = false;
-        if (freezesGame && wasOpen) GameTime.timeScale = 1f;
+        // An ended shift stays frozen behind its end screen.
+        if (freezesGame && wasOpen && _level is not { over: true }) GameTime.timeScale = 1f;
         Tween.Kill(sceneObject);
         Tween.Scale(sceneObject, 0f, AnimationSeconds).SetEase(Ease.InCubic).SetIgnoreTimeScale(true);
         OnHide?.Invoke();
@@ -83,8 +90,8 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.O)) Show();
-        else if (Input.GetKeyDown(Key.P)) Hide();
+        if (DeveloperMode.KeyDown(Key.O)) Show();
+        else if (DeveloperMode.KeyDown(Key.P)) Hide();
 
         // The scene's pause controller resumes time before the first frame, and resuming from the pause menu sets
         // normal speed too; while this is still open the game stays frozen.

@@ -7,7 +7,7 @@ namespace Quillon.Restaurant.Messages;
 
 /// <summary>
 /// Shows short messages one after another from a queue, each for a base time plus a time that grows with its
-/// length, on game time. Texts arrive ready to show. L queues a test message for the developer.
+/// length, on game time. Texts arrive ready to show. In developer mode L queues a test message.
 /// </summary>
 public sealed class MessageManager : Behaviour
 {
@@ -24,6 +24,8 @@ public sealed class MessageManager : Behaviour
 
     /// <summary>Seconds every message is shown at least.</summary>
     public float baseMessageDuration = 3f;
+
+    private Canvas? _canvas;
 
     [RuntimeState] public bool showingMessage;
     [RuntimeState] public int count;
@@ -49,6 +51,7 @@ public sealed class MessageManager : Behaviour
         messageQueue = new Queue<AbstractMessage>();
         timer = new DurationTimer();
         simpleMessageText = simpleMessageTemplate?.GetComponentInChildren<Label>(true);
+        _canvas = GetComponent<Canvas>();
         _instance = this;
         HideMessages();
     }
@@ -64,7 +67,10 @@ public sealed class MessageManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.L)) ShowSimpleMessage("1234567890");
+        if (DeveloperMode.KeyDown(Key.L)) ShowSimpleMessage("1234567890");
+        // An open panel (the recipe book, the pause menu, the settings) has the screen to itself; a message waits
+        // under it and shows again when it closes.
+        if (_canvas != null) _canvas.enabled = !Input.playerInputBlocked;
 
         // The timer is left running once done, so this repeats until the next message restarts it.
         if (timer.Done())

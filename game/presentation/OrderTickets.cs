@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Customer.PopUp;
 using Restaurant.Platform;
+using Restaurant.Platform.Input;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -14,15 +16,14 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
 {
     public float left = 118f;
     public float top = 116f;
-    public float width = 72f;
-    public float height = 92f;
+    public float width = 96f;
+    public float height = 132f;
     public float gap = 8f;
     public float leaveSeconds = 0.45f;
 
     private static readonly Color Plate = Color.FromHex("#FFF8ECF2");
     private static readonly Color Edge = Color.FromHex("#1E2128");
-    private static readonly Color Full = Color.FromHex("#3CB371");
-    private static readonly Color Low = Color.FromHex("#D64545");
+    private static readonly Color Ink = Color.FromHex("#1E2128");
     private static readonly Color Track = Color.FromHex("#C9C2B2");
     // A dish's picture leaves room around the dish for the pop-ups; on the small ticket only its middle is shown, so
     // the dish fills the square.
@@ -50,7 +51,8 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
         Engine.Current?.GetSystem<UiSystem>()?.RemoveKeepOutArea(this);
     }
 
-    private bool shown => _tickets.Count > 0 && GameTime.timeScale >= 0.5f && (_level == null || !_level.over);
+    // An open panel (the recipe book, the pause menu, the settings) has the screen to itself.
+    private bool shown => _tickets.Count > 0 && GameTime.timeScale >= 0.5f && (_level == null || !_level.over) && !Input.playerInputBlocked;
 
     /// <summary>The row of tickets on screen, pixels; empty when none shows.</summary>
     public Rect row
@@ -72,7 +74,7 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
     private void Add(CustomerController customer)
     {
         var dish = customer.script?.orderedRecipe;
-        _tickets.Add(new OrderTicket(customer, dish?.foodSprite));
+        _tickets.Add(new OrderTicket(customer, dish?.foodSprite, dish?.name ?? RecipeName.None));
     }
 
     protected override void Update()
@@ -92,14 +94,19 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
         }
     }
 
-    /// <summary>Where a ticket's dish picture and patience bar go inside its plate <paramref name="inner"/>, at the
-    /// HUD scale <paramref name="s"/>: the bar along the bottom, the picture as large a square as fits above it.</summary>
-    public static (Rect picture, Rect bar) Layout(Rect inner, float s)
+    /// <summary>Where a ticket's dish picture, name and patience bar go inside its plate <paramref name="inner"/>, at
+    /// the HUD scale <paramref name="s"/>: the bar along the bottom, the name in two short lines above it, the picture
+    /// as large a square as fits above the name.</summary>
+    public static (Rect picture, Rect name, Rect bar) Layout(Rect inner, float s)
     {
-        var bar = new Rect(inner.x + 6f * s, inner.yMax - 16f * s, inner.width - 12f * s, 9f * s);
-        float side = MathF.Min(inner.width - 8f * s, bar.y - inner.y - 8f * s);
-        return (new Rect(inner.x + (inner.width - side) / 2f, inner.y + 4f * s, side, side), bar);
+        var bar = new Rect(inner.x + 6f * s, inner.yMax - 14f * s, inner.width - 12f * s, 9f * s);
+        var name = new Rect(inner.x + 3f * s, bar.y - 32f * s, inner.width - 6f * s, 30f * s);
+        float side = MathF.Min(inner.width - 8f * s, name.y - inner.y - 4f * s);
+        return (new Rect(inner.x + (inner.width - side) / 2f, inner.y + 3f * s, side, side), name, bar);
     }
+
+    /// <summary>The ticket's text size, HUD scale <paramref name="s"/>: two lines fit its name row.</summary>
+    public static float NameSize(float s) => 12.5f * s;
 
     protected override void OnGui()
     {
@@ -112,16 +119,24 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
             float k = t.leaving ? Math.Clamp((now - t.leftAt) / leaveSeconds, 0f, 1f) : 0f;
             float alpha = 1f - k * k;
             var rect = new Rect((left + i * (width + gap)) * s, (top - 30f * k) * s, width * s, height * s);
-            draw.FillRect(rect, Edge.WithAlpha(0.9f * alpha), 12f * s);
+            float patience = t.leaving ? 0f : Math.Clamp(1f - t.customer.GoHomeTimer.GetProgress(), 0f, 1f);
+            var mood = PatienceColors.Of(patience);
+            // The frame takes the bar's colour once the order turns urgent, so the ticket to hurry for stands out.
+            var frame = t.leaving || patience >= PatienceColors.AmberBelow ? Edge : mood;
+            draw.FillRect(rect, frame.WithAlpha(0.9f * alpha), 12f * s);
             var inner = rect.Inset(3f * s);
             draw.FillRect(inner, Plate.WithAlpha(Plate.a * alpha), 10f * s);
-            var (picture, bar) = Layout(inner, s);
+            var (picture, name, bar) = Layout(inner, s);
             if (t.picture != null) draw.DrawSprite(t.picture, picture, Color.White.WithAlpha(alpha), PictureCrop);
-            float patience = t.leaving ? 0f : 1f - t.customer.GoHomeTimer.GetProgress();
+            if (t.dish != RecipeName.None)
+            {
+                string text = LocalizationManager.Instance.GetText((int)t.dish + 10000);
+                draw.DrawText(text, name, NameSize(s), Ink.WithAlpha(alpha), TextAnchor.MiddleCenter, wrap: true);
+            }
             draw.FillRect(bar, Track.WithAlpha(alpha), 4f * s);
             if (patience > 0f)
             {
-                draw.FillRect(bar with { width = bar.width * patience }, Color.Lerp(Low, Full, patience).WithAlpha(alpha), 4f * s);
+                draw.FillRect(bar with { width = bar.width * patience }, mood.WithAlpha(alpha), 4f * s);
             }
             if (t.leaving)
             {

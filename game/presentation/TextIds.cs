@@ -55,6 +55,7 @@ public static class TextIds
     public const int SettingsKeys = 1307;
     public const int SettingsResetKeys = 1308;
     public const int SettingsPressKey = 1309;
+    public const int NoSoundDevice = 1318;
     public const int KeysForward = 1310;
     public const int KeysBack = 1311;
     public const int KeysLeft = 1312;
@@ -68,6 +69,9 @@ public static class TextIds
     public const int KeysUseLeft = 1333;
     public const int KeysUseRight = 1334;
     public const int KeysLeftStick = 1335;
+    public const int KeysKeptByGame = 1340;
+    public const int KeysKeptForMessages = 1341;
+    public const int KeysKeptForDeveloper = 1342;
     public const int KeysDPad = 1336;
 
     // Pause menu.
@@ -115,6 +119,7 @@ public static class TextIds
     public const int WaypointBread = 1704;
     public const int WaypointStove = 1705;
     public const int WaypointCashRegister = 1706;
+    public const int WaypointCoin = 1715;
     public const int WaypointFryer = 1707;
     public const int WaypointCuttingBoard = 1708;
     public const int WaypointSink = 1709;

@@ -1,3 +1,6 @@
+using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Navigation;
+
 namespace Quillon.Restaurant.Definition;
 
 /// <summary>
@@ -33,4 +36,8 @@ public static class Layers
     /// <summary>What the player's hands carry: it passes through the body, so it never shoves it, but meets everything
     /// else, another carried object and the other hand included (a dish in one hand takes food from the other).</summary>
     public const int Carried = 15;
+
+    /// <summary>Customers and rats find their way over the floor boxes.</summary>
+    [HostStartup]
+    public static void SetWalkableLayer() => NavMesh.walkableLayer = Floor;
 }

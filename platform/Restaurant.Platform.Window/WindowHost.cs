@@ -62,6 +62,12 @@ public sealed class WindowHost : GameHost
     /// </summary>
     public int Run(Action<WindowHost>? start = null)
     {
+        if (_window.inputScript?.UnknownNames(global::Restaurant.Platform.Input.Input.bindings) is { Count: > 0 } unknown)
+        {
+            // Checked here, once the game has bound its own buttons and axes, and before a window opens.
+            Console.Error.WriteLine("--input-script: " + string.Join("; ", unknown) + ".");
+            return OptionTable.BadCommandLineExitCode;
+        }
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
         {
@@ -125,6 +131,11 @@ public sealed class WindowHost : GameHost
             _backend.drawScene = times == null || times.DrawsScene(frame);
             double started = clock.Elapsed.TotalMilliseconds;
             RunFrame(delta);
+            if (_screenshotFailure != null)
+            {
+                Console.Error.WriteLine(_screenshotFailure);
+                return OptionTable.BadCommandLineExitCode;
+            }
             times?.Add(clock.Elapsed.TotalMilliseconds - started, _backend.lastRenderMs, _backend.lastSceneMs, _backend.lastGuiMs, _backend.drawCalls, _backend.trianglesDrawn);
             if (lastFrame || (script != null && script.finished)) break;
         }
@@ -154,19 +165,26 @@ public sealed class WindowHost : GameHost
         if (_window.inputScript?.screenshotDue is string path) SaveScreenshot(path);
     }
 
-    private static void SaveScreenshot(string path)
+    private string? _screenshotFailure;
+
+    // The place was checked when the options were read; a disk that fills or a folder removed since stops the run with a message.
+    private void SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) throw new IOException("the picture could not be saved there");
+            DevLog.Info($"Screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _screenshotFailure = $"The screenshot could not be written to {path}: {e.Message}.";
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        DevLog.Info($"Screenshot saved: {path}");
     }
 }

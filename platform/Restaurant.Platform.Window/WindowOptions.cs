@@ -42,118 +42,77 @@ public sealed class WindowOptions
     /// <summary>Where the text files are whose characters the font must contain.</summary>
     public string? textsFolder { get; init; }
 
+    /// <summary>The window's command-line options; the game's own table reads what these leave.</summary>
+    public static readonly OptionTable Table = new()
+    {
+        CommandOption.Value("--screenshot", "FILE.png", "a PNG file name ending in .png", ReadPng, "run some frames, save the last one as a PNG and quit (60 frames unless --frames says)"),
+        CommandOption.Whole("--frames", "N", 1, MaxFrames, "a whole number of frames", "how many frames to run before the screenshot"),
+        CommandOption.Value("--input-script", "FILE", "a script file", ReadScript, "play scripted input frame by frame and quit when it ends"),
+        CommandOption.Integer("--seed", "N", "fix the random numbers"),
+        CommandOption.Switch("--fps", "print frame times when the window closes"),
+        CommandOption.Whole("--fps-warmup", "N", 0, MaxFrames, "a whole number of frames", $"leave the first N frames out of those frame times ({FrameTimes.WarmUpFrames}); all but their last {FrameTimes.DrawnWarmUpFrames} skip the 3D view"),
+        CommandOption.Value("--size", "WxH", "the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320)", ReadSize, "open the window at that size, for example 1920x1080"),
+    };
+
+    private const int MaxFrames = 1_000_000;
+
     /// <summary>Reads the window's options from the command line and the environment; other arguments are left in <paramref name="rest"/>.</summary>
     public static WindowOptions Parse(IReadOnlyList<string> args, out List<string> rest)
     {
-        rest = new List<string>();
-        string? screenshot = Environment.GetEnvironmentVariable("RESTAURANT_SCREENSHOT");
-        string? framesText = Environment.GetEnvironmentVariable("RESTAURANT_FRAMES");
-        string? scriptPath = null;
-        string? seedText = null;
-        string? sizeText = null;
-        string? warmUpText = null;
-        bool fps = Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
-        var seen = new HashSet<string>();
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (IsOwnOption(args[i]) && !seen.Add(args[i])) throw new ArgumentException($"{args[i]} is given more than once.");
-            switch (args[i])
-            {
-                case "--screenshot":
-                    screenshot = Value(args, ref i);
-                    break;
-                case "--frames":
-                    framesText = Value(args, ref i);
-                    break;
-                case "--fps":
-                    fps = true;
-                    break;
-                case "--fps-warmup":
-                    warmUpText = Value(args, ref i);
-                    break;
-                case "--input-script":
-                    scriptPath = Value(args, ref i);
-                    break;
-                case "--seed":
-                    seedText = Value(args, ref i);
-                    break;
-                case "--size":
-                    sizeText = Value(args, ref i);
-                    break;
-                default:
-                    rest.Add(args[i]);
-                    break;
-            }
-        }
-        if (string.IsNullOrEmpty(screenshot)) screenshot = null;
-        int frames = string.IsNullOrEmpty(framesText) ? 0 : FrameCount("--frames", framesText, 1);
-        if (screenshot != null)
-        {
-            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG file; '{screenshot}' does not end in .png.");
-            if (frames == 0) frames = DefaultScreenshotFrames;
-        }
-        int warmUp = FrameTimes.WarmUpFrames;
-        if (warmUpText != null)
-        {
-            warmUp = FrameCount("--fps-warmup", warmUpText, 0);
-            fps = true;
-        }
-        int? seed = null;
-        if (seedText != null)
-        {
-            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) throw new ArgumentException($"--seed needs a whole number, not '{seedText}'.");
-            seed = s;
-        }
-        int width = 1280, height = 720;
-        if (sizeText != null)
-        {
-            var parts = sizeText.Split('x');
-            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) || width < 320 || height < 240 || width > 7680 || height > 4320)
-            {
-                throw new ArgumentException($"--size needs the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320), not '{sizeText}'.");
-            }
-        }
-        InputScript? script = null;
-        if (scriptPath != null)
-        {
-            try
-            {
-                script = InputScript.Load(scriptPath);
-            }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                throw new ArgumentException($"--input-script: {e.Message}", e);
-            }
-        }
+        var options = Table.Parse(args, out rest);
+        string? screenshot = options.Get<string?>("--screenshot", null) ?? FromEnvironment("RESTAURANT_SCREENSHOT", "--screenshot") as string;
+        int frames = options.Get("--frames", FromEnvironment("RESTAURANT_FRAMES", "--frames") as int? ?? 0);
+        if (screenshot != null && frames == 0) frames = DefaultScreenshotFrames;
+        bool fps = options.Has("--fps") || options.Has("--fps-warmup") || Environment.GetEnvironmentVariable("RESTAURANT_FPS") is "1" or "true";
+        var (width, height) = options.Get("--size", (1280, 720));
+        if (screenshot != null) WritableFile.Check(screenshot, "--screenshot");
         return new WindowOptions
         {
             screenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             frames = frames,
             width = width,
             height = height,
-            inputScript = script,
-            seed = seed,
+            inputScript = options.Get<InputScript?>("--input-script", null),
+            seed = options.Has("--seed") ? options.Get("--seed", 0) : null,
             reportFrameTimes = fps,
-            frameTimesWarmUp = warmUp,
+            frameTimesWarmUp = options.Get("--fps-warmup", FrameTimes.WarmUpFrames),
         };
     }
 
-    /// <summary>The options this class reads; the game reads the others.</summary>
-    public static bool IsOwnOption(string arg) => arg is "--screenshot" or "--frames" or "--fps" or "--fps-warmup" or "--input-script" or "--seed" or "--size";
-
-    private static int FrameCount(string option, string text, int min)
+    // The environment stands in for an option not given (the window test sets it), read by the same row.
+    private static object? FromEnvironment(string variable, string option)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > 1_000_000)
-        {
-            throw new ArgumentException($"{option} needs a whole number of frames from {min} to 1000000, not '{text}'.");
-        }
-        return n;
+        var text = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(text) ? null : Table.Find(option)!.Read(text);
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    private static object? ReadPng(string text) => text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : null;
+
+    private static object? ReadSize(string text)
     {
-        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException($"{args[i]} needs a value.");
-        return args[++i];
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) || width < 320 || height < 240 || width > 7680 || height > 4320)
+        {
+            return null;
+        }
+        return (width, height);
+    }
+
+    private static object ReadScript(string path)
+    {
+        try
+        {
+            var script = InputScript.Load(path);
+            foreach (var c in script.commands)
+            {
+                if (c.action == InputScriptAction.Screenshot) WritableFile.Check(c.path, $"--input-script {path}, line {c.line}");
+            }
+            return script;
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--input-script: {e.Message}", e);
+        }
     }
 }

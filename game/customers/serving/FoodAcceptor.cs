@@ -38,7 +38,12 @@ public class FoodAcceptor : Behaviour
         _customerPopUpManager = transform.parent?.sceneObject.GetComponentInChildren<CustomerPopUpManager>(true);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TakeDish(other);
+
+    // A dish set down before the order was taken is eaten as soon as it is.
+    protected override void OnTriggerStay(Collider other) => TakeDish(other);
+
+    private void TakeDish(Collider other)
     {
         if (customer == null || customer.state != CustomerState.FoodOrderedBubble) return;
         var dish = other.sceneObject.GetComponent<Recipe>();

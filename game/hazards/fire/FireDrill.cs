@@ -12,7 +12,7 @@ namespace Quillon.Restaurant.Heating;
 /// </summary>
 public class FireDrill : Behaviour
 {
-    public const string Option = "--fires";
+    public const int MaxFires = 64;
     public const string FoodTemplate = "food/Bacon";
 
     public int fires = 8;
@@ -53,18 +53,6 @@ public class FireDrill : Behaviour
         }
         _extinguisher.Use(true);
         enabled = false;
-    }
-
-    /// <summary>The number after --fires, or 0 when the option is not given.</summary>
-    public static int Parse(IList<string> args)
-    {
-        int i = args.IndexOf(Option);
-        if (i < 0) return 0;
-        if (i + 1 >= args.Count || !int.TryParse(args[i + 1], out int n) || n < 1 || n > 64)
-        {
-            throw new ArgumentException("--fires needs a number of fires from 1 to 64, for example --level 9 --fires 8.");
-        }
-        return n;
     }
 
     /// <summary>Starts a drill of <paramref name="count"/> fires in <paramref name="scene"/>.</summary>

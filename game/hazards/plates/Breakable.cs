@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Physics;
 
 namespace Quillon.Restaurant.Plates;
@@ -11,7 +12,7 @@ namespace Quillon.Restaurant.Plates;
 /// <see cref="breakingThreshold"/> or harder breaks it: it goes with a sound, leaving its broken model and a spray of
 /// shards behind.
 /// </summary>
-public class Breakable : Behaviour
+public class Breakable : Behaviour, IContentValidated
 {
     public const int MaxShardCount = 10;
 
@@ -95,5 +96,18 @@ public class Breakable : Behaviour
         float force = Math.Clamp(shardForce, 0f, 3f);
         var impulse = new Vector3(GameRandom.Range(-0.9f, 0.9f) * force, force, GameRandom.Range(-0.9f, 0.9f) * force);
         body.AddForceAtPosition(impulse, position, ForceMode.Impulse);
+    }
+
+    /// <summary>The most shards one break makes; more would be a burst of bodies no frame can step.</summary>
+    public const int MaxShards = 32;
+
+    public IEnumerable<ContentProblem> Validate()
+    {
+        if (!float.IsFinite(breakingThreshold) || breakingThreshold <= 0f)
+        {
+            yield return new(nameof(breakingThreshold), $"the speed that breaks a thing is a positive number of metres per second, got {breakingThreshold}");
+        }
+        if (shardCount < 0 || shardCount > MaxShards) yield return new(nameof(shardCount), $"a break makes 0 to {MaxShards} shards, got {shardCount}");
+        if (!float.IsFinite(shardForce) || shardForce < 0f || shardForce > 3f) yield return new(nameof(shardForce), $"a shard's push is 0 to 3, got {shardForce}");
     }
 }

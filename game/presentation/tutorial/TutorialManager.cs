@@ -9,8 +9,10 @@ using Restaurant.Platform.Video;
 /// <summary>
 /// Walks a new player through one complete order in eight stages. It follows the events the kitchen, the customer
 /// and the cash desk raise anyway; at each expected one it shows the hint pop-up with that stage's headline, text,
-/// picture and film, and switches on the waypoints and button effects that point at what to do next. Game time
-/// practically stands still while the pop-up is open. The first coin at the cash desk ends the level 2 s later.
+/// picture and film, and switches on the waypoints and button effects that point at what to do next, and only at
+/// that: the stove's switch while the stove is off, the cooked food the dish takes next and the dish, the coin until it
+/// is in a hand (then the hands' own guide shows the till). Texts name keys as bound. Game time practically stands
+/// still while the pop-up is open. The first coin at the cash desk ends the level 2 s later.
 /// </summary>
 public sealed class TutorialManager : Behaviour
 {
@@ -31,6 +33,19 @@ public sealed class TutorialManager : Behaviour
     public SceneObject? cookBookWaypoint;
     public SceneObject? foodWaypoint;
     public SceneObject? stoveButtonWaypoint;
+
+    /// <summary>Stage 5: the oven the bread goes into.</summary>
+    public SceneObject? ovenWaypoint;
+
+    /// <summary>Stage 6: the dish the cooked food goes onto; <see cref="foodWaypoint"/> and this one follow that food.</summary>
+    public SceneObject? dishWaypoint;
+    public SceneObject? secondFoodWaypoint;
+
+    /// <summary>Stage 8: follows the coin the customer left until a hand takes it.</summary>
+    public SceneObject? coinWaypoint;
+
+    /// <summary>The stove's switch: its waypoint shows only while the stove is off.</summary>
+    public UtensilSwitch? stoveSwitch;
     public SceneObject? useButtonFX;
     public SceneObject? crouchButtonFX;
     public CookBook? cookBook;
@@ -44,6 +59,11 @@ public sealed class TutorialManager : Behaviour
     private HintPopupContainer? _popUp;
     private List<SceneObject> _waypoints = new();
     private CurrentLevel? _currentLevel;
+    private Recipe? _dish;
+    private float _nextLook;
+
+    // How often, in real seconds, the food and coin markers look for what they follow.
+    private const float LookEvery = 0.2f;
 
     protected override void Awake()
     {
@@ -56,7 +76,7 @@ public sealed class TutorialManager : Behaviour
         {
             DevLog.Error($"The tutorial '{name}' needs {StageCount} pictures and {StageCount} films, one per stage; it has {tutorialSprites.Count} and {tutorialVideos.Count}.");
         }
-        _waypoints = new List<SceneObject?> { breadDispenserWaypoint, plateDispenserWaypoint, eggDispenserWaypoint, customerWaypoint, cookBookWaypoint, foodWaypoint, stoveButtonWaypoint }
+        _waypoints = new List<SceneObject?> { breadDispenserWaypoint, plateDispenserWaypoint, eggDispenserWaypoint, customerWaypoint, cookBookWaypoint, foodWaypoint, stoveButtonWaypoint, ovenWaypoint, dishWaypoint, secondFoodWaypoint, coinWaypoint }
             .OfType<SceneObject>().ToList();
         HideAll();
     }
@@ -124,6 +144,7 @@ public sealed class TutorialManager : Behaviour
         crouchButtonFX?.SetActive(true);
         HideAll();
         plateDispenserWaypoint?.SetActive(true);
+        dishWaypoint?.SetActive(true);
     }
 
     public void Stage5()
@@ -132,7 +153,8 @@ public sealed class TutorialManager : Behaviour
         HideAll();
         eggDispenserWaypoint?.SetActive(true);
         breadDispenserWaypoint?.SetActive(true);
-        stoveButtonWaypoint?.SetActive(true);
+        stoveButtonWaypoint?.SetActive(stoveSwitch is not { on: true });
+        ovenWaypoint?.SetActive(true);
     }
 
     /// <summary>Every finished process counts, whatever the stage; the stage shows once two are done after stage 5.</summary>
@@ -140,7 +162,10 @@ public sealed class TutorialManager : Behaviour
     {
         _cookCount++;
         if (_cookCount < 2 || currentState != 5) return;
-        ShowStage(6);
+        if (!ShowStage(6)) return;
+        HideAll();
+        dishWaypoint?.SetActive(true);
+        _nextLook = 0f;
     }
 
     public void Stage7()
@@ -148,12 +173,78 @@ public sealed class TutorialManager : Behaviour
         if (!ShowStage(7)) return;
         HideAll();
         customerWaypoint?.SetActive(true);
+        _nextLook = 0f;
     }
 
     public void Stage8()
     {
         if (!ShowStage(8)) return;
         HideAll();
+        // The coin lies on the table, below a standing hand's reach: the text says to crouch, and so does the key hint.
+        crouchButtonFX?.SetActive(true);
+        _nextLook = 0f;
+    }
+
+    protected override void Update()
+    {
+        BoundKeyText.Track();
+        // Only an off stove is worth pressing; the hands' guide for an egg would otherwise bring the switch back.
+        if (stoveButtonWaypoint != null && stoveButtonWaypoint.activeSelf && (currentState != 5 || stoveSwitch is { on: true })) stoveButtonWaypoint.SetActive(false);
+        if (currentState < 4 || currentState == 5) return;
+        if (GameTime.unscaledTime < _nextLook) return;
+        _nextLook = GameTime.unscaledTime + LookEvery;
+        if (currentState == 4) Follow(dishWaypoint, Dish()?.sceneObject);
+        else if (currentState == 6) FollowFoodForTheDish();
+        else if (currentState == 7) Follow(dishWaypoint, Dish(done: true) is { } dish && IsLoose(dish.sceneObject) ? dish.sceneObject : null);
+        else Follow(coinWaypoint, LooseCoin());
+    }
+
+    // The markers go to the cooked food the dish takes now, where it lies; food in a hand needs no marker.
+    private void FollowFoodForTheDish()
+    {
+        var dish = Dish();
+        SceneObject? first = null, second = null;
+        if (dish != null && dish.currentStep < dish.recipe.Count)
+        {
+            var wanted = dish.recipe[dish.currentStep].steps.Where(p => !p.isDone && !p.transitionalStep).Select(p => p.ingredient).ToList();
+            foreach (var food in FindObjectsByType<IngredientModular>())
+            {
+                if (!wanted.Contains(food.name) || !IsLoose(food.sceneObject)) continue;
+                if (first == null) first = food.sceneObject;
+                else if (second == null) second = food.sceneObject;
+            }
+        }
+        Follow(foodWaypoint, first);
+        Follow(secondFoodWaypoint, second);
+    }
+
+    // The dish being made (the one the book put on the counter); once done, the one to carry.
+    private Recipe? Dish(bool done = false)
+    {
+        if (_dish == null || _dish.destroyed || !_dish.sceneObject.activeInHierarchy || _dish.isDone != done) _dish = FindObjectsByType<Recipe>().FirstOrDefault(r => r.isDone == done);
+        return _dish;
+    }
+
+    private static SceneObject? LooseCoin()
+    {
+        foreach (var money in FindObjectsByType<Money>())
+        {
+            if (IsLoose(money.sceneObject)) return money.sceneObject;
+        }
+        return null;
+    }
+
+    // Lying in the kitchen to be taken: not in a hand, not taken away by a dish (which lifts what it accepts far out of
+    // sight), not a dish the customer eats from (blocked).
+    private static bool IsLoose(SceneObject thing) =>
+        thing.activeInHierarchy && thing.transform.position.Y < 50f && thing.GetComponent<Stickable>() is { stickedBy: null, enabled: true, blocked: false };
+
+    private static void Follow(SceneObject? waypoint, SceneObject? thing)
+    {
+        if (waypoint == null) return;
+        var marker = waypoint.GetComponent<TutorialWaypoint>();
+        if (marker != null) marker.follow = thing?.transform;
+        if (waypoint.activeSelf != (thing != null)) waypoint.SetActive(thing != null);
     }
 
     /// <summary>The common part of every stage: only the stage after the current one is shown.</summary>
@@ -165,6 +256,7 @@ public sealed class TutorialManager : Behaviour
         var (headline, message) = StageTexts[n - 1];
         _popUp.SetHeadline(headline);
         _popUp.SetMessage(message);
+        if (_popUp.messageTMP != null) _popUp.messageTMP.text = BoundKeyText.Fill(_popUp.messageTMP.text);
         if (n - 1 < tutorialSprites.Count) _popUp.SetImage(tutorialSprites[n - 1]);
         if (videoPlayer != null && n - 1 < tutorialVideos.Count)
         {
@@ -194,7 +286,8 @@ public sealed class TutorialManager : Behaviour
 
     private void Unpause()
     {
-        GameTime.timeScale = 1f;
+        // Once the shift is over, closing a pop-up does not bring the kitchen back.
+        if (_currentLevel is not { over: true }) GameTime.timeScale = 1f;
         WaypointParent()?.SetActive(true);
         videoPlayer?.Stop();
     }

@@ -30,6 +30,11 @@ public sealed class TutorialWaypoint : Behaviour
 
     public bool hideOnStart = true;
 
+    /// <summary>A thing the marker follows (the food to take, the coin), <see cref="followHeight"/> above it; none: this object's place.</summary>
+    [RuntimeState] public Transform? follow;
+
+    public float followHeight = 0.2f;
+
     public Dictionary<WaypointType, Color> waypointColorMapping = DefaultColors();
 
     [RuntimeState] public Camera? mainCamera;
@@ -60,7 +65,7 @@ public sealed class TutorialWaypoint : Behaviour
     };
 
     /// <summary>The point the marker stands for.</summary>
-    public Vector3 worldPoint => transform.position;
+    public Vector3 worldPoint => follow is { sceneObject.destroyed: false } ? follow.position + new Vector3(0f, followHeight, 0f) : transform.position;
 
     protected override void Start()
     {

@@ -17,15 +17,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        // The sound libraries write dozens of lines about missing cards to the console; the one line that matters
+        // is ours below, and the player sees it in the game.
+        using (QuietConsole.Begin()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            DevLog.Warning("No sound device: the game runs without sound.");
+            DevLog.Warning("No sound device: playing without sound.");
             _silent = new NullAudioBackend();
         }
     }
 
     public bool hasDevice => _silent == null;
+
+    public bool deviceMissing => _silent != null;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {

@@ -21,6 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec3 emission;
+        uniform float unlit;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 dirDirection;
@@ -50,6 +51,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 h = normalize(v - dirDirection);
             float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, diffuse);
             vec3 c = fragColor.rgb * light + dirColor * shine + emission;
+            // Self-lit things (flames) show their own colour whatever the light.
+            c = mix(c, fragColor.rgb, unlit);
             finalColor = vec4(c, fragColor.a);
         }
         """;
@@ -163,6 +166,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetEmissionInstanced(Color emission) => SetVec3(instanced, _instancedLocs.emission, RaylibConvert.Rgb(emission));
 
+    /// <summary>Instanced meshes drawn from now on show their own colour unlit (flames), or are lit again.</summary>
+    public void SetUnlitInstanced(bool unlit) => Raylib.SetShaderValue(instanced, _instancedLocs.unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
     public void SetSurfaceSingle(Color color, Color emission)
     {
         SetVec3(single, _singleLocs.emission, RaylibConvert.Rgb(emission));
@@ -181,11 +187,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     private sealed class Locations
     {
-        public readonly int emission, ambientSky, ambientGround, dirDirection, dirColor, viewPos, pointCount, pointPosition, pointColor, pointRange;
+        public readonly int emission, unlit, ambientSky, ambientGround, dirDirection, dirColor, viewPos, pointCount, pointPosition, pointColor, pointRange;
 
         public Locations(RlShader s)
         {
             emission = Raylib.GetShaderLocation(s, "emission");
+            unlit = Raylib.GetShaderLocation(s, "unlit");
             ambientSky = Raylib.GetShaderLocation(s, "ambientSky");
             ambientGround = Raylib.GetShaderLocation(s, "ambientGround");
             dirDirection = Raylib.GetShaderLocation(s, "dirDirection");

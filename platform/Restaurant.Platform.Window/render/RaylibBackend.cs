@@ -32,6 +32,11 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly MergedMeshes _merged = new();
     private readonly Batch _particleCubes = new();
     private readonly Batch _particleQuads = new();
+    private readonly Batch _particleFlames = new();
+
+    // Round puffs and flame tongues, flat in the XY plane facing +Z as the quad does.
+    private static readonly Mesh ParticleDisc = FlatOutline("Particle disc", 12, a => new Vector2(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a)));
+    private static readonly Mesh ParticleFlame = FlatOutline("Particle flame", 16, a => new Vector2(0.55f * MathF.Sin(a) * MathF.Sin(a / 2f), 0.2f + 0.7f * MathF.Cos(a)));
     private LitShader? _shader;
     private SpriteTextures? _sprites;
     private RaylibDraw2D? _draw;
@@ -255,9 +260,15 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         _particleCubes.count = 0;
         _particleQuads.count = 0;
+        _particleFlames.count = 0;
         foreach (var ps in systems)
         {
-            var target = ps.shape == ParticleShape.Cube ? _particleCubes : _particleQuads;
+            var target = ps.shape switch
+            {
+                ParticleShape.Cube => _particleCubes,
+                ParticleShape.Flame => _particleFlames,
+                _ => _particleQuads,
+            };
             foreach (ref readonly var p in ps.particles)
             {
                 float size = p.size * (1f - 0.5f * p.normalizedAge);
@@ -268,17 +279,59 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 target.Add(InstanceMatrix(model, p.color));
             }
         }
-        if (_particleCubes.count == 0 && _particleQuads.count == 0) return;
+        if (_particleCubes.count == 0 && _particleQuads.count == 0 && _particleFlames.count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _particleCubes.mesh = Mesh.Primitive(PrimitiveKind.Cube);
         _particleCubes.emission = new Color(0.25f, 0.25f, 0.25f);
         if (_particleCubes.count > 0) DrawBatch(_particleCubes);
-        _particleQuads.mesh = Mesh.Primitive(PrimitiveKind.Quad);
+        _particleQuads.mesh = ParticleDisc;
         _particleQuads.emission = new Color(0.35f, 0.35f, 0.35f);
         if (_particleQuads.count > 0) DrawBatch(_particleQuads);
+        if (_particleFlames.count > 0)
+        {
+            _particleFlames.mesh = ParticleFlame;
+            _particleFlames.emission = Color.Black;
+            _shader!.SetUnlitInstanced(true);
+            DrawBatch(_particleFlames);
+            Rlgl.DrawRenderBatchActive();
+            _shader.SetUnlitInstanced(false);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A flat shape in the XY plane facing +Z: a fan of <paramref name="points"/> outline points around the
+    /// middle, wound so that its front faces +Z whichever way the outline runs.</summary>
+    private static Mesh FlatOutline(string name, int points, Func<float, Vector2> outline)
+    {
+        var v = new Vector3[points + 1];
+        var n = new Vector3[points + 1];
+        float area = 0f;
+        for (int i = 0; i < points; i++)
+        {
+            var o = outline(2f * MathF.PI * i / points);
+            v[i + 1] = new Vector3(o.X, o.Y, 0f);
+        }
+        var middle = Vector3.Zero;
+        for (int i = 1; i <= points; i++) middle += v[i] / points;
+        v[0] = middle;
+        for (int i = 0; i <= points; i++) n[i] = Vector3.UnitZ;
+        for (int i = 1; i <= points; i++)
+        {
+            var a = v[i];
+            var b = v[i % points + 1];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        var t = new int[points * 3];
+        for (int i = 0; i < points; i++)
+        {
+            int a = i + 1, b = (i + 1) % points + 1;
+            t[i * 3] = 0;
+            t[i * 3 + 1] = area >= 0f ? a : b;
+            t[i * 3 + 2] = area >= 0f ? b : a;
+        }
+        return new Mesh(name, v, t, n);
     }
 
     private void DrawTransparent()

@@ -24,6 +24,9 @@ public sealed class AudioSystem : IEngineSystem
     public static Func<IAudioBackend> backendFactory { get; set; } = static () => new NullAudioBackend();
 
     public IAudioBackend backend { get; }
+
+    /// <summary>The game plays without sound because no sound device was found (see <see cref="IAudioBackend.deviceMissing"/>).</summary>
+    public bool deviceMissing => backend.deviceMissing;
     public AudioMixer mixer => AudioMixer.main;
     public int Order => 200;
     public int voiceCount => _voices.Count;

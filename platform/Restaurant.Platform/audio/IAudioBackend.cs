@@ -18,4 +18,8 @@ public interface IAudioBackend
     void Update(float realDelta);
 
     void Shutdown();
+
+    /// <summary>A sound device was looked for and none was found, so everything plays silently; a backend that is
+    /// silent by design (the headless host's) has none missing.</summary>
+    bool deviceMissing => false;
 }

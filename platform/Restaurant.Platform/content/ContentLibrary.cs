@@ -118,6 +118,9 @@ public sealed class ContentLibrary : ISceneContentSource
             var problem = CheckRelativePath(sceneFile);
             if (problem != null) throw reader.Error(fileNode, path, problem);
             if (!File.Exists(FullPath(sceneFile))) throw reader.Error(fileNode, path, $"the scene file '{DisplayName(sceneFile)}' is missing");
+            // Scenes are loaded by name too: a second scene of one name could never be reached that way.
+            var same = _scenes.Find(e => string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase));
+            if (same != null) throw reader.Error(map, path, $"the name '{name}' is taken by scene {same.buildIndex} already; every scene has a name of its own");
             _scenes.Add(new SceneEntry(_scenes.Count, name, sceneFile));
         }
     }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.Loader;
 
 namespace Restaurant.Platform.Content;
 
@@ -62,22 +61,12 @@ internal static class ContentTypes
         }
     }
 
-    // The game's classes live in Restaurant.dll; a tool that runs from the same folder may not have loaded it yet.
+    // A tool may not have touched its game's types yet: the game assemblies shipped beside it are loaded then.
     private static bool LoadGameAssembly()
     {
         _gameLoadTried = true;
-        if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Restaurant")) return false;
-        var path = Path.Combine(AppContext.BaseDirectory, "Restaurant.dll");
-        if (!File.Exists(path)) return false;
-        try
-        {
-            AssemblyLoadContext.Default.LoadFromAssemblyPath(path);
-            return true;
-        }
-        catch (Exception e) when (e is BadImageFormatException or FileLoadException)
-        {
-            return false;
-        }
+        PlatformAssemblies.GameAssemblies();
+        return _stale;
     }
 
     private static void Rebuild(Assembly[] assemblies)

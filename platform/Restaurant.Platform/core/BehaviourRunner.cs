@@ -38,7 +38,14 @@ internal sealed class BehaviourRunner
         if (!b.awoken)
         {
             b.awoken = true;
-            b.Awake();
+            try
+            {
+                b.Awake();
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(b, nameof(Behaviour.Awake), e);
+            }
             if (b.destroyed || !b.sceneObject.activeInHierarchy) return;
         }
         if (b.enabled && !b.enableCalled) Enable(b);
@@ -69,7 +76,14 @@ internal sealed class BehaviourRunner
             b.startQueued = true;
             _pendingStarts.Add(b);
         }
-        b.OnEnable();
+        try
+        {
+            b.OnEnable();
+        }
+        catch (Exception e)
+        {
+            BehaviourFaults.Report(b, nameof(Behaviour.OnEnable), e);
+        }
     }
 
     public void Disable(Behaviour b)
@@ -80,7 +94,14 @@ internal sealed class BehaviourRunner
         RemoveSlot(_updaters, ref b.updateSlot);
         RemoveSlot(_lateUpdaters, ref b.lateSlot);
         RemoveSlot(_guiers, ref b.guiSlot);
-        b.OnDisable();
+        try
+        {
+            b.OnDisable();
+        }
+        catch (Exception e)
+        {
+            BehaviourFaults.Report(b, nameof(Behaviour.OnDisable), e);
+        }
     }
 
     /// <summary>Runs Start for every behaviour that became enabled since the last call, including ones enabled by those Starts.</summary>
@@ -94,7 +115,14 @@ internal sealed class BehaviourRunner
                 b.startQueued = false;
                 if (b.started || !b.isActiveAndEnabled) continue;
                 b.started = true;
-                b.Start();
+                try
+                {
+                    b.Start();
+                }
+                catch (Exception e)
+                {
+                    BehaviourFaults.Report(b, nameof(Behaviour.Start), e);
+                }
             }
             _startsRunning.Clear();
         }
@@ -105,10 +133,10 @@ internal sealed class BehaviourRunner
     public IReadOnlyList<Behaviour?> updaters => _updaters;
     public IReadOnlyList<Behaviour?> lateUpdaters => _lateUpdaters;
 
-    public void RunFixedUpdate() => Run(_fixedUpdaters, static b => b.FixedUpdate());
-    public void RunUpdate() => Run(_updaters, static b => b.Update());
-    public void RunLateUpdate() => Run(_lateUpdaters, static b => b.LateUpdate());
-    public void RunGui() => Run(_guiers, static b => b.OnGui());
+    public void RunFixedUpdate() => Run(_fixedUpdaters, static b => b.FixedUpdate(), nameof(Behaviour.FixedUpdate));
+    public void RunUpdate() => Run(_updaters, static b => b.Update(), nameof(Behaviour.Update));
+    public void RunLateUpdate() => Run(_lateUpdaters, static b => b.LateUpdate(), nameof(Behaviour.LateUpdate));
+    public void RunGui() => Run(_guiers, static b => b.OnGui(), nameof(Behaviour.OnGui));
 
     /// <summary>Closes the holes disabled behaviours left in the callback lists.</summary>
     public void Compact()
@@ -121,13 +149,27 @@ internal sealed class BehaviourRunner
         _slotsHaveHoles = false;
     }
 
-    private static void Run(List<Behaviour?> list, Action<Behaviour> call)
+    private static void Run(List<Behaviour?> list, Action<Behaviour> call, string callback)
     {
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        Behaviour? b = null;
+        // One try around the loop, entered again after a fault, so a frame without faults pays nothing per call.
+        while (i < count)
         {
-            var b = list[i];
-            if (b != null && b.started) call(b);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    b = list[i];
+                    if (b != null && b.started) call(b);
+                }
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(b!, callback, e);
+                i++;
+            }
         }
     }
 

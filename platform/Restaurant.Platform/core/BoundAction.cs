@@ -48,7 +48,8 @@ public sealed class BoundAction
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            // The bound method's own fault: logged with its object, and whatever raised the action goes on.
+            BehaviourFaults.Report(target, method, e.InnerException);
         }
     }
 

@@ -7,7 +7,7 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingFor;
-    internal float resumeAt;
+    internal double resumeAt;
     internal int resumeFrame;
     internal bool waitsForFixedStep;
 

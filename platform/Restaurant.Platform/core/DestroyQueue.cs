@@ -77,7 +77,7 @@ internal sealed class DestroyQueue
         {
             foreach (var c in o.components.ToArray())
             {
-                if (c is Behaviour b && b.awoken && !c.destroyed) b.OnDestroy();
+                if (c is Behaviour b && b.awoken && !c.destroyed) CallOnDestroy(b);
                 c.destroyed = true;
             }
             o.destroyed = true;
@@ -98,6 +98,18 @@ internal sealed class DestroyQueue
         }
     }
 
+    private static void CallOnDestroy(Behaviour b)
+    {
+        try
+        {
+            b.OnDestroy();
+        }
+        catch (Exception e)
+        {
+            BehaviourFaults.Report(b, nameof(Behaviour.OnDestroy), e);
+        }
+    }
+
     private static void Collect(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
@@ -110,7 +122,7 @@ internal sealed class DestroyQueue
         if (c is Behaviour b)
         {
             _runner.OnLeftLive(b);
-            if (b.awoken) b.OnDestroy();
+            if (b.awoken) CallOnDestroy(b);
         }
         c.destroyed = true;
         c.sceneObject.RemoveComponentInternal(c);

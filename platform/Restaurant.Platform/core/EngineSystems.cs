@@ -29,22 +29,62 @@ internal sealed class EngineSystems
 
     public void BeforeFrame()
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].BeforeFrame();
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(_systems[i], "BeforeFrame", e);
+            }
+        }
     }
 
     public void FixedStep(float dt)
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].FixedStep(dt);
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(_systems[i], "FixedStep", e);
+            }
+        }
     }
 
     public void Update(float dt)
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Update(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].Update(dt);
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(_systems[i], "Update", e);
+            }
+        }
     }
 
     public void LateUpdate()
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].LateUpdate();
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(_systems[i], "LateUpdate", e);
+            }
+        }
     }
 
     /// <summary>Shuts every system down and forgets them.</summary>

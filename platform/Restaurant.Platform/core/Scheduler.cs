@@ -11,7 +11,7 @@ public sealed class Scheduler
         public Behaviour owner = null!;
         public string method = "";
         public Action call = null!;
-        public float at;
+        public double at;
         public float repeat;
         public bool cancelled;
     }
@@ -20,7 +20,7 @@ public sealed class Scheduler
 
     private readonly List<PendingInvoke> _invokes = new();
     private readonly List<Coroutine> _coroutines = new();
-    private readonly List<(SceneObject? obj, Component? component, float at)> _delayedDestroys = new();
+    private readonly List<(SceneObject? obj, Component? component, double at)> _delayedDestroys = new();
 
     internal int invokeCount => _invokes.Count;
     internal int coroutineCount => _coroutines.Count;
@@ -33,7 +33,7 @@ public sealed class Scheduler
             owner = owner,
             method = methodName,
             call = (Action)method.CreateDelegate(typeof(Action), owner),
-            at = GameTime.time + MathF.Max(0f, seconds),
+            at = GameTime.timeAsDouble + MathF.Max(0f, seconds),
             repeat = repeatRate,
         });
     }
@@ -65,7 +65,7 @@ public sealed class Scheduler
         _invokes.Exists(i => !i.cancelled && i.owner == owner && (methodName == null || i.method == methodName));
 
     internal void DestroyLater(SceneObject? obj, Component? component, float delay) =>
-        _delayedDestroys.Add((obj, component, GameTime.time + delay));
+        _delayedDestroys.Add((obj, component, GameTime.timeAsDouble + delay));
 
     internal Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
     {
@@ -93,7 +93,7 @@ public sealed class Scheduler
     /// <summary>Runs due delayed calls, then the sequences whose waits are over. Called once per frame after Update.</summary>
     internal void RunFrame()
     {
-        float now = GameTime.time;
+        double now = GameTime.timeAsDouble;
         int count = _invokes.Count;
         for (int i = 0; i < count; i++)
         {
@@ -106,7 +106,14 @@ public sealed class Scheduler
             }
             if (inv.repeat > 0f) inv.at += inv.repeat;
             else inv.cancelled = true;
-            inv.call();
+            try
+            {
+                inv.call();
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(inv.owner, inv.method, e);
+            }
         }
         _invokes.RemoveAll(i => i.cancelled);
 
@@ -149,9 +156,9 @@ public sealed class Scheduler
             case null:
                 return GameTime.frameCount >= c.resumeFrame;
             case WaitForSeconds:
-                return GameTime.time >= c.resumeAt;
+                return GameTime.timeAsDouble >= c.resumeAt;
             case WaitForSecondsRealtime:
-                return GameTime.unscaledTime >= c.resumeAt;
+                return GameTime.unscaledTimeAsDouble >= c.resumeAt;
             case CustomYieldInstruction custom:
                 return !custom.keepWaiting;
             case Coroutine other:
@@ -177,7 +184,19 @@ public sealed class Scheduler
                 return;
             }
             var top = c.stack.Peek();
-            if (!top.MoveNext())
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A sequence that threw cannot be resumed; it ends here and its component goes on.
+                BehaviourFaults.Report(owner, "a sequence", e);
+                c.Stop();
+                return;
+            }
+            if (!more)
             {
                 c.stack.Pop();
                 continue;
@@ -190,10 +209,10 @@ public sealed class Scheduler
                     c.resumeFrame = GameTime.frameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    c.resumeAt = GameTime.time + w.seconds;
+                    c.resumeAt = GameTime.timeAsDouble + w.seconds;
                     return;
                 case WaitForSecondsRealtime r:
-                    c.resumeAt = GameTime.unscaledTime + r.seconds;
+                    c.resumeAt = GameTime.unscaledTimeAsDouble + r.seconds;
                     return;
                 case WaitForFixedUpdate:
                     c.waitsForFixedStep = true;

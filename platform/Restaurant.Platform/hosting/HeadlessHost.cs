@@ -29,6 +29,18 @@ public sealed class HeadlessHost : GameHost
         this.input = input;
         this.log = log;
         this.preferences = preferences;
+        // A test fails where a behaviour throws; the window game logs the fault and plays on.
+        BehaviourFaults.rethrow = true;
+    }
+
+    /// <summary>
+    /// Whether an exception in a behaviour's callback is caught and logged, as in the window game, instead of thrown
+    /// out of <see cref="Step"/>. Off by default, so a test fails where the fault is.
+    /// </summary>
+    public bool catchBehaviourExceptions
+    {
+        get => !BehaviourFaults.rethrow;
+        set => BehaviourFaults.rethrow = !value;
     }
 
     public float frameDelta { get; set; }

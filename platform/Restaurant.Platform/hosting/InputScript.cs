@@ -26,7 +26,48 @@ public sealed class InputScript : IInputDevice
         string full = Path.GetFullPath(path);
         if (!File.Exists(full)) throw new FileNotFoundException($"The input script {full} does not exist.", full);
         var folder = outputFolder ?? Path.GetDirectoryName(full) ?? ".";
-        return new InputScript(InputScriptParser.Parse(File.ReadAllText(full), full, folder));
+        return new InputScript(InputScriptParser.Parse(ReadBounded(full), full, folder));
+    }
+
+    /// <summary>The longest script read; a device file or a wrong file (a film, /dev/zero) is refused, not read into memory.</summary>
+    public const int MaxScriptChars = 1 << 20;
+
+    private static string ReadBounded(string path)
+    {
+        using var reader = new StreamReader(path);
+        var buffer = new char[MaxScriptChars + 1];
+        int read = 0;
+        while (read < buffer.Length)
+        {
+            int n = reader.Read(buffer, read, buffer.Length - read);
+            if (n == 0) break;
+            read += n;
+        }
+        if (read > MaxScriptChars) throw new FormatException($"The input script {path} is longer than {MaxScriptChars / 1024} KiB; it is no input script.");
+        return new string(buffer, 0, read);
+    }
+
+    /// <summary>The buttons and axes the script names that <paramref name="bindings"/> does not have, each with its line.</summary>
+    public IReadOnlyList<string> UnknownNames(InputBindings bindings)
+    {
+        var unknown = new List<string>();
+        foreach (var c in _commands)
+        {
+            bool known = c.action switch
+            {
+                InputScriptAction.HoldButton or InputScriptAction.ReleaseButton or InputScriptAction.PressButton =>
+                    bindings.buttons.ContainsKey(c.name) || bindings.padButtons.ContainsKey(c.name),
+                InputScriptAction.Axis => bindings.axes.ContainsKey(c.name),
+                _ => true,
+            };
+            if (!known)
+            {
+                bool axis = c.action == InputScriptAction.Axis;
+                var names = axis ? bindings.axes.Keys : bindings.buttons.Keys.Union(bindings.padButtons.Keys);
+                unknown.Add($"line {c.line}: there is no {(axis ? "axis" : "button")} '{c.name}' (the {(axis ? "axes" : "buttons")} are: {string.Join(", ", names.Order(StringComparer.Ordinal))})");
+            }
+        }
+        return unknown;
     }
 
     public IReadOnlyList<InputScriptCommand> commands => _commands;

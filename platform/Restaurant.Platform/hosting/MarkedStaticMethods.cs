@@ -9,13 +9,12 @@ namespace Restaurant.Platform.Hosting;
 /// </summary>
 internal static class MarkedStaticMethods
 {
-    private static readonly Dictionary<Assembly, bool> IsGameAssembly = new();
     private static readonly Dictionary<(Assembly, Type), MethodInfo[]> Found = new();
 
     /// <summary>Calls every static method without parameters marked with <paramref name="attribute"/>, assembly by assembly.</summary>
     public static void Run(Type attribute)
     {
-        foreach (var assembly in GameAssemblies())
+        foreach (var assembly in PlatformAssemblies.GameAssemblies())
         {
             MethodInfo[] methods;
             lock (Found)
@@ -28,53 +27,6 @@ internal static class MarkedStaticMethods
             }
             foreach (var m in methods) m.Invoke(null, null);
         }
-    }
-
-    /// <summary>
-    /// The platform and every assembly built on it, in load order. Those shipped beside the program that a game
-    /// assembly references are loaded first, so a game's start-up runs even before any of its types was touched.
-    /// </summary>
-    private static List<Assembly> GameAssemblies()
-    {
-        var result = new List<Assembly>();
-        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
-        var seen = new HashSet<Assembly>();
-        while (pending.TryDequeue(out var assembly))
-        {
-            if (!seen.Add(assembly)) continue;
-            bool known;
-            bool isGame;
-            lock (IsGameAssembly) known = IsGameAssembly.TryGetValue(assembly, out isGame);
-            if (!known)
-            {
-                isGame = PlatformAssemblies.IsBuiltOnPlatform(assembly);
-                if (isGame)
-                {
-                    foreach (var shipped in ShippedReferences(assembly)) pending.Enqueue(shipped);
-                }
-                lock (IsGameAssembly) IsGameAssembly[assembly] = isGame;
-            }
-            if (isGame) result.Add(assembly);
-        }
-        return result;
-    }
-
-    private static List<Assembly> ShippedReferences(Assembly assembly)
-    {
-        var found = new List<Assembly>();
-        foreach (var name in assembly.GetReferencedAssemblies())
-        {
-            if (name.Name == null || !File.Exists(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))) continue;
-            try
-            {
-                found.Add(Assembly.Load(name));
-            }
-            catch (Exception e) when (e is IOException or BadImageFormatException)
-            {
-                DevLog.Warning($"Could not load {name.Name} to look for its start-up methods: {e.Message}");
-            }
-        }
-        return found;
     }
 
     private static MethodInfo[] FindMarkedMethods(Assembly assembly, Type attribute)

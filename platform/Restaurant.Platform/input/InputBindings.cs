@@ -2,7 +2,7 @@ namespace Restaurant.Platform.Input;
 
 /// <summary>
 /// The table of named virtual buttons (keys and gamepad buttons that make them) and axes. The game adds its own names
-/// or more keys to <see cref="Input.bindings"/>; devices may also set buttons and axes by name (the gamepad's sticks do).
+/// (its actions, its walking keys) or more keys to <see cref="Input.bindings"/>; devices may also set buttons and axes by name (the gamepad's sticks do).
 /// </summary>
 public sealed class InputBindings
 {
@@ -14,38 +14,22 @@ public sealed class InputBindings
     public const string Vertical = "Vertical";
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
 
     public IReadOnlyDictionary<string, List<Key>> buttons => _buttons;
     public IReadOnlyDictionary<string, List<PadButton>> padButtons => _padButtons;
     public IReadOnlyDictionary<string, AxisBinding> axes => _axes;
 
-    /// <summary>
-    /// The game's standard set: Crouch C / Y, Jump Space / A, Interact E / X, Cancel Escape / B, Submit Enter / A,
-    /// Pause Escape, P / Start, the hands Q and R / the bumpers, their use buttons the triggers; WASD and arrows; mouse look.
-    /// </summary>
+    /// <summary>The engine's own buttons, which its menus use: Submit (Enter / A), Cancel (Escape / B); and the mouse-look axes.
+    /// A game binds its own actions over these when a host starts.</summary>
     public static InputBindings CreateDefault()
     {
         var b = new InputBindings();
-        b.BindButton("Crouch", Key.C);
-        b.BindButton("Jump", Key.Space);
-        b.BindButton("Interact", Key.E);
-        b.BindButton("Cancel", Key.Escape);
-        b.BindButton("Submit", Key.Enter);
-        b.BindButton("Pause", Key.Escape, Key.P);
-        b.BindButton("Left Hand", Key.Q);
-        b.BindButton("Right Hand", Key.R);
-        b.BindPadButton("Jump", PadButton.A);
-        b.BindPadButton("Submit", PadButton.A);
-        b.BindPadButton("Cancel", PadButton.B);
-        b.BindPadButton("Interact", PadButton.X);
-        b.BindPadButton("Crouch", PadButton.Y);
-        b.BindPadButton("Left Hand", PadButton.LeftBumper);
-        b.BindPadButton("Right Hand", PadButton.RightBumper);
-        b.BindPadButton("Left Use", PadButton.LeftTrigger);
-        b.BindPadButton("Right Use", PadButton.RightTrigger);
-        b.BindPadButton("Pause", PadButton.Start);
-        b.BindAxis(Horizontal, new[] { Key.A, Key.Left }, new[] { Key.D, Key.Right });
-        b.BindAxis(Vertical, new[] { Key.S, Key.Down }, new[] { Key.W, Key.Up });
+        b.BindButton(Submit, Key.Enter);
+        b.BindButton(Cancel, Key.Escape);
+        b.BindPadButton(Submit, PadButton.A);
+        b.BindPadButton(Cancel, PadButton.B);
         b.Axis(MouseX).pointerAxis = 1;
         b.Axis(MouseX).clamp = false;
         b.Axis(MouseY).pointerAxis = 2;

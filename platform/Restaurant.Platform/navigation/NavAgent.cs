@@ -287,7 +287,8 @@ public class NavAgent : Behaviour
             if (d < 1e-4f)
             {
                 // Exactly on top of each other: split by a fixed rule so both do not pick the same side.
-                away = GetHashCode() < other.GetHashCode() ? Vector3.UnitX : -Vector3.UnitX;
+                // Instance ids, not hash codes: those differ from run to run, and a seeded run must play the same.
+                away = sceneObject.GetInstanceID() < other.sceneObject.GetInstanceID() ? Vector3.UnitX : -Vector3.UnitX;
                 d = 1e-4f;
             }
             var dir = away / d;

@@ -14,8 +14,10 @@ public static class NavMesh
     /// <summary>The baked floor has one area, bit 0 of an area mask; a mask without it matches no floor at all.</summary>
     public const int WalkableArea = 1;
 
-    /// <summary>The physics layer of walkable floor boxes.</summary>
-    public static int walkableLayer = 9;
+    /// <summary>The physics layer of walkable floor boxes, which the game sets when a host starts; none (−1) until then.</summary>
+    public static int walkableLayer = NoLayer;
+
+    public const int NoLayer = -1;
 
     public static float cellSize = 0.15f;
     public static float agentRadius = 0.3f;
@@ -33,7 +35,7 @@ public static class NavMesh
     [StaticReset]
     public static void Reset()
     {
-        walkableLayer = 9;
+        walkableLayer = NoLayer;
         cellSize = 0.15f;
         agentRadius = 0.3f;
         agentHeight = 1.8f;

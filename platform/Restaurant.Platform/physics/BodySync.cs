@@ -116,6 +116,9 @@ internal sealed class BodySync
         {
             _shapes.Forget(c);
             _contacts.Purge(c);
+            // Detach is not called for these (the whole body goes), so the trigger list is kept here.
+            if (c.builtTrigger) _triggers.Remove(c);
+            c.builtTrigger = false;
             c.shape = null;
             c.owner = null;
             // Still-enabled colliders become static or join a parent body on the next step.

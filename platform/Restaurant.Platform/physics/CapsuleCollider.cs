@@ -8,7 +8,7 @@ namespace Restaurant.Platform.Physics;
 /// A capsule collider: total <see cref="height"/> (caps included) along <see cref="direction"/> (0 = X, 1 = Y, 2 = Z)
 /// and <see cref="radius"/> around <see cref="Collider.center"/>.
 /// </summary>
-public class CapsuleCollider : Collider
+public class CapsuleCollider : Collider, Content.IContentValidated
 {
     [Serialize("radius")] private float _radius = 0.5f;
     [Serialize("height")] private float _height = 2f;
@@ -69,5 +69,11 @@ public class CapsuleCollider : Collider
             _ => JQuaternion.Identity,
         };
         return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+    }
+
+    public IEnumerable<Content.ContentProblem> Validate()
+    {
+        if (!float.IsFinite(_radius) || _radius <= 0f) yield return new("radius", $"a capsule's radius is a positive length, got {_radius}");
+        if (!float.IsFinite(_height) || _height < 0f) yield return new("height", $"a capsule's height is 0 or more, got {_height}");
     }
 }

@@ -81,14 +81,21 @@ internal sealed class CollisionCallbacks
         {
             var r = _receivers[i];
             if (!r.isActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case PhysicsEventKind.TriggerEnter: r.OnTriggerEnter(other); break;
-                case PhysicsEventKind.TriggerStay: r.OnTriggerStay(other); break;
-                case PhysicsEventKind.TriggerExit: r.OnTriggerExit(other); break;
-                case PhysicsEventKind.CollisionEnter: r.OnCollisionEnter(collision!); break;
-                case PhysicsEventKind.CollisionStay: r.OnCollisionStay(collision!); break;
-                case PhysicsEventKind.CollisionExit: r.OnCollisionExit(collision!); break;
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: r.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: r.OnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: r.OnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: r.OnCollisionEnter(collision!); break;
+                    case PhysicsEventKind.CollisionStay: r.OnCollisionStay(collision!); break;
+                    case PhysicsEventKind.CollisionExit: r.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                BehaviourFaults.Report(r, "On" + kind, e);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Restaurant.Platform.Physics;
 /// rigid body) form its shape. A dynamic body moves its Transform; a kinematic one follows its Transform, pushing
 /// what is in the way, so an object parented to a moving hand is carried along.
 /// </summary>
-public class Rigidbody : Behaviour
+public class Rigidbody : Behaviour, Content.IContentValidated
 {
     [Serialize("mass")] private float _mass = 1f;
     [Serialize("isKinematic")] private bool _isKinematic;
@@ -219,5 +219,13 @@ public class Rigidbody : Behaviour
     protected internal override void OnTransformParentChanged()
     {
         world?.MarkSubtreeDirty(transform);
+    }
+
+    /// <summary>A body's mass and drags as authored: a body without mass cannot be pushed or carried.</summary>
+    public IEnumerable<Content.ContentProblem> Validate()
+    {
+        if (!float.IsFinite(_mass) || _mass <= 0f) yield return new("mass", $"a body's mass is a positive number of kilograms, got {_mass}");
+        if (!float.IsFinite(_drag) || _drag < 0f) yield return new("drag", $"drag is 0 or more, got {_drag}");
+        if (!float.IsFinite(_angularDrag) || _angularDrag < 0f) yield return new("angularDrag", $"drag is 0 or more, got {_angularDrag}");
     }
 }

@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace Restaurant.Platform.Physics;
 
 /// <summary>A sphere collider of <see cref="radius"/> around <see cref="Collider.center"/>; scaled by the largest axis scale.</summary>
-public class SphereCollider : Collider
+public class SphereCollider : Collider, Content.IContentValidated
 {
     [Serialize("radius")] private float _radius = 0.5f;
 
@@ -25,5 +25,10 @@ public class SphereCollider : Collider
     {
         localRotation = JQuaternion.Identity;
         return new SphereShape(ScaledRadius(absScale));
+    }
+
+    public IEnumerable<Content.ContentProblem> Validate()
+    {
+        if (!float.IsFinite(_radius) || _radius <= 0f) yield return new("radius", $"a sphere's radius is a positive length, got {_radius}");
     }
 }

@@ -41,10 +41,10 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         tempPath = Path.Combine(this.folder, TempFileName);
         if (exclusive && !TryLock())
         {
-            // The other copy may be writing right now; its temporary file is not ours to remove.
-            readOnlyReason = $"Another copy of the game is using the saves in '{this.folder}'. This one plays without saving.";
+            // The other copy may be writing right now (or the folder cannot be written); a temporary file is not ours to remove.
             _readOnly = true;
-            DevLog.Warning(readOnlyReason);
+            DevLog.Warning(readOnlyReason!);
+            Tell(readOnlyReason!);
             LoadValues();
             return;
         }
@@ -60,6 +60,20 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
 
     public bool isReadOnly => _readOnly;
 
+    private readonly List<string> _notices = new();
+
+    /// <summary>What the player should be told about the saves (damage found, saving off, writes failing), oldest first.</summary>
+    public IReadOnlyList<string> notices => _notices;
+
+    /// <summary>Raised with each new notice, so a window that is already up can show it.</summary>
+    public event Action<string>? NoticeAdded;
+
+    private void Tell(string notice)
+    {
+        _notices.Add(notice);
+        NoticeAdded?.Invoke(notice);
+    }
+
     /// <summary>Lets go of the folder's lock; the values stay readable.</summary>
     public void Dispose()
     {
@@ -67,32 +81,60 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         _lock = null;
     }
 
+    // Sets readOnlyReason and returns false when this copy cannot own the saves, saying what is wrong.
     private bool TryLock()
     {
+        const string noSaving = "This copy of the game plays without saving.";
+        if (File.Exists(folder))
+        {
+            readOnlyReason = $"The saves folder '{folder}' is a file, not a folder. {noSaving}";
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(folder);
-            // FileShare.None is an exclusive lock between processes (flock on Unix); the OS drops it when the process ends.
-            _lock = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            readOnlyReason = $"The saves folder '{folder}' cannot be made ({e.Message}). {noSaving}";
             return false;
         }
-        catch (UnauthorizedAccessException e)
+        string lockPath = Path.Combine(folder, LockFileName);
+        if (Directory.Exists(lockPath))
         {
-            // A folder we cannot lock is one we cannot save into either; the write path reports that.
-            DevLog.Warning($"Preferences folder '{folder}' cannot be locked ({e.Message}).");
+            readOnlyReason = $"The saves lock '{lockPath}' is a folder, not a file; remove it to save again. {noSaving}";
+            return false;
+        }
+        try
+        {
+            // FileShare.None is an exclusive lock between processes (flock on Unix); the OS drops it when the process ends.
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return true;
         }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            readOnlyReason = $"Another copy of the game is using the saves in '{folder}'. This one plays without saving.";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readOnlyReason = $"The saves folder '{folder}' cannot be written ({e.Message}). {noSaving}";
+            return false;
+        }
     }
+
+    // EWOULDBLOCK from flock on Unix; a sharing or lock violation on Windows. Anything else is not another copy.
+    private static bool IsHeldByAnother(IOException e) =>
+        e.GetType() == typeof(IOException) && (e.HResult == 11 || e.HResult == unchecked((int)0x80070020) || e.HResult == unchecked((int)0x80070021));
 
     /// <summary>
     /// Runs after the temporary file is flushed and before it replaces the real one: a seam for tests that
     /// simulate a crash in the middle of a write.
     /// </summary>
     internal Action<string>? beforeReplace { get; set; }
+
+    /// <summary>Runs right after a write has replaced the real file: where a test's child process is killed at a commit.</summary>
+    public Action<string>? afterReplace { get; set; }
 
     /// <summary>The store of this user, held exclusively: in <see cref="FolderVariable"/> when set, else the platform's configuration folder.</summary>
     public static FilePreferencesStore ForUser(string appName) =>
@@ -136,7 +178,9 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         if (Directory.Exists(filePath))
         {
             _readOnly = true;
-            DevLog.Warning($"Preferences '{filePath}' is a folder, not a file; starting from defaults and keeping changes in memory only.");
+            readOnlyReason = $"The saves file '{filePath}' is a folder, not a file. This copy of the game starts from the beginning and plays without saving.";
+            DevLog.Warning(readOnlyReason);
+            Tell(readOnlyReason);
             return;
         }
         if (!File.Exists(filePath)) return;
@@ -163,6 +207,7 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
             int recovered = Salvage(bytes, values);
             if (recovered > 0) SetAside("corrupt", $"{e.Message}; {recovered} entries could still be read", keepValues: true);
             else SetAside("corrupt", e.Message);
+            WriteBackSalvage();
             return;
         }
         if (version > FormatVersion)
@@ -177,7 +222,15 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         {
             // The good entries stay; the file as it was is kept beside them so the dropped ones are not lost either.
             SetAside("corrupt", string.Join("; ", problems), keepValues: true);
+            WriteBackSalvage();
         }
+    }
+
+    // What was kept of a damaged save is written back at once, or the next start would find no save at all.
+    private void WriteBackSalvage()
+    {
+        if (_readOnly || values.Count == 0) return;
+        Write();
     }
 
     private void LoadValues()
@@ -314,13 +367,19 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
             DevLog.Warning(keepValues
                 ? $"Preferences '{filePath}' is partly {label}: {reason}. Kept the file as '{aside}' and the readable entries in use."
                 : $"Preferences '{filePath}' is {label}: {reason}. Kept it as '{aside}' and started from defaults.");
+            Tell(keepValues
+                ? $"The saved game was damaged. {DescribeKept()} were kept; the damaged file is kept as '{aside}'."
+                : $"The saved game was damaged and nothing in it could be read; the game starts from the beginning. The damaged file is kept as '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing now would replace a file we could not read; better to lose this session's changes than the old ones.
             _readOnly = true;
+            readOnlyReason = $"The saved game '{filePath}' is damaged and could not be moved aside ({e.Message}). " +
+                             "This copy of the game plays without saving, so the file stays as it is.";
             DevLog.Warning($"Preferences '{filePath}' is {label}: {reason}. It could not be moved aside ({e.Message}); " +
                            "starting from defaults and keeping changes in memory only.");
+            Tell(readOnlyReason);
         }
     }
 
@@ -338,6 +397,7 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
             }
             beforeReplace?.Invoke(tempPath);
             File.Move(tempPath, filePath, true);
+            afterReplace?.Invoke(filePath);
             if (_writeFailing) DevLog.Info($"Preferences '{filePath}' saved again.");
             _writeFailing = false;
         }
@@ -345,10 +405,36 @@ public sealed partial class FilePreferencesStore : MemoryPreferencesStore, IDisp
         {
             TryDelete(tempPath);
             // The values stay in memory and the next change tries again; one warning per run of failures is enough.
-            if (!_writeFailing) DevLog.Warning($"Preferences '{filePath}' could not be saved: {e.Message}");
+            if (!_writeFailing)
+            {
+                DevLog.Warning($"Preferences '{filePath}' could not be saved: {e.Message}");
+                Tell($"The game could not be saved to '{filePath}' ({e.Message}). It tries again at the next change.");
+            }
             _writeFailing = true;
         }
     }
+
+    // "12 entries (the progress of 4 levels, the global score, 3 other entries)": enough for a player to see what survived.
+    private string DescribeKept()
+    {
+        var levels = new HashSet<string>();
+        int other = 0;
+        foreach (var key in values.Keys)
+        {
+            var m = LevelKey().Match(key);
+            if (m.Success) levels.Add(m.Groups[1].Value);
+            else if (key != "globalScore") other++;
+        }
+        var parts = new List<string>();
+        if (levels.Count > 0) parts.Add(levels.Count == 1 ? "the progress of 1 level" : $"the progress of {levels.Count} levels");
+        if (values.ContainsKey("globalScore")) parts.Add("the global score");
+        if (other > 0) parts.Add(other == 1 ? "1 other entry" : $"{other} other entries");
+        string count = values.Count == 1 ? "1 entry" : $"{values.Count} entries";
+        return parts.Count == 0 ? count : $"{count} ({string.Join(", ", parts)})";
+    }
+
+    [GeneratedRegex(@"^level(\d+)\.(?:unlocked|starCount)$")]
+    private static partial Regex LevelKey();
 
     private byte[] Serialize()
     {

@@ -13,6 +13,9 @@ public interface IPreferencesStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Runs <paramref name="changes"/> as one commit: after a crash either all of them are saved or none.</summary>
+    void Batch(Action changes);
+
     /// <summary>Makes every change so far durable. Stores that write on every change do nothing here.</summary>
     void Save();
 }

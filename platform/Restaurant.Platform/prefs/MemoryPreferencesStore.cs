@@ -17,18 +17,44 @@ public class MemoryPreferencesStore : IPreferencesStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Changed();
+        if (values.Remove(key)) Commit();
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        Changed();
+        Commit();
     }
 
     public virtual void Save()
     {
+    }
+
+    private int _batchDepth;
+    private bool _batchChanged;
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one commit: a file-backed store writes once at the end, so a crash leaves
+    /// all of the changes or none of them. Batches may nest; the outermost one writes.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _batchDepth--;
+            if (_batchDepth == 0 && _batchChanged)
+            {
+                _batchChanged = false;
+                Changed();
+            }
+        }
     }
 
     private void Set(string key, PreferenceValue value)
@@ -37,7 +63,13 @@ public class MemoryPreferencesStore : IPreferencesStore
         // Setting what is already there is not a change, so a file-backed store does not write for it.
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
-        Changed();
+        Commit();
+    }
+
+    private void Commit()
+    {
+        if (_batchDepth > 0) _batchChanged = true;
+        else Changed();
     }
 
     /// <summary>Called after every real change; a file-backed store writes here.</summary>

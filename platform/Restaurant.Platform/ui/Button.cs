@@ -20,6 +20,6 @@ public sealed class Button : Selectable, IUiDrawable
 
     void IUiDrawable.DrawWidget(IDraw2D draw, Rect rect, float alpha, float scale)
     {
-        if (showShortcut) KeyCap.Draw(draw, shortcut, rect, isInteractable ? alpha : alpha * 0.5f, scale);
+        if (showShortcut) KeyCap.Draw(draw, shortcut, rect, alpha, scale, isInteractable);
     }
 }

@@ -11,7 +11,7 @@ namespace Restaurant.Platform.UI;
 /// </summary>
 public sealed class OnScreenButton : Behaviour, IPointerTarget, IUiDrawable
 {
-    public string buttonName = "Jump";
+    public string buttonName = "";
     public Key key = Key.None;
     public UiEvent onPressed = new();
 
@@ -24,7 +24,7 @@ public sealed class OnScreenButton : Behaviour, IPointerTarget, IUiDrawable
 
     protected internal override void OnEnable()
     {
-        if (key != Key.None) Input.Input.bindings.BindButton(buttonName, key);
+        if (key != Key.None && buttonName.Length > 0) Input.Input.bindings.BindButton(buttonName, key);
     }
 
     protected internal override void OnDisable() => Hold(false);

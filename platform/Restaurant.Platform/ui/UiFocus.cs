@@ -92,7 +92,7 @@ internal sealed class UiFocus
                 else if (direction < Left || !focused.Adjust(direction == Left ? -1 : 1)) Move(nodes, direction);
             }
         }
-        var submit = state.PadButtonDownOf("Submit");
+        var submit = state.PadButtonDownOf(InputBindings.Submit);
         if (submit != PadButton.None)
         {
             state.UsePadButton(submit);

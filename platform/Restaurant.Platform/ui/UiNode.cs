@@ -18,4 +18,7 @@ internal struct UiNode
 
     /// <summary>One past the last node of this widget's subtree (its children follow it in drawing order).</summary>
     public int end;
+
+    /// <summary>A widget shrunk to nothing (a pop-up at scale zero) or faded out is not there for the player.</summary>
+    public readonly bool hidden => rect.width <= 0f || rect.height <= 0f || alpha <= 0f;
 }

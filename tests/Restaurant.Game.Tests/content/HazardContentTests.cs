@@ -62,6 +62,17 @@ public class HazardContentTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
+    public void A_scene_with_a_player_holds_a_catch_volume_that_reaches_below_its_floor(string scene)
+    {
+        var objects = Library.ReadObjects(File.ReadAllText(Path.Combine(Library.root, "scenes", scene + ".yaml")), $"scenes/{scene}.yaml");
+        if (!All<CharacterControls>(objects).Any()) return;
+        var volumes = All<CatchVolume>(objects).ToList();
+        Assert.True(volumes.Count > 0, $"The scene '{scene}' has a player but no catch volume: whatever falls out of it falls for ever.");
+        Assert.All(volumes, v => Assert.True(v.min.Y < 0f && v.max.Y > 2f, $"The catch volume of '{scene}' spans {v.min}–{v.max}: it must reach below the floor and above the player."));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
     public void A_broom_hangs_straight_with_its_grip_at_hand_height_and_its_bristles_just_above_the_floor(string scene)
     {
         var objects = Library.ReadObjects(File.ReadAllText(Path.Combine(Library.root, "scenes", scene + ".yaml")), $"scenes/{scene}.yaml");

@@ -33,6 +33,27 @@ public sealed class RecipeAssemblyTests
     }
 
     [Fact]
+    public void A_fresh_dish_shows_a_see_through_ghost_of_its_plate_until_the_plate_lands_on_it()
+    {
+        using var host = new HeadlessHost();
+        var dish = Dish(new[] { Part(Plate, "Plate") }, new[] { Part(Cheese, "Cheese") });
+        var plate = dish.transform.Find("Plate")!.sceneObject;
+        SceneObject.Create("Disc", plate.transform).AddComponent<Restaurant.Platform.Render.MeshRenderer>();
+        plate.SetActive(false);
+        var ghost = dish.sceneObject.AddComponent<DishGhost>();
+        host.Step(2);
+        Assert.True(ghost.shown);
+        var copy = dish.transform.Find(DishGhost.GhostName)!.sceneObject.GetComponentInChildren<Restaurant.Platform.Render.MeshRenderer>()!;
+        Assert.True(copy.material.color.a < 1f, "the ghost is see-through");
+        Assert.True(copy.sceneObject.activeInHierarchy);
+
+        Drop(host, Plate);
+        host.Step(1);
+        Assert.True(plate.activeSelf);
+        Assert.False(ghost.shown, "the real plate takes the ghost's place");
+    }
+
+    [Fact]
     public void The_dish_shows_the_food_it_wants_next_and_no_next_card_once_done()
     {
         using var host = new HeadlessHost();

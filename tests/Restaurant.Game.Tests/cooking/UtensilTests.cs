@@ -67,20 +67,47 @@ public sealed class UtensilTests
     }
 
     [Fact]
-    public void The_rolling_board_ignores_a_third_piece()
+    public void A_third_piece_on_the_rolling_board_waits_and_is_rolled_as_soon_as_a_place_frees()
     {
         using var k = new CookingFixture();
         var board = k.Utensil<NewRollingBoard>(Vector3.Zero);
-        var pieces = Enumerable.Range(0, 3).Select(i => k.Food<Sliceable>(Vector3.Zero, 1f, name: "Dough" + i)).ToList();
+        var first = k.Food<Sliceable>(Vector3.Zero, 1f, name: "Dough0");
+        var second = k.Food<Sliceable>(Vector3.Zero, 3f, name: "Dough1");
+        k.host.Step(3);
+        var third = k.Food<Sliceable>(Vector3.Zero, 1f, name: "Dough2");
         k.host.Step(3);
         Assert.Equal(2, board.contents.Count);
-        var ignored = pieces.Single(p => !board.contents.Contains(p));
-        k.host.RunFor(2f);
+        Assert.Same(third.sceneObject, Assert.Single(board.waitingForRolling));
+        Assert.False(third.isProcessing);
 
-        Assert.Equal(2, pieces.Count(p => p.destroyed));
-        Assert.False(ignored.destroyed);
-        Assert.False(ignored.isProcessing);
+        // The first piece done, the waiting one takes its place while the second is still rolled.
+        k.host.RunUntil(() => first.destroyed, 2f, "the first piece rolled");
+        k.host.Step(2);
+        Assert.True(third.isProcessing);
+        Assert.Contains(third, board.contents);
+        Assert.False(second.destroyed);
+        k.host.RunUntil(() => third.destroyed && second.destroyed, 4f, "the other two rolled");
         Assert.Empty(board.contents);
+        Assert.False(board.isRolling);
+    }
+
+    [Fact]
+    public void A_piece_destroyed_on_a_board_leaves_it_and_a_waiting_piece_takes_its_place()
+    {
+        using var k = new CookingFixture();
+        var board = k.Utensil<NewCuttingBoard>(Vector3.Zero);
+        var pieces = Enumerable.Range(0, 3).Select(i => k.Food<Sliceable>(Vector3.Zero, 5f, name: "Onion" + i)).ToList();
+        k.host.Step(3);
+        var gone = board.contents[0];
+        var waiting = pieces.Single(p => !board.contents.Contains(p));
+
+        SceneObject.Destroy(gone.sceneObject);
+        k.host.Step(3);
+
+        Assert.DoesNotContain(gone, board.contents);
+        Assert.Contains(waiting, board.contents);
+        Assert.True(waiting.isProcessing);
+        Assert.Equal(2, board.contents.Count);
     }
 
     [Theory]

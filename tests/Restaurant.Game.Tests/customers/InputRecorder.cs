@@ -21,11 +21,18 @@ public sealed class InputRecorder : Behaviour
     private readonly HashSet<string> _buttons = new();
     private readonly Dictionary<string, float> _axes = new();
 
+    // What the devices gave, before an open panel keeps it from the game: a press into the recipe book counts too.
+    private static readonly Func<InputState> State = (Func<InputState>)typeof(Input)
+        .GetProperty("state", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+        .GetMethod!.CreateDelegate(typeof(Func<InputState>));
+
     public static InputRecorder? StartIfAsked()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("RESTAURANT_RECORD_SCRIPT"))) return null;
         var holder = new SceneObject("Input Recorder");
         SceneManager.GetActiveScene().AddRoot(holder);
+        // Across scene switches, as a script runs from the game's start.
+        SceneObject.DontDestroyOnLoad(holder);
         return holder.AddComponent<InputRecorder>();
     }
 
@@ -41,29 +48,30 @@ public sealed class InputRecorder : Behaviour
 
     protected override void Update()
     {
+        var state = State();
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None) continue;
-            bool down = Input.GetKey(key);
+            bool down = state.GetKey(key);
             if (down && _keys.Add(key)) Line($"hold {key}");
             else if (!down && _keys.Remove(key)) Line($"release {key}");
         }
         foreach (var name in Buttons)
         {
-            bool down = Input.GetButton(name);
+            bool down = state.GetButton(name);
             if (down && _buttons.Add(name)) Line($"hold-button {name}");
             else if (!down && _buttons.Remove(name)) Line($"release-button {name}");
         }
         foreach (var name in Axes)
         {
-            float v = Input.GetAxis(name);
+            float v = state.GetAxis(name);
             if (_axes.GetValueOrDefault(name) == v) continue;
             _axes[name] = v;
             Line(FormattableString.Invariant($"axis {name} {v:R}"));
         }
-        var look = Input.mouseDelta;
+        var look = state.pointerDelta;
         if (look != Vector2.Zero) Line(FormattableString.Invariant($"look {look.X:R} {look.Y:R}"));
-        if (Input.GetMouseButtonDown(0)) Line("click");
+        if (state.GetPointerButtonDown(PointerButton.Left)) Line("click");
     }
 
     private void Line(string command) =>

@@ -136,4 +136,17 @@ public sealed class DifficultyTests
         Assert.True(multipliers[Difficulty.Normal] > multipliers[Difficulty.Hard]);
         Assert.True(multipliers[Difficulty.Hard] > 0f);
     }
+
+    [Theory]
+    [InlineData(Difficulty.Easy)]
+    [InlineData(Difficulty.Normal)]
+    [InlineData(Difficulty.Hard)]
+    public void A_school_level_started_with_a_difficulty_plays_that_difficulty_and_its_shift_length(Difficulty difficulty)
+    {
+        using var host = Restaurant.Game.Tests.School.SchoolRestaurant.StartLevel(1, difficulty: difficulty);
+        var chosen = DifficultyManager.Instance!.currentDifficulty!;
+        Assert.Equal(difficulty, chosen.difficulty);
+        var level = Restaurant.Platform.Component.FindFirstObjectByType<CurrentLevel>()!;
+        Assert.Equal(level.levelData!.timeLimit * chosen.levelTimeMultiplier, level.levelEndAt - level.startedAt, 2);
+    }
 }

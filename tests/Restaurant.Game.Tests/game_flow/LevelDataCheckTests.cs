@@ -15,7 +15,7 @@ public sealed class LevelDataCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, true);
 
-    private const string Good = "type: LevelData\ntimeLimit: 420\noneStarScore: 15\ntwoStarScore: 30\nthreeStarScore: 40\n";
+    private const string Good = "type: LevelData\ntimeLimit: 420\noneStarScore: 15\ntwoStarScore: 30\nthreeStarScore: 40\nwaitToOrder: 90\nwaitToMeal: 150\nrecipes: [EggAndToast, Sandwich]\n";
 
     [Theory]
     [InlineData("type: LevelData\noneStarScore: 15\n", 1, 1, "LevelData.timeLimit", "is missing")]
@@ -23,7 +23,11 @@ public sealed class LevelDataCheckTests : IDisposable
     [InlineData("timeLimit: 0\n", 2, 12, "LevelData.timeLimit", "positive number of seconds")]
     [InlineData("oneStarScore: 0\n", 3, 15, "LevelData.oneStarScore", "above 0")]
     [InlineData("threeStarScore: 20\n", 5, 17, "LevelData.threeStarScore", "at least the score of two")]
-    [InlineData("waitToMeal: 0\n", 6, 13, "LevelData.waitToMeal", "positive number of seconds")]
+    [InlineData("waitToMeal: 0\n", 7, 13, "LevelData.waitToMeal", "positive number of seconds")]
+    [InlineData("recipes: []\n", 8, 10, "LevelData.recipes", "at least one dish")]
+    [InlineData("recipes: [Sandwich, EggAndToast, Sandwich]\n", 8, 10, "LevelData.recipes", "Sandwich more than once")]
+    [InlineData("#oneStarScore: 15\n", 1, 1, "LevelData.oneStarScore", "is missing")]
+    [InlineData("#recipes: [EggAndToast]\n", 1, 1, "LevelData.recipes", "is missing")]
     public void Bad_level_data_is_a_content_error_at_the_field(string change, int line, int column, string objectPath, string problem)
     {
         File.WriteAllText(Path.Combine(_root, "data", "bad.yaml"), Apply(change));
@@ -45,7 +49,7 @@ public sealed class LevelDataCheckTests : IDisposable
     private static string Apply(string change)
     {
         if (change.StartsWith("type:", StringComparison.Ordinal)) return change;
-        var key = change[..change.IndexOf(':')];
+        var key = change[..change.IndexOf(':')].TrimStart('#');
         var lines = Good.TrimEnd('\n').Split('\n').ToList();
         int at = lines.FindIndex(l => l.StartsWith(key + ":", StringComparison.Ordinal));
         if (at >= 0) lines[at] = change.TrimEnd('\n');

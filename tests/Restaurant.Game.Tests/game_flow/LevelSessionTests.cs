@@ -173,6 +173,7 @@ public sealed class LevelSessionTests
     {
         using var f = new LevelSceneFixture();
         f.Play(1);
+        DeveloperMode.on = true;
         f.host.PressKey(Key.Escape);
         f.host.Step();
         var developer = Component.FindFirstObjectByType<Developer>()!;

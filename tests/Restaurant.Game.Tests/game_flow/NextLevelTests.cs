@@ -52,6 +52,7 @@ public sealed class NextLevelTests
     {
         using var host = SchoolRestaurant.StartLevel(10);
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        DeveloperMode.on = true;
         while (level.currentScore < level.levelData!.oneStarScore)
         {
             host.PressKey(Key.K);

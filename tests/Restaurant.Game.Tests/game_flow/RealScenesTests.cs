@@ -34,6 +34,57 @@ public sealed class RealScenesTests
         Component.FindObjectsByType<RectTransform>(true).First(r => r.sceneObject.name == name).sceneObject;
 
     [Fact]
+    public void On_the_menu_every_key_has_one_meaning_and_F1_shows_the_controls()
+    {
+        using var host = StartGame();
+        // Confirm and back keys mean the same on every panel; every other key names one action on this screen,
+        // settings and key list included.
+        var generic = new[] { Restaurant.Platform.Input.Key.Enter, Restaurant.Platform.Input.Key.Escape, Restaurant.Platform.Input.Key.Backspace };
+        var meanings = Component.FindObjectsByType<Button>(true)
+            .Where(b => b.shortcut != Restaurant.Platform.Input.Key.None && !generic.Contains(b.shortcut))
+            .GroupBy(b => b.shortcut)
+            .Select(g => (key: g.Key, names: g.Select(b => b.sceneObject.name).Distinct().ToList()))
+            .ToList();
+        Assert.NotEmpty(meanings);
+        Assert.All(meanings, m => Assert.True(m.names.Count == 1, $"{m.key} means {string.Join(" and ", m.names)}"));
+
+        var help = Component.FindFirstObjectByType<Quillon.Restaurant.Player.HelpOverlay>();
+        Assert.NotNull(help);
+        Assert.True(help!.hintShown && !help.shown);
+        host.PressKey(Restaurant.Platform.Input.Key.F1);
+        host.Step(2);
+        Assert.True(help.shown, "F1 on the menu shows the controls");
+        host.PressKey(Restaurant.Platform.Input.Key.F1);
+        host.Step(2);
+        Assert.False(help.shown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_sound_device_the_game_says_so_once_and_the_settings_show_it_beside_the_volumes(bool missing)
+    {
+        using var host = StartGame(h =>
+        {
+            if (missing) h.engine.AddSystem(new Restaurant.Platform.Audio.AudioSystem(new Restaurant.Game.Tests.Presentation.MissingSoundDevice()));
+        });
+        var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        host.RunFor(1.5f);
+        Assert.Equal(missing, messages.showingMessage || messages.queuedCount > 0);
+        if (missing)
+        {
+            var shown = Component.FindObjectsByType<Label>(true).Where(l => l.text == "No sound device: playing without sound" && l.isActiveAndEnabled).ToList();
+            Assert.Single(shown);
+        }
+        host.ClickUi("Settings");
+        host.Step(2);
+        Assert.Equal(missing, Find("NoSound").activeInHierarchy);
+        host.PressKey(Restaurant.Platform.Input.Key.Escape);
+        host.RunFor(15f);
+        Assert.False(messages.showingMessage || messages.queuedCount > 0, "the message is said once");
+    }
+
+    [Fact]
     public void Start_up_of_the_persistent_scene_brings_up_the_main_menu_without_the_loading_screen()
     {
         using var host = StartGame();
@@ -125,7 +176,7 @@ public sealed class RealScenesTests
     }
 
     [Fact]
-    public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest()
+    public void Fresh_install_opens_the_first_level_of_each_restaurant_with_grey_stars_and_locks_the_rest_under_their_numbers()
     {
         using var host = StartGame();
         OpenLevelSelect(host);
@@ -133,8 +184,15 @@ public sealed class RealScenesTests
         {
             bool first = button.levelNumber % 10 == 1;
             Assert.Equal(first, button.opened);
-            Assert.Equal(first, button.numberGO!.activeSelf);
+            // A locked level still shows its number, greyed, with the lock under it.
+            Assert.True(button.numberGO!.activeSelf);
+            Assert.Equal(first ? 1f : LevelButton.LockedNumberAlpha, button.numberGO.GetComponent<Label>()!.color.a);
             Assert.Equal(!first, button.lockGO!.activeSelf);
+            if (!first)
+            {
+                var (number, padlock) = (button.numberGO.GetComponent<RectTransform>()!.screenRect, button.lockGO.GetComponent<RectTransform>()!.screenRect);
+                Assert.True(padlock.y >= number.center.Y, $"the lock {padlock} sits under the number {number}");
+            }
             if (first) Assert.Equal(LevelButton.GreyStar, button.star1GO!.GetComponent<Image>()!.color);
         }
         Assert.Equal(30, Component.FindObjectsByType<LevelButton>(true).Count);

@@ -100,7 +100,10 @@ public sealed class ScoreDisplayTests
         var end = Component.FindFirstObjectByType<EndScreenMenu>(true)!;
         end.sceneObject.SetActive(true);
         end.SetScore(520, 400, 3);
-        f.host.RunFor(3.2f);
+        f.host.RunFor(1f);
+        Assert.Equal("", end.nextStarText!.text); // not "Every star earned!" under a bar still counting
+        f.host.RunFor(2.2f);
+        Assert.Equal(LocalizationManager.Instance.GetText(TextIds.EveryStarEarned), end.nextStarText.text);
         var bar = end.slider!.GetComponent<Slider>()!;
         Assert.Equal(bar.maxValue, bar.value);
         Assert.Equal(ScoreRule.Text(520, data), end.slider._scoreText!.text);
@@ -126,6 +129,7 @@ public sealed class ScoreDisplayTests
         var data = level.levelData!;
         Assert.Equal(StarScoreManager.MarkerPosition(data.oneStarScore, data.threeStarScore, 300f), bar.star1!.rectTransform!.anchoredPosition.X);
         Assert.Equal(StarScoreManager.MarkerPosition(data.twoStarScore, data.threeStarScore, 300f), bar.star2!.rectTransform!.anchoredPosition.X);
+        DeveloperMode.on = true;
         f.host.PressKey(Key.K);
         f.host.Step();
         Assert.Equal(100, level.currentScore);

@@ -79,6 +79,8 @@ public sealed class StarReportTests
         Assert.Equal("1", end.junkText!.text);
         Assert.Equal(ScoreRule.Money(price), end.moneyText!.text);
         var data = level.levelData!;
+        Assert.Equal("", end.nextStarText!.text);
+        world.host.RunFor(end.slider!.sliderFillTime + 0.2f);
         Assert.Equal(string.Format(LocalizationManager.Instance.GetText(TextIds.MoreForNextStar), ScoreRule.Money(data.oneStarScore)), end.nextStarText!.text);
     }
 }

@@ -136,7 +136,15 @@ public sealed class TrapTests
         Assert.Equal(normal.r * 1.7f, button.material.color.r, 3);
         Assert.Equal(1f, button.material.color.a);
 
+        var rest = button.transform.localPosition;
         player.Press(Key.E);
+        Assert.True(shop.answering, "the shop answers the press");
+        Assert.True(button.transform.localPosition.Z < rest.Z - 0.005f, "the button is pressed in");
+        Assert.True(button.material.color.g > button.material.color.r, $"and flashes green, {button.material.color}");
+        level.host.RunFor(shop.answerSeconds + 0.1f);
+        Assert.False(shop.answering);
+        Assert.Equal(rest, button.transform.localPosition);
+        Assert.Equal(normal.r * 1.7f, button.material.color.r, 3);
         player.Press(Key.E);
         var traps = Component.FindObjectsByType<Trap>();
         Assert.Equal(2, traps.Count);
@@ -167,6 +175,23 @@ public sealed class TrapTests
         Assert.False(highlight.activeInHierarchy, "the button's glow takes its place while the player is at the shop");
         StepAway(level, player);
         Assert.True(highlight.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1, false)]
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 6, false)]
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 7, true)]
+    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11, false)]
+    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 17, true)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21, false)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 27, true)]
+    public void The_trap_shop_stands_only_in_kitchens_on_levels_with_rats(SceneIndexes scene, string sceneName, int level, bool rats)
+    {
+        using var host = RestaurantLevel.Start(scene, sceneName, level);
+        host.Step(2);
+        var shop = Assert.Single(Component.FindObjectsByType<TrapShop>(true));
+        Assert.Equal(rats, shop.sceneObject.activeInHierarchy);
+        Assert.Equal(rats, Component.FindFirstObjectByType<RatHome>() != null);
     }
 
     [Fact]

@@ -58,9 +58,9 @@ public sealed class DeviceReachTests
     /// <summary>A kitchen with utensils: a restaurant level, or a scene file opened as --scene opens it.</summary>
     public static TheoryData<string> Kitchens => new() { "School Restaurant", "Asian Restaurant", "VovadaDudadi", "Tutorial", "TestKitchen", "FireKitchen", "TestDiner" };
 
-    // From the aisle in front of a utensil up to close to its counter, looking at the switch offers it and E flips the
-    // utensil. Right up against the counter the volume would reach the wall behind it, which hides any offer.
-    private static readonly (float distance, string stance)[] Stances = { (1.05f, "in the aisle"), (0.8f, "a step from the counter"), (0.65f, "close to the counter") };
+    // From the aisle in front of a utensil up to pressed against its counter (where the volume reaches the wall behind
+    // the counter too), looking at the switch offers it and E flips the utensil. Distance 0 walks into the counter.
+    private static readonly (float distance, string stance)[] Stances = { (1.05f, "in the aisle"), (0.8f, "a step from the counter"), (0.65f, "close to the counter"), (0f, "pressed against the counter") };
 
     [Theory]
     [MemberData(nameof(Kitchens))]
@@ -86,20 +86,34 @@ public sealed class DeviceReachTests
             foreach (var (distance, stance) in Stances)
             {
                 var where = $"{label} at {at}, {stance} ({distance:0.00} m out)";
-                if (!NavMesh.SamplePosition(foot + front * distance, out var floor, 0.1f, NavMesh.AllAreas))
-                {
-                    failures.Add($"{where}: no floor there");
-                    continue;
-                }
                 CloseMessage(host);
-                if (first) WalkTo(player, floor.position);
-                first = false;
-                player.WalkTo(floor.position, within: 0.04f, timeout: 4f);
-                var off = floor.position - player.position;
-                if (new Vector2(off.X, off.Z).Length() > 0.1f)
+                if (distance == 0f)
                 {
-                    failures.Add($"{where}: the player could not stand there; it stopped at {player.position}");
-                    continue;
+                    player.WalkTo(foot, within: 0f, timeout: 1.5f);
+                    var gap = foot - player.position;
+                    if (new Vector2(gap.X, gap.Z).Length() > 0.5f)
+                    {
+                        failures.Add($"{where}: the player stopped at {player.position}, short of the counter");
+                        continue;
+                    }
+                }
+                else
+                {
+                    if (!NavMesh.SamplePosition(foot + front * distance, out var floor, 0.1f, NavMesh.AllAreas))
+                    {
+                        failures.Add($"{where}: no floor there");
+                        continue;
+                    }
+                    if (first) WalkTo(player, floor.position);
+                    first = false;
+                    // A tutorial hint that opens on the way (the switch flipped before) stops the game until it is closed.
+                    if (!player.WalkTo(floor.position, within: 0.04f, timeout: 4f) && CloseMessage(host)) player.WalkTo(floor.position, within: 0.04f, timeout: 4f);
+                    var off = floor.position - player.position;
+                    if (new Vector2(off.X, off.Z).Length() > 0.1f)
+                    {
+                        failures.Add($"{where}: the player could not stand there; it stopped at {player.position}");
+                        continue;
+                    }
                 }
                 player.TurnToFace(at);
                 LookAt(player, at);
@@ -150,13 +164,14 @@ public sealed class DeviceReachTests
     }
 
     // A level's message, or a tutorial stage's, stops the game until Enter closes it; its button waits a moment first.
-    private static void CloseMessage(HeadlessHost host)
+    private static bool CloseMessage(HeadlessHost host)
     {
         var popup = Component.FindFirstObjectByType<HintPopupContainer>();
-        if (popup == null || !popup.isOpen) return;
+        if (popup == null || !popup.isOpen) return false;
         host.RunFor(1.1f);
         host.PressKey(Key.Enter);
         host.Step(2);
+        return true;
     }
 
     private static string Offer(InteractionCollider volume) =>

@@ -130,7 +130,7 @@ public class InteractionAndSettingsTests
     }
 
     [Fact]
-    public void The_latest_contact_wins_even_without_a_device_and_an_exit_clears_the_offer()
+    public void A_plain_contact_hides_no_offered_device_and_an_exit_offers_the_device_still_inside_again()
     {
         using var w = new PlayerWorld(Yaml + """
 
@@ -144,16 +144,17 @@ public class InteractionAndSettingsTests
         var interaction = w.Find("InteractionVolume").GetComponent<InteractionCollider>()!;
         w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered");
 
+        // The wall behind a counter, touched after the switch on the counter's edge.
         w.Find("Plain").SetActive(true);
         w.host.RunFor(0.1f);
-        Assert.Null(interaction.usable);
-        Assert.False(lamp.highlighted);
-        Assert.False(w.Find("InteractButton").activeSelf);
+        Assert.Same(lamp, interaction.usable);
+        Assert.True(lamp.highlighted);
+        Assert.True(w.Find("InteractButton").activeSelf);
         w.host.PressKey(Key.E);
         w.host.Step(2);
-        Assert.Equal(0, lamp.useCount);
+        Assert.Equal(1, lamp.useCount);
 
-        // When the plain object leaves, the switch still inside is offered again.
+        // Any contact leaving clears the offer; the switch still inside is offered again, whichever contact stays first.
         w.Find("Plain").transform.position = new System.Numerics.Vector3(5f, 1.3f, 5f);
         w.host.RunUntil(() => interaction.usable == lamp, 0.5f, "the switch to be offered again");
     }

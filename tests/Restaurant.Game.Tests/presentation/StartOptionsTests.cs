@@ -1,6 +1,7 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Window;
 
 namespace Restaurant.Game.Tests.Presentation;
@@ -84,6 +85,10 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--autoplay" }, "--autoplay plays a restaurant level: give it with --level N")]
     [InlineData(new[] { "--scene", "TestKitchen", "--autoplay" }, "the menu and the test kitchens have no shift to play")]
     [InlineData(new[] { "--level", "24", "--autoplay", "--autoplay" }, "--autoplay is given more than once")]
+    [InlineData(new[] { "--level", "11", "--fires", "2" }, "give it with a School level")]
+    [InlineData(new[] { "--scene", "TestKitchen", "--fires", "2" }, "give it with a School level")]
+    [InlineData(new[] { "--size", "100x100" }, "--size needs the window's width and height in pixels")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a PNG file name ending in .png, not 'shot.jpg'")]
     public void Anything_else_is_an_error_that_names_it(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
@@ -99,6 +104,14 @@ public sealed class StartOptionsTests
             Assert.Contains(option, StartOptions.Usage);
         }
     }
+
+    [Theory]
+    [InlineData("--level 31")]
+    [InlineData("--level 10 --customers abc")]
+    [InlineData("--frames 0")]
+    [InlineData("--level 12 --fires 3")]
+    public void The_game_refuses_a_bad_command_line_with_exit_code_2_before_opening_anything(string commandLine) =>
+        Assert.Equal(OptionTable.BadCommandLineExitCode, Program.Main(commandLine.Split(' ')));
 
     [Fact]
     public void Autoplay_is_read_with_a_level()

@@ -78,15 +78,42 @@ public sealed class TicketsAndMarkersTests
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
-    public void A_tickets_dish_picture_fills_the_ticket_across_and_stays_above_its_patience_bar(float scale)
+    public void A_tickets_dish_picture_fills_the_ticket_across_above_its_name_and_patience_bar(float scale)
     {
         var row = new OrderTickets();
         var inner = new Rect(100f, 100f, (row.width - 6f) * scale, (row.height - 6f) * scale);
-        var (picture, bar) = OrderTickets.Layout(inner, scale);
-        Assert.True(picture.width >= 0.85f * inner.width, $"the picture {picture} spans most of the ticket {inner}");
+        var (picture, name, bar) = OrderTickets.Layout(inner, scale);
+        Assert.True(picture.width >= 0.8f * inner.width, $"the picture {picture} spans most of the ticket {inner}");
         Assert.Equal(picture.width, picture.height);
-        Assert.True(picture.yMax <= bar.y && picture.y >= inner.y && picture.x >= inner.x && picture.xMax <= inner.xMax, $"the picture {picture} lies in the ticket {inner}, above the bar {bar}");
+        Assert.True(picture.yMax <= name.y && name.yMax <= bar.y && picture.y >= inner.y && picture.x >= inner.x && picture.xMax <= inner.xMax, $"the picture {picture} lies in the ticket {inner}, above the name {name} and the bar {bar}");
         Assert.True(bar.yMax <= inner.yMax);
+        Assert.True(name.height >= 2f * OrderTickets.NameSize(scale) * 1.15f, $"two lines of the name fit {name}");
+    }
+
+    [Theory]
+    [InlineData(1f, "#3CB371")]
+    [InlineData(0.6f, "#3CB371")]
+    [InlineData(0.4f, "#F0A020")]
+    [InlineData(0.1f, "#D64545")]
+    public void Patience_turns_amber_at_half_and_red_in_the_last_quarter(float left, string hex)
+    {
+        Assert.Equal(Color.FromHex(hex), Quillon.Restaurant.Customer.PopUp.PatienceColors.Of(left));
+    }
+
+    [Fact]
+    public void A_waiting_customers_bar_and_ticket_redden_as_patience_drains()
+    {
+        var (world, guest, row) = Ordered();
+        using var disposeWorld = world;
+        var controller = world.Get<CustomerController>("Guest");
+        controller.MarkOrderAccepted();
+        var bar = guest.GetComponentInChildren<CustomerPopUpManager>()!.progressBar!;
+        var ticket = Assert.Single(row.tickets);
+        Assert.Equal(guest.orderedRecipe!.name, ticket.dish);
+        world.host.Step(2);
+        Assert.Equal(Quillon.Restaurant.Customer.PopUp.PatienceColors.Green, bar.fillColor);
+        world.host.RunUntil(() => bar.value < 0.2f, 60f, "the patience running low");
+        Assert.Equal(Quillon.Restaurant.Customer.PopUp.PatienceColors.Red, bar.fillColor);
     }
 
     // A 60° camera at the origin looking along −Z on a 1280×720 screen, markers kept 30 px from the edges.

@@ -122,8 +122,7 @@ public sealed class ServiceSteps
         _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
         var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
-        // The baskets stand closer together than the hands: an empty other hand is held back with its button, as a
-        // player does, so it does not take from the neighbouring basket.
+        // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
         var other = hand == _player.left ? _player.right : _player.left;
         string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
         bool holdBack = other.recentlyStuck == null;
@@ -138,7 +137,14 @@ public sealed class ServiceSteps
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
-        return _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
+        var other = hand == _player.left ? _player.right : _player.left;
+        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
+        bool holdBack = other.recentlyStuck == null;
+        if (holdBack) _host.input.HoldButton(otherButton);
+        bool put = _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        if (holdBack) _host.input.ReleaseButton(otherButton);
+        return put;
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
@@ -154,7 +160,8 @@ public sealed class ServiceSteps
         var spot = dish.transform.position;
         _player.WalkTo(RestaurantKitchen.InAisle(spot));
         Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
-        Xunit.Assert.Same(dish.GetComponent<Stickable>(), _player.right.recentlyStuck);
+        Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
+            $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
         GoToDiningRoom();
@@ -200,10 +207,11 @@ public sealed class ServiceSteps
     /// <summary>
     /// Takes orders (of <paramref name="only"/>, or of any dish), cooks each with <paramref name="cook"/>, serves it and
     /// carries the coin to the desk, until at least two customers are served, one of them <paramref name="mustServe"/>,
-    /// and the score earns a star; then lets the shift end and checks the level's stars are stored. A failure names the
-    /// dish and the step it happened in.
+    /// and the score earns a star. With <paramref name="toTheEnd"/> it then lets the shift run out and checks the level's
+    /// stars are stored; otherwise the test ends there (storing is the same for every level). A failure names the dish
+    /// and the step it happened in.
     /// </summary>
-    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log, RecipeName? only = null)
+    public List<RecipeName> PlayShift(LevelData data, RecipeName mustServe, Func<RecipeName, Recipe> cook, Action<string> log, RecipeName? only = null, bool toTheEnd = false)
     {
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
         var served = new List<RecipeName>();
@@ -221,6 +229,8 @@ public sealed class ServiceSteps
             served.Add(wanted);
             log($"served {wanted}, score {level.currentScore}, {level.GetLeftSeconds()} s left");
         }
+        Xunit.Assert.True(CurrentLevel.StarCount(level.currentScore, data) >= 1, $"{level.currentScore} coins earn a star on level {CurrentLevel.levelNumber}");
+        if (!toTheEnd) return served;
         Step($"the shift ends and level {CurrentLevel.levelNumber} stores a star", () =>
         {
             _host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");

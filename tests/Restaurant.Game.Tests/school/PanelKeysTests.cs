@@ -89,6 +89,26 @@ public sealed class PanelKeysTests
     }
 
     [Theory]
+    [InlineData(Key.P, Key.P)]
+    [InlineData(Key.P, Key.Escape)]
+    [InlineData(Key.Escape, Key.P)]
+    public void The_pause_key_on_the_HUD_button_pauses_and_resumes_as_Escape_does(Key pauseWith, Key resumeWith)
+    {
+        using var host = StartWithoutIntro(out var player);
+        var pause = Component.FindFirstObjectByType<PauseManager>()!;
+        var clock = Component.FindFirstObjectByType<CurrentLevel>()!;
+        player.Press(pauseWith);
+        Assert.True(pause.paused && pause.pauseMenuGO!.activeSelf, $"{pauseWith} pauses");
+        Assert.Equal(PauseManager.FrozenTimeScale, GameTime.timeScale);
+        player.Press(resumeWith);
+        Assert.False(pause.paused || pause.pauseMenuGO!.activeSelf, $"{resumeWith} resumes");
+        Assert.Equal(1f, GameTime.timeScale);
+        float left = clock.GetLeftSeconds();
+        host.RunFor(1f);
+        Assert.True(clock.GetLeftSeconds() < left - 0.5f, "the clock runs again");
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.E)]
     public void The_key_that_closes_the_recipe_book_does_nothing_else(Key close)
@@ -124,6 +144,7 @@ public sealed class PanelKeysTests
         player.Press(Key.Escape);
         Assert.True(help.hintShown && hud.All(c => c.enabled));
 
+        DeveloperMode.on = true;
         player.Press(Key.End);
         host.Step(2);
         Assert.True(Component.FindFirstObjectByType<EndScreenMenu>()!.isActiveAndEnabled);

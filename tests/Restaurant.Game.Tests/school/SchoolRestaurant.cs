@@ -10,11 +10,13 @@ public static class SchoolRestaurant
 {
     public const string SceneName = "School Restaurant";
 
-    public static HeadlessHost StartLevel(int level, int? seed = 7, Difficulty? difficulty = null)
+    /// <param name="runningFor">Seconds the game has been running before it starts, as for a game left open for days.</param>
+    public static HeadlessHost StartLevel(int level, int? seed = 7, Difficulty? difficulty = null, double runningFor = 0d)
     {
         var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
+        GameTime.AdvanceClocks(runningFor);
         // As chosen in the menu on an earlier run.
-        if (difficulty != null) host.preferences.SetInt("difficulty", (int)difficulty.Value);
+        if (difficulty != null) host.preferences.SetString("difficulty", difficulty.Value.ToString());
         host.StartGame();
         host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu after start-up");
         CurrentLevel.levelNumber = level;

@@ -49,6 +49,7 @@ public sealed class GuideTests
         Assert.InRange(GameTime.time - shownAt, 9f - 0.1f, 9f + 0.1f);
 
         // The developer key: the 10-letter test message, 5 s.
+        DeveloperMode.on = true;
         world.host.PressKey(Key.L);
         world.host.Step();
         Assert.Equal("1234567890", panel.GetComponentInChildren<Label>()!.text);
@@ -226,5 +227,28 @@ public sealed class GuideTests
         Assert.Contains(music._source!.clip!, music.songs);
         Assert.Equal(Restaurant.Platform.Audio.AudioMixer.Music, music._source.outputGroup);
         Assert.True(music._source.loop);
+    }
+
+    [Fact]
+    public void A_key_hint_and_a_stage_text_show_the_key_as_bound_and_the_pad_button_after_pad_input()
+    {
+        using var world = new PlayerWorld("""
+            - name: Hint
+              components: [{ type: RectTransform }, { type: Label, _text: "E" }, { type: BoundKeyLabel, button: Interact }]
+            """);
+        var letter = Component.FindFirstObjectByType<BoundKeyLabel>()!.GetComponent<Label>()!;
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), Key.F);
+        world.host.Step(2);
+        Assert.Equal("F", letter.text);
+        Assert.Equal("press Use (F)", BoundKeyText.Fill("press Use ({Interact})"));
+
+        world.host.PressPadButton(PadButton.Y);
+        world.host.Step(2);
+        Assert.Equal("X", letter.text);
+        Assert.Equal("Crouch (Y), then Use (X)", BoundKeyText.Fill("Crouch ({Crouch}), then Use ({Interact})"));
+
+        world.host.PressKey(Key.W);
+        world.host.Step(2);
+        Assert.Equal("F", letter.text);
     }
 }

@@ -1,5 +1,10 @@
+using System.Numerics;
+using Quillon.Restaurant.Messages;
 using Restaurant.Game.Tests.Player;
+using Restaurant.Game.Tests.School;
+using Restaurant.Platform;
 using Restaurant.Platform.Ads;
+using Restaurant.Platform.Input;
 using Restaurant.Platform.Window;
 
 namespace Restaurant.Game.Tests.Tutorial;
@@ -85,6 +90,70 @@ public sealed class HouseAdTests
         GameManager.instance.LoadScene(SceneIndexes.MENU);
         host.RunUntil(() => Restaurant.Platform.SceneManager.GetSceneByName("Tutorial") == null, 10f, "the menu again");
         Assert.Single(ads.shown);
+    }
+
+    [Fact]
+    public void While_the_ad_plays_on_a_level_load_it_alone_takes_input_and_the_shift_stands_still()
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
+        Advertisement.service = new HouseAdService();
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        CurrentLevel.levelNumber = 1;
+        GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
+        host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the school level");
+        host.Step(2);
+        var ad = HouseAdPanel.current!;
+        var level = Component.FindFirstObjectByType<CurrentLevel>()!;
+        var intro = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        var player = new ScriptedPlayer(host);
+        Assert.True(ad.showing, "loading a level shows the house ad");
+        Assert.True(intro.isOpen, "the level's intro waits under it");
+        float shiftAt = GameTime.time;
+        var standing = player.position;
+
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.True(intro.isOpen, "Enter does not reach the intro under the ad");
+        host.HoldKey(Key.W);
+        host.RunFor(1.5f);
+        host.ReleaseKey(Key.W);
+        Assert.True(Vector3.Distance(standing, player.position) < 0.01f, $"the player stays put under the ad; moved from {standing} to {player.position}");
+        Assert.True(GameTime.time - shiftAt < 0.01f, $"the shift's clock stands while the ad plays; it ran {GameTime.time - shiftAt} s");
+        Assert.True(GameTime.timeScale < 0.5f, "a frozen game draws no crosshair over the film");
+
+        host.RunFor(0.7f);
+        host.PressKey(Key.Backspace);
+        host.Step(2);
+        Assert.False(ad.showing, "Backspace skips the ad after its wait");
+        Assert.Equal(1f, GameTime.timeScale);
+        Assert.True(intro.isOpen);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.False(intro.isOpen, "after the ad Enter closes the intro");
+        host.RunFor(1f);
+        Assert.True(GameTime.time - shiftAt > 0.9f, "the shift goes on after the ad");
+        Assert.False(level.over);
+    }
+
+    [Fact]
+    public void The_tutorial_waits_with_its_first_hint_until_the_ad_is_over()
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
+        Advertisement.service = new HouseAdService();
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
+        host.RunUntil(() => Component.FindFirstObjectByType<TutorialManager>() != null, 10f, "the tutorial");
+        var ad = HouseAdPanel.current!;
+        var script = Component.FindFirstObjectByType<TutorialManager>()!;
+        Assert.True(ad.showing);
+        host.RunFor(3f);
+        Assert.Equal(0, script.currentState);
+        host.PressKey(Key.Backspace);
+        host.Step(2);
+        Assert.False(ad.showing);
+        host.RunUntil(() => script.currentState == 1, 1.5f, "the first hint a second after the ad");
     }
 
     [Theory]

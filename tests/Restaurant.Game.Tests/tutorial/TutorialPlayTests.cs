@@ -76,7 +76,8 @@ public sealed class TutorialPlayTests
         CloseStage(host, script, popup, 4, 3f);
         // The open book let the mouse go; a click into the game captures it again.
         player.CaptureMouse();
-        var plates = CrateUnder(OnlyActiveWaypoint());
+        var plates = CrateUnder(Waypoint(ActiveWaypointObjects(), TextIds.WaypointPlates));
+        Assert.Contains(ActiveWaypointObjects(), w => w.textKey == TextIds.WaypointDish);
         player.WalkTo(new Vector3(plates.X, 0f, AisleZ), timeout: 8f);
         player.ToggleCrouch();
         Assert.True(player.Take(player.left, plates, North), $"the left hand takes a plate from the low rack; the hand is at {player.left.transform.position}");
@@ -90,13 +91,21 @@ public sealed class TutorialPlayTests
         var eggs = CrateUnder(Waypoint(shown, 1703));
         var bread = CrateUnder(Waypoint(shown, 1704));
         var stoveSwitch = Waypoint(shown, 1705);
+        var stove = Component.FindObjectsByType<NewStove>().OrderBy(s => Flat(s.transform.position - stoveSwitch)).First();
+        Assert.False(stove.isOn, "the stove the switch's waypoint marks starts off");
+        // A step back from the counter, facing the switch: Use switches it on, and its marker goes.
+        player.WalkTo(new Vector3(stoveSwitch.X, 0f, AisleZ), within: 0.05f, timeout: 10f);
+        player.Face(new Vector3(stoveSwitch.X, 0f, stoveSwitch.Z));
+        host.Step(3);
+        player.Press(Key.E);
+        Assert.True(stove.isOn, $"Use at the stove's switch switches it on; the player is at {player.position}");
+        host.Step(2);
+        Assert.DoesNotContain(ActiveWaypointObjects(), w => w.textKey == 1705);
         player.WalkTo(new Vector3(eggs.X, 0f, AisleZ), timeout: 10f);
         Assert.True(player.Take(player.left, eggs, North), "the left hand takes an egg");
         Assert.Contains(ActiveWaypointObjects(), w => w.waypointType == WaypointType.Cooker && w.hideOnStart);
         player.WalkTo(new Vector3(bread.X, 0f, AisleZ), timeout: 6f);
         Assert.True(player.Take(player.right, bread, North), "the right hand takes a slice of bread");
-        var stove = Component.FindObjectsByType<NewStove>().OrderBy(s => Flat(s.transform.position - stoveSwitch)).First();
-        Assert.True(stove.isOn, "the stove the switch's waypoint marks is on");
         var stoveGuide = ActiveWaypointObjects().Single(w => w.waypointType == WaypointType.Cooker && w.hideOnStart);
         var stovePlate = new Vector3(stoveGuide.worldPoint.X, stove.transform.position.Y, stoveGuide.worldPoint.Z);
         player.WalkTo(new Vector3(stovePlate.X, 0f, AisleZ), timeout: 6f);
@@ -124,7 +133,7 @@ public sealed class TutorialPlayTests
         var customer = Component.FindObjectsByType<CustomerScript>().Single();
         host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 4f, "the finished dish to be free to take");
         Assert.True(player.Take(player.right, dishAt, North), "the right hand takes the finished dish");
-        var seatPoint = OnlyActiveWaypoint();
+        var seatPoint = Waypoint(ActiveWaypointObjects(), TextIds.WaypointCustomer);
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
         player.WalkTo(new Vector3(seatPoint.X - 1f, 0f, place.Z - 0.9f), timeout: 12f);
         player.StandFor(player.right, place, South);
@@ -133,10 +142,10 @@ public sealed class TutorialPlayTests
 
         // 8: the customer leaves money on the table; the coin goes to the cash register the hand points at.
         CloseStage(host, script, popup, 8, 20f);
-        Assert.Empty(ActiveWaypoints());
         host.RunFor(0.5f);
         var coin = Component.FindObjectsByType<Money>().Where(m => m.sceneObject.activeInHierarchy).OrderBy(m => Vector3.Distance(m.transform.position, place)).First();
         var coinAt = coin.transform.position;
+        Assert.True(Flat(OnlyActiveWaypoint() - coinAt) < 0.05f, "the one marker of stage 8 stands over the coin");
         player.WalkTo(new Vector3(coinAt.X, 0f, coinAt.Z - 0.8f), timeout: 6f);
         player.ToggleCrouch();
         Assert.True(player.Take(player.right, coinAt, South), $"the right hand takes the coin at {coinAt}");

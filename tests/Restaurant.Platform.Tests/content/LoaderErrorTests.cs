@@ -23,6 +23,13 @@ public class LoaderErrorTests
     [InlineData("- name: A\n  components: [{ type: ProbeTarget, enabled: 1 }]\n", 2, 46, "A/ProbeTarget.enabled", "expected a bool, got '1'")]
     [InlineData("- name: A\n  components: [{ type: ContentProbe, onUse: [{ target: { ref: . }, method: Hit }] }]\n", 2, 76, "A/ContentProbe.onUse[0]", "SceneObject has no public method Hit() without parameters (name the component with component:)")]
     [InlineData("- components: []\n", 1, 3, "", "an object needs a name")]
+    [InlineData("- name: A\n  components:\n    - type: Rigidbody\n      mass: -1\n", 4, 13, "A/Rigidbody.mass", "positive number of kilograms, got -1")]
+    [InlineData("- name: A\n  components:\n    - type: Rigidbody\n      mass: 0\n", 4, 13, "A/Rigidbody.mass", "positive number of kilograms, got 0")]
+    [InlineData("- name: A\n  components:\n    - type: BoxCollider\n      size: [0.1, -0.1, 0.1]\n", 4, 13, "A/BoxCollider.size", "positive length")]
+    [InlineData("- name: A\n  components:\n    - type: BoxCollider\n      size: [0, 0.1, 0.1]\n", 4, 13, "A/BoxCollider.size", "positive length")]
+    [InlineData("- name: A\n  components:\n    - type: SphereCollider\n      radius: 0\n", 4, 15, "A/SphereCollider.radius", "positive length")]
+    [InlineData("- name: A\n  components:\n    - type: CapsuleCollider\n      radius: -0.2\n", 4, 15, "A/CapsuleCollider.radius", "positive length")]
+    [InlineData("- name: A\n  position: !vec [1, 2, 3]\n", 2, 13, "", "YAML tags such as '!vec' mean nothing")]
     public void A_bad_scene_file_names_the_place_of_the_mistake(string yaml, int line, int column, string objectPath, string problem)
     {
         using var res = new TempResources();
@@ -40,6 +47,9 @@ public class LoaderErrorTests
     [InlineData("type: ProbeAsset\nsize: 3\n", 2, 1, "ProbeAsset", "unknown field 'size' on ProbeAsset")]
     [InlineData("type: ProbeAsset\ndishes: [{ ref: Stove }]\n", 2, 10, "ProbeAsset.dishes[0]", "a data asset can't refer to scene objects")]
     [InlineData("type: NoSuchAsset\n", 1, 7, "", "unknown data asset type 'NoSuchAsset'")]
+    [InlineData("", 1, 1, "", "a data asset file is a mapping")]
+    [InlineData("\n\n", 1, 1, "", "a data asset file is a mapping")]
+    [InlineData("type: !custom ProbeAsset\n", 1, 7, "", "YAML tags such as '!custom' mean nothing")]
     public void A_bad_data_asset_names_the_place_of_the_mistake(string yaml, int line, int column, string objectPath, string problem)
     {
         using var res = new TempResources().Write("data/bad.yaml", yaml);
@@ -75,5 +85,18 @@ public class LoaderErrorTests
 
         Assert.Equal(("resources/build.yaml", 1), (e.File, e.Line));
         Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void Two_scenes_of_the_build_list_with_one_name_are_refused()
+    {
+        using var res = new TempResources()
+            .Write("scenes/a.yaml", "[]\n").Write("scenes/b.yaml", "[]\n")
+            .Write("build.yaml", "- { index: 0, name: Kitchen, file: scenes/a.yaml }\n- { index: 1, name: kitchen, file: scenes/b.yaml }\n");
+
+        var e = Assert.Throws<ContentException>(() => res.Library());
+
+        Assert.Equal(("resources/build.yaml", 2, 3), (e.File, e.Line, e.Column));
+        Assert.Contains("the name 'kitchen' is taken by scene 0 already", e.Problem);
     }
 }

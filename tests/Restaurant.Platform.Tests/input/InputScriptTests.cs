@@ -27,6 +27,7 @@ public sealed class InputScriptTests
             4 quit
             """);
         var state = new InputState();
+        TestGame.Bind(state.bindings);
         var seen = new List<string>();
         for (int f = 1; f <= 4; f++)
         {

@@ -36,4 +36,32 @@ public sealed class FastBodyTests : PhysicsFixture
 
         Assert.InRange(cup.transform.position.Y, 0.77f, 0.9f);
     }
+
+    // A utensil's base reaches 0.2 m down from its top into the counter it stands on: a thin body that ends a step
+    // wholly inside a thin base is pushed out through its underside, a deep base pushes it back up.
+    [Theory]
+    // A fish block, a patty, chicken cubes and a block of cheese dropped onto a fryer's, a hob's or a board's base.
+    [InlineData(0.12f, 0.03f, 0.06f, 0.06f, 0.3f)]
+    [InlineData(0.12f, 0.03f, 0.06f, 0.06f, 0.6f)]
+    [InlineData(0.11f, 0.03f, 0.11f, 0.08f, 0.45f)]
+    [InlineData(0.11f, 0.03f, 0.11f, 0.08f, 1.2f)]
+    [InlineData(0.06f, 0.02f, 0.055f, 0.08f, 0.3f)]
+    [InlineData(0.06f, 0.02f, 0.055f, 0.08f, 0.6f)]
+    [InlineData(0.135f, 0.06f, 0.13f, 0.03f, 0.45f)]
+    public void A_flat_body_dropped_onto_a_utensil_base_sunk_into_a_counter_comes_to_rest_on_top(float width, float thickness, float depth, float slab, float height)
+    {
+        Box("Counter", new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 0.8f), Motion.Static);
+        Box("Base", new Vector3(0f, 0.9f + slab - 0.1f, 0f), new Vector3(0.45f, 0.2f, 0.4f), Motion.Static);
+        float top = 0.9f + slab;
+        var food = Box("Food", new Vector3(0.01f, top + height + thickness / 2f, 0.02f), new Vector3(width, thickness, depth), Motion.Dynamic);
+        var body = food.GetComponent<Rigidbody>()!;
+        body.mass = 0.2f;
+        body.useGravity = true;
+        for (int step = 0; step < 150; step++)
+        {
+            host.Step();
+            Assert.True(food.transform.position.Y > top - 0.1f, $"step {step}: the food is at {food.transform.position.Y:F3}, through the base whose top is at {top:F3}");
+        }
+        Assert.InRange(food.transform.position.Y, top + thickness / 2f - 0.015f, top + thickness / 2f + 0.005f);
+    }
 }

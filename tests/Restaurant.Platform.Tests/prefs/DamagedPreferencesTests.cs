@@ -171,6 +171,143 @@ public sealed class DamagedPreferencesTests : IDisposable
         Assert.Empty(_log.Messages(LogLevel.Warning));
     }
 
+    // A save as the game writes it, with progress and settings; entries are written in key order.
+    private byte[] WrittenSave()
+    {
+        var store = new FilePreferencesStore(_folder);
+        store.Batch(() =>
+        {
+            store.SetInt("difficulty", 2);
+            store.SetFloat("fieldOfView", 70f);
+            store.SetString("game.language", "de");
+            store.SetInt("globalScore", 4321);
+            for (int level = 1; level <= 6; level++)
+            {
+                store.SetInt($"level{level}.unlocked", 1);
+                store.SetInt($"level{level}.starCount", level % 3 + 1);
+            }
+            store.SetFloat("sensitivity", 30f);
+            store.SetInt("tutorialCompleted", 1);
+        });
+        return File.ReadAllBytes(PrefsFile);
+    }
+
+    private static byte[] Damage(byte[] save, string damage)
+    {
+        string text = Encoding.UTF8.GetString(save);
+        int at = text.IndexOf("\"level3.starCount\"", StringComparison.Ordinal);
+        byte[] Cut(double share) => save[..(int)(save.Length * share)];
+        return damage switch
+        {
+            "bad utf-8 in a value" => ReplaceWithInvalidUtf8(Encoding.UTF8.GetBytes(text.Replace("\"de\"", "\"d\uFFFE\""))),
+            "bad utf-8 in a key" => ReplaceWithInvalidUtf8(Encoding.UTF8.GetBytes(text.Replace("level3.starCount", "level3.st\uFFFEarCount"))),
+            "bad utf-8 between entries" => ReplaceWithInvalidUtf8(Encoding.UTF8.GetBytes(text.Insert(at, "\uFFFE"))),
+            "double byte-order mark" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.Preamble, .. save],
+            "trailing NULs" => [.. save, .. new byte[64]],
+            "cut at 25 %" => Cut(0.25),
+            "cut at 50 %" => Cut(0.5),
+            "cut at 90 %" => Cut(0.9),
+            "cut at 99.9 %" => save[..^2],
+            "a wrong kind" => Encoding.UTF8.GetBytes(text.Replace("\"kind\": \"Int\",\n      \"value\": 4321", "\"kind\": \"Float\",\n      \"value\": \"x\"")),
+            "a bare NaN" => Encoding.UTF8.GetBytes(text.Replace("\"value\": 70", "\"value\": NaN")),
+            "deep nesting" => Encoding.UTF8.GetBytes(text.Insert(at, "\"deep\": " + new string('[', 40) + new string(']', 40) + ",\n")),
+            "a doubled comma" => Encoding.UTF8.GetBytes(text.Insert(at, ",")),
+            "single quotes" => Encoding.UTF8.GetBytes(text.Replace("\"game.language\"", "'game.language'")),
+            _ => throw new ArgumentException(damage),
+        };
+    }
+
+    [Theory]
+    [InlineData("bad utf-8 in a value")]
+    [InlineData("bad utf-8 in a key")]
+    [InlineData("bad utf-8 between entries")]
+    [InlineData("double byte-order mark")]
+    [InlineData("trailing NULs")]
+    [InlineData("cut at 25 %")]
+    [InlineData("cut at 50 %")]
+    [InlineData("cut at 90 %")]
+    [InlineData("cut at 99.9 %")]
+    [InlineData("a wrong kind")]
+    [InlineData("a bare NaN")]
+    [InlineData("deep nesting")]
+    [InlineData("a doubled comma")]
+    [InlineData("single quotes")]
+    public void What_is_salvaged_from_a_damaged_save_is_still_there_at_the_next_start(string damage)
+    {
+        var damaged = Damage(WrittenSave(), damage);
+        File.WriteAllBytes(PrefsFile, damaged);
+
+        var first = new FilePreferencesStore(_folder, exclusive: true);
+        var kept = first.Values.ToDictionary();
+        first.Dispose();
+        var second = new FilePreferencesStore(_folder, exclusive: true);
+
+        Assert.NotEmpty(kept);
+        Assert.Equal(kept.OrderBy(p => p.Key), second.Values.OrderBy(p => p.Key));
+        // The damaged file stays beside the rewritten one, so what could not be read is not lost either.
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(SetAsideFiles())));
+        Assert.Contains("damaged", Assert.Single(first.notices));
+        Assert.Empty(second.notices);
+        second.Dispose();
+        if (damage is not ("cut at 25 %" or "a wrong kind")) Assert.Equal(4321, kept["globalScore"].AsInt(0));
+        // Whatever the damage did not touch is kept: the entry before a doubled comma too.
+        if (damage is "a doubled comma" or "bad utf-8 between entries") Assert.True(kept.ContainsKey("level2.starCount"));
+    }
+
+    [Fact]
+    public void The_notice_of_a_damaged_save_says_what_was_kept()
+    {
+        File.WriteAllBytes(PrefsFile, Damage(WrittenSave(), "cut at 50 %"));
+
+        using var store = new FilePreferencesStore(_folder, exclusive: true);
+
+        var notice = Assert.Single(store.notices);
+        Assert.Matches(@"The saved game was damaged\. \d+ entries \(the progress of \d+ levels?, the global score, \d+ other entr(y|ies)\) were kept; the damaged file is kept as '.*preferences\.corrupt-.*\.json'\.", notice);
+    }
+
+    public static TheoryData<string, string> BadFolders => new()
+    {
+        { "a file", "is a file, not a folder" },
+        { "/dev/null", "is a file, not a folder" },
+        { "/proc/1", "cannot be written" },
+        { "a lock that is a folder", "is a folder, not a file" },
+        { "a file inside a file", "cannot be made" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFolders))]
+    public void A_saves_folder_that_cannot_be_used_says_what_is_wrong_and_plays_without_saving(string folder, string says)
+    {
+        string path = Path.Combine(_folder, "saves");
+        switch (folder)
+        {
+            case "a file":
+                File.WriteAllText(path, "not a folder");
+                break;
+            case "/dev/null":
+            case "/proc/1":
+                path = folder;
+                break;
+            case "a lock that is a folder":
+                Directory.CreateDirectory(Path.Combine(path, FilePreferencesStore.LockFileName));
+                break;
+            default:
+                File.WriteAllText(path, "not a folder");
+                path = Path.Combine(path, "inner");
+                break;
+        }
+
+        using var store = new FilePreferencesStore(path, exclusive: true);
+        store.SetInt("globalScore", 5);
+
+        Assert.True(store.isReadOnly);
+        Assert.Contains(says, store.readOnlyReason);
+        Assert.DoesNotContain("Another copy", store.readOnlyReason);
+        Assert.Contains("without saving", Assert.Single(store.notices));
+        Assert.Equal(5, store.GetInt("globalScore"));
+        if (folder == "a lock that is a folder") Assert.False(File.Exists(Path.Combine(path, FilePreferencesStore.FileName)));
+    }
+
     // U+FFFE encodes as EF BF BE; a lone 0xFF in its place is one invalid UTF-8 byte.
     private static byte[] ReplaceWithInvalidUtf8(byte[] bytes)
     {

@@ -235,6 +235,41 @@ public sealed class UiTests
         Assert.Equal(new[] { "ok" }, clicks);
     }
 
+    // A kitchen full of food carries a faded-out progress bar on every piece: such canvases cost no layout.
+    [Theory]
+    [InlineData("shown", 0f, -5f, 1f, true)]
+    [InlineData("faded out", 0f, -5f, 0f, false)]
+    [InlineData("off the screen", 40f, -5f, 1f, false)]
+    [InlineData("behind the camera", 0f, 5f, 1f, false)]
+    public void A_world_canvas_that_shows_nothing_is_left_out_of_the_layout_and_each_frame_lays_out_once(string what, float x, float z, float alpha, bool laidOut)
+    {
+        var (host, _) = Setup();
+        using var __ = host;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        host.engine.activeScene.AddRoot(cam);
+        var bar = new SceneObject("bar");
+        bar.transform.position = new Vector3(x, 0, z);
+        bar.AddComponent<RectTransform>().sizeDelta = new Vector2(80, 16);
+        bar.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        bar.AddComponent<CanvasGroup>().alpha = alpha;
+        Widget("fill", bar.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 8)).AddComponent<Image>();
+        host.engine.activeScene.AddRoot(bar);
+        var ui = UiSystem.Require();
+        int before = ui.layoutCount;
+        host.MovePointer(new Vector2(100, 100));
+        host.Step(10);
+        Assert.Equal(10, ui.layoutCount - before);
+        var fill = bar.transform.Find("fill")!.sceneObject.GetComponent<RectTransform>()!;
+        Assert.True(laidOut == (fill.layoutFrame == GameTime.frameCount), $"{what}: laid out in frame {fill.layoutFrame}, now {GameTime.frameCount}");
+
+        // Shown again, it is back the next frame.
+        bar.GetComponent<CanvasGroup>()!.alpha = 1f;
+        bar.transform.position = new Vector3(0, 0, -5);
+        host.Step(1);
+        Assert.Equal(GameTime.frameCount, fill.layoutFrame);
+    }
+
     // 100 canvas units at 0.01 m each, seen through a 60° lens on 720 lines: 100 × 623.5 × 0.01 / distance pixels wide.
     [Theory]
     [InlineData(2f, 0f, 311.8f)]
@@ -298,6 +333,34 @@ public sealed class UiTests
             case "right": Assert.Equal((area.xMax + 4f, wanted.y), (got.x, got.y), new RectPlaceComparer()); break;
             default: Assert.Equal((wanted.x, wanted.y), (got.x, got.y), new RectPlaceComparer()); break;
         }
+    }
+
+    // A world canvas that is not kept apart (a bar over food) gives way to the HUD: over the plate it is not drawn.
+    [Theory]
+    [InlineData(100f, 50f, false)]
+    [InlineData(600f, 60f, true)]
+    public void A_world_canvas_not_kept_apart_is_left_out_where_it_would_cover_a_keep_out_area(float cx, float cy, bool shown)
+    {
+        var (host, canvas) = Setup();
+        using var _ = host;
+        var plate = Widget("plate", canvas.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(300, 100));
+        plate.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
+        plate.AddComponent<Image>();
+        plate.AddComponent<KeepOutArea>().margin = 0f;
+        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        host.engine.activeScene.AddRoot(cam);
+        const float PixelsPerMetre = 623.5f / 2f;
+        var popup = new SceneObject("popup");
+        popup.transform.position = new Vector3((cx - 640f) / PixelsPerMetre, (360f - cy) / PixelsPerMetre, -2f);
+        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 20);
+        popup.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var part = SceneObject.Create("part", popup.transform);
+        part.AddComponent<RectTransform>();
+        part.AddComponent<Image>();
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(2);
+        Assert.Equal(shown, part.GetComponent<RectTransform>()!.layoutFrame == GameTime.frameCount);
     }
 
     private sealed class RectPlaceComparer : IEqualityComparer<(float x, float y)>

@@ -43,6 +43,7 @@ public sealed class SchoolMenuFlowTests
         host.Step(2);
 
         // The developer key stands in for a shift's cooking: the score for a star, then the clock runs out.
+        DeveloperMode.on = true;
         host.PressKey(Key.K);
         host.Step(2);
         Assert.True(level.currentScore >= level.levelData!.oneStarScore);

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Restaurant.Game.Tests.Hazards;
 
-/// <summary>Level 7 of the School Restaurant, the first with rats, worked by a scripted player until the shift ends.</summary>
+/// <summary>Level 7 of the School Restaurant, the first with rats, worked by a scripted player until its score earns a star.</summary>
 public sealed class SchoolRatLevelPlayTests
 {
     private readonly ITestOutputHelper _out;
@@ -15,7 +15,7 @@ public sealed class SchoolRatLevelPlayTests
     public SchoolRatLevelPlayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void A_shift_with_rats_ends_with_its_stars_stored_and_no_rat_ever_leaves_the_floor_or_goes_through_a_wall()
+    public void A_shift_with_rats_earns_its_star_and_no_rat_ever_leaves_the_floor_or_goes_through_a_wall()
     {
         // Level 7 as it is (its clock, customers, junk, shaking loose and rats) on the easy difficulty, except the menu:
         // the scripted cook knows egg and toast only, an eighth of level 7's orders, so the menu is narrowed to it.
@@ -34,9 +34,8 @@ public sealed class SchoolRatLevelPlayTests
             served++;
             _out.WriteLine($"served {dish.name}, score {session.currentScore}, {session.GetLeftSeconds()} s left, {watch.mostRats} rats out at most");
         }
-        level.host.RunUntil(() => session.over, session.GetLeftSeconds() + 5f, "the shift to end");
-        level.host.Step(5);
-        Assert.True(level.host.preferences.GetInt("level7.starCount", 0) >= 1, "level 7 stores at least one star");
+        // The star is earned; storing it at the shift's end is the same on every level and played out elsewhere.
+        Assert.True(CurrentLevel.StarCount(session.currentScore, session.levelData) >= 1, "the score earns level 7 a star");
         Assert.True(watch.mostRats >= 3, $"rats were out during the shift (at most {watch.mostRats} at once)");
         Assert.True(watch.checks > 1000);
         Assert.Null(watch.fault);

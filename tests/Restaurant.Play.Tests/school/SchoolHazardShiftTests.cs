@@ -65,6 +65,7 @@ public sealed class SchoolHazardShiftTests
 
         // An egg and toast a cycle earns less than one star in this shift; the developer key makes up the rest, so the
         // end of the shift has stars to store.
+        DeveloperMode.on = true;
         if (CurrentLevel.StarCount(level.currentScore, level.levelData) == 0) host.PressKey(Key.K);
         int globalBefore = host.preferences.GetInt("globalScore", 0);
         host.RunUntil(() => level.over, level.GetLeftSeconds() + 5f, "the shift to end");

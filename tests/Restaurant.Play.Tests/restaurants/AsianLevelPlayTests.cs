@@ -16,7 +16,7 @@ public sealed class AsianLevelPlayTests
     public AsianLevelPlayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void Sushi_is_rolled_served_and_paid_for_until_the_shift_ends_with_a_star()
+    public void Sushi_is_rolled_served_and_paid_for_until_the_score_earns_a_star()
     {
         var data = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/asian/level01");
         using var host = RestaurantLevel.Start(SceneIndexes.ASIAN, SceneName, 11);

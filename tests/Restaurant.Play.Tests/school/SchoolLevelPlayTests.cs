@@ -39,7 +39,7 @@ public sealed class SchoolLevelPlayTests
 
         var shift = new SchoolShift(host);
         // The scripted cook knows egg and toast only: the level's other orders are left to wait.
-        var served = shift.steps.PlayShift(level01, RecipeName.EggAndToast, _ => shift.CookEggAndToast(), _out.WriteLine, only: RecipeName.EggAndToast);
+        var served = shift.steps.PlayShift(level01, RecipeName.EggAndToast, _ => shift.CookEggAndToast(), _out.WriteLine, only: RecipeName.EggAndToast, toTheEnd: true);
         Assert.True(served.Count >= 2);
         Assert.All(served, d => Assert.Equal(RecipeName.EggAndToast, d));
     }

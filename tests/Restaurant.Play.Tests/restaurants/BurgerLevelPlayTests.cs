@@ -16,7 +16,7 @@ public sealed class BurgerLevelPlayTests
     public BurgerLevelPlayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void Hot_dogs_and_hamburgers_are_grilled_served_and_paid_for_until_the_shift_ends_with_a_star()
+    public void Hot_dogs_and_hamburgers_are_grilled_served_and_paid_for_until_the_score_earns_a_star()
     {
         var data = new ContentLibrary(ContentLibrary.FindResourcesRoot()).GetAsset<LevelData>("levels/burger/level01");
         using var host = RestaurantLevel.Start(SceneIndexes.BURGER, SceneName, 21);

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Physics;
+using Restaurant.Platform.Render;
+
+namespace Quillon.Restaurant.Player;
+
+/// <summary>
+/// What an empty hand would take: the pick-able thing (or crate to take from) nearest the crosshair within arm's reach,
+/// in sight. It glows while aimed at, the hand's icon shows it, and the hand's button takes it at once
+/// (<see cref="Press"/>), wherever the swinging hand happens to be. With something in the hand the button lets go, as before.
+/// </summary>
+public sealed class HandAim : Behaviour
+{
+    /// <summary>The player's view, whose middle is the crosshair.</summary>
+    public Transform? cameraTransform;
+
+    /// <summary>How far from the eye a hand reaches, metres: a standing player takes from a table or a low counter.</summary>
+    public float reach = 1.25f;
+
+    /// <summary>How far off the crosshair a thing may lie and still be aimed at, degrees.</summary>
+    public float maxAngle = 14f;
+
+    /// <summary>The glow drawn over the aimed thing.</summary>
+    public static readonly Color GlowColor = Color.FromHex("#FFE26A70");
+
+    /// <summary>The layer of carried things: they never block the view to a target.</summary>
+    public const int CarryLayer = 15;
+
+    private const int IgnoreRaycastLayer = 2;
+
+    private static Material? _glow;
+
+    private readonly List<Collider> _found = new();
+    private readonly List<MeshRenderer> _lit = new();
+    private StickyHand? _hand;
+
+    /// <summary>What the hand would take now, or none.</summary>
+    [RuntimeState] public Stickable? target;
+
+    /// <summary>The crate the hand would take a fresh copy from now, or none.</summary>
+    [RuntimeState] public Dispenser? crate;
+
+    /// <summary>What the hand's icon shows as the thing it would take: the target, or the crate's ingredient.</summary>
+    public Stickable? shownTarget => target ?? crate?.dispensedObject?.GetComponent<Stickable>();
+
+    private static Material Glow => _glow ??= new Material(GlowColor, "Aim glow") { };
+
+    // Every hand that aims, so a glow two hands share stays until both have looked away.
+    private static readonly List<HandAim> Aims = new();
+
+    [StaticReset]
+    private static void ResetStatics() => Aims.Clear();
+
+    protected override void Awake() => _hand = GetComponent<StickyHand>();
+
+    protected override void OnEnable() => Aims.Add(this);
+
+    protected override void OnDisable()
+    {
+        SetTarget(null, null);
+        Aims.Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        SetTarget(null, null);
+        Aims.Remove(this);
+    }
+
+    // After the look has turned the view this frame.
+    protected override void LateUpdate()
+    {
+        bool empty = _hand != null && _hand.recentlyStuck == null;
+        var (thing, from) = empty ? Aimed() : (null, null);
+        SetTarget(thing, from);
+    }
+
+    /// <summary>The hand's button went down: an empty hand takes what it aims at; otherwise the hand lets go as its
+    /// button always made it.</summary>
+    public void Press()
+    {
+        if (_hand == null) return;
+        if (_hand.recentlyStuck == null)
+        {
+            var (thing, from) = Aimed();
+            if (thing != null && _hand.Take(thing)) return;
+            if (from != null && from.HandTo(_hand)) return;
+        }
+        _hand.StartReleasing();
+    }
+
+    /// <summary>The hand's button came up.</summary>
+    public void Release() => _hand?.StopReleasing();
+
+    /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
+    public Stickable? Find() => Aimed().thing;
+
+    /// <summary>Nearest the crosshair within reach and in sight: a pick-able thing, or a crate to take from (one of the two).</summary>
+    public (Stickable? thing, Dispenser? crate) Aimed()
+    {
+        if (cameraTransform == null) return (null, null);
+        var eye = cameraTransform.position;
+        var forward = cameraTransform.forward;
+        float cosLimit = MathF.Cos(maxAngle * MathUtil.Deg2Rad);
+        _found.Clear();
+        Physics.OverlapSphereNonAlloc(eye, reach, _found, Physics.DefaultRaycastLayers & ~(1 << CarryLayer));
+        Stickable? best = null;
+        Dispenser? bestCrate = null;
+        float bestCos = cosLimit;
+        foreach (var collider in _found)
+        {
+            var candidate = StickableOf(collider);
+            Dispenser? crateHere = null;
+            if (candidate == null)
+            {
+                // A crate is aimed at by its opening, the trigger volume a hand reaches into.
+                if (!collider.isTrigger || (crateHere = collider.GetComponent<Dispenser>()) == null || crateHere.dispensedObject == null) continue;
+            }
+            else if (candidate == best || !candidate.enabled || candidate.blocked || candidate.Sticked())
+            {
+                continue;
+            }
+            var centre = collider.bounds.center;
+            var to = centre - eye;
+            float distance = to.Length();
+            if (distance < 1e-3f || distance > reach) continue;
+            float cos = Vector3.Dot(to / distance, forward);
+            if (cos <= bestCos || !InSight(eye, to / distance, distance, candidate)) continue;
+            (best, bestCrate, bestCos) = (candidate, crateHere, cos);
+        }
+        return (best, bestCrate);
+    }
+
+    private static Stickable? StickableOf(Collider collider)
+    {
+        var stickable = collider.GetComponent<Stickable>();
+        if (stickable != null) return stickable;
+        var parent = collider.transform.parent;
+        return parent?.sceneObject.GetComponent<Stickable>();
+    }
+
+    // Nothing solid between the eye and the thing: a hand does not take through a wall or a closed oven door.
+    private static bool InSight(Vector3 eye, Vector3 direction, float distance, Stickable? candidate)
+    {
+        int mask = Physics.DefaultRaycastLayers & ~(1 << CarryLayer) & ~(1 << IgnoreRaycastLayer);
+        if (!Physics.Raycast(eye, direction, out var hit, distance, mask)) return true;
+        return (candidate != null && StickableOf(hit.collider) == candidate) || hit.distance >= distance - 0.06f;
+    }
+
+    private void SetTarget(Stickable? next, Dispenser? nextCrate = null)
+    {
+        if (next == target && nextCrate == crate) return;
+        var lit = _lit.ToArray();
+        _lit.Clear();
+        // Both hands may aim at the same thing: its glow stays while either does.
+        foreach (var r in lit)
+        {
+            if (r.overlayMaterial == Glow && !LitByAnother(r)) r.overlayMaterial = null;
+        }
+        target = next;
+        crate = nextCrate;
+        var shown = next?.sceneObject ?? nextCrate?.sceneObject;
+        if (shown == null) return;
+        foreach (var r in shown.GetComponentsInChildren<MeshRenderer>())
+        {
+            // Another highlight of the game's own (a device's) keeps its place.
+            if (r.overlayMaterial != null && r.overlayMaterial != Glow) continue;
+            r.overlayMaterial = Glow;
+            _lit.Add(r);
+        }
+    }
+
+    private bool LitByAnother(MeshRenderer r)
+    {
+        foreach (var aim in Aims)
+        {
+            if (aim != this && aim._lit.Contains(r)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quillon.Restaurant.Player;
+using Restaurant.Game.Tests.School;
+using Restaurant.Platform;
+using Restaurant.Platform.Render;
+
+namespace Restaurant.Game.Tests.Player;
+
+/// <summary>
+/// Taking what the crosshair is on: from where a player naturally stands at a counter or a table, the thing nearest
+/// the crosshair glows, the hand's icon shows it, and the hand's button takes it, from several angles around it.
+/// </summary>
+public sealed class AimedTakeTests
+{
+    // The player stands 0.35 m off the counter's front (north) and 0.25 m off the table's edge (south).
+    private const string Yaml = PlayerWorld.FloorYaml + """
+
+        - name: Counter
+          template: kitchen/school/counter
+          position: [0, 0, -0.95]
+          scale: [2, 1, 1]
+        - name: Stove
+          template: utensils/Stove
+          position: [-0.5, 0.9, -0.95]
+        - name: Egg
+          template: food/EggFried
+          position: [-0.5, 1.02, -0.95]
+        # A fresh dish as the book spawns it, with the ghost of its plate.
+        - name: Dish
+          template: dishes/school/EggAndToast
+          position: [0.1, 0.92, -0.85]
+          components:
+            - type: DishGhost
+        - name: Crate
+          template: kitchen/school/crate
+          position: [0.6, 0.9, -0.8]
+          components:
+            - { type: Dispenser, dispensedObject: { template: food/EggRaw } }
+        - name: Table
+          template: kitchen/school/table
+          position: [0, 0, 0.95]
+        - name: Coin
+          template: customers/coin
+          position: [0.1, 0.77, 0.75]
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Theory]
+    [InlineData("Egg", 0f, 0f)]
+    [InlineData("Egg", -7f, 0f)]
+    [InlineData("Egg", 7f, 0f)]
+    [InlineData("Egg", 0f, -6f)]
+    [InlineData("Egg", 0f, 6f)]
+    [InlineData("Dish", 0f, 0f)]
+    [InlineData("Dish", -7f, 0f)]
+    [InlineData("Dish", 7f, 0f)]
+    [InlineData("Dish", 0f, -6f)]
+    [InlineData("Dish", 0f, 6f)]
+    [InlineData("Coin", 0f, 0f)]
+    [InlineData("Coin", -7f, 0f)]
+    [InlineData("Coin", 7f, 0f)]
+    [InlineData("Coin", 0f, -6f)]
+    [InlineData("Coin", 0f, 6f)]
+    [InlineData("Crate", 0f, 0f)]
+    [InlineData("Crate", -5f, 0f)]
+    [InlineData("Crate", 7f, 0f)]
+    [InlineData("Crate", 0f, -6f)]
+    [InlineData("Crate", 0f, 6f)]
+    public void Standing_at_the_counter_or_table_the_hand_takes_what_the_crosshair_is_on(string what, float yawOff, float pitchOff)
+    {
+        using var world = new PlayerWorld(Yaml);
+        // A fresh dish may be taken once its pick-up pause is over.
+        world.host.RunFor(Recipe.PickupPause + 0.5f);
+        var player = new ScriptedPlayer(world.host);
+        var thing = world.Find(what);
+        var start = thing.transform.position;
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        var eye = aim.cameraTransform!;
+        var centre = thing.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().Select(c => c.bounds.center).First();
+
+        player.TurnToFace(centre);
+        player.Turn(yawOff);
+        var to = centre - eye.position;
+        float down = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg;
+        player.Pitch(down + pitchOff);
+        world.host.Step(2);
+
+        Assert.True(Vector3.Distance(player.position, new Vector3(0f, player.position.Y, 0f)) < 0.05f, $"the player stood still at {player.position}");
+        Assert.True(Vector3.Distance(start, thing.transform.position) < 0.02f, $"aiming leaves the {what} where it lay, {start}; it is at {thing.transform.position}");
+        if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), aim.crate);
+        else Assert.True(thing.GetComponent<Stickable>() == aim.target, $"aimed at {aim.target?.name ?? "nothing"}, {aim.crate?.name}");
+        Assert.Null(hand.recentlyStuck);
+        Assert.True(thing.GetComponentsInChildren<MeshRenderer>().Any(r => r.overlayMaterial != null), $"the {what} glows while aimed at");
+        var icon = Component.FindObjectsByType<HandButton>().Single(b => b.handSide == HandSide.Right).picture!;
+        Assert.Equal(HandButton.AimedAlpha, icon.color.a);
+
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        var held = hand.recentlyStuck;
+        Assert.NotNull(held);
+        if (what == "Crate") Assert.Equal(IngredientNames.EggRaw, held!.GetComponent<IngredientModular>()!.name);
+        else Assert.Same(thing.GetComponent<Stickable>(), held);
+        // The other hand would take from the crate again; a thing in a hand glows for neither.
+        bool glows = thing.GetComponentsInChildren<MeshRenderer>().Any(r => r.overlayMaterial != null);
+        Assert.Equal(what == "Crate", glows);
+        if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
+    }
+}
