@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Heating;
 using Quillon.Restaurant.Messages;
+using Quillon.Restaurant.Plates;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
@@ -424,6 +425,21 @@ public sealed class Cook : Behaviour
         yield return ThrowAway(hand);
     }
 
+    /// <summary>Drops the dirty plate the hand holds into the kitchen sink, where it is washed.</summary>
+    private IEnumerator Wash(StickyHand hand)
+    {
+        var sink = _map!.Find<Component>().FirstOrDefault(c => c.sceneObject.name == "Sink");
+        if (sink == null)
+        {
+            yield return ThrowAway(hand);
+            yield break;
+        }
+        Step("washing a dirty plate");
+        yield return GoToKitchen();
+        yield return PutOnCounter(hand, sink.transform.position, "the dirty plate into the sink", above: 0.3f);
+        Say("put a dirty plate into the sink");
+    }
+
     /// <summary>Carries what the hand holds to the trash can and lets go of it over the opening.</summary>
     private IEnumerator ThrowAway(StickyHand hand)
     {
@@ -473,6 +489,19 @@ public sealed class Cook : Behaviour
         yield return b.ToggleCrouch();
         yield return b.Take(b.right, at, facing);
         yield return b.ToggleCrouch();
+        if (b.right.recentlyStuck != null && b.right.recentlyStuck.sceneObject != coin.sceneObject)
+        {
+            // The dirty plate beside it came first: washed in the sink, then back for the coin.
+            string what = b.right.recentlyStuck.name;
+            Say($"took {what} instead of the coin");
+            if (b.right.recentlyStuck.GetComponent<CleanablePlate>() != null) yield return Wash(b.right);
+            else yield return ThrowAway(b.right);
+            yield return b.WalkPath(KitchenMap.ToDiningRoom(b.position));
+            yield return b.WalkPath(path);
+            yield return b.ToggleCrouch();
+            yield return b.Take(b.right, coin.transform.position, facing);
+            yield return b.ToggleCrouch();
+        }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         var tray = _map!.tray ?? throw new CookStepFailed("this restaurant has no cash desk");
         var t = tray.position;
@@ -527,7 +556,7 @@ public sealed class Cook : Behaviour
         for (int i = 0; i < toStart.Count; i += 2)
         {
             var pair = toStart.Skip(i).Take(2).ToList();
-            var hands = new[] { b.left, b.right };
+            var hands = HandsFor(pair.Select(r => r.dispenser.transform.position).ToList());
             var jobs = new List<Job>();
             for (int h = 0; h < pair.Count; h++)
             {
@@ -557,7 +586,8 @@ public sealed class Cook : Behaviour
             var pending = MenuPlanner.Parts(dish, pendingOnly: true);
             if (pending.Count == 0) throw new CookStepFailed($"{wanted.name}: the dish waits for nothing but is not done");
             var carry = pending.Take(2).ToList();
-            var hands = new[] { b.left, b.right };
+            var hands = HandsFor(carry.Select(p => _jobs.FirstOrDefault(j => j.route.result == p)?.utensil?.transform.position
+                ?? _planner!.RouteTo(p)!.dispenser.transform.position).ToList());
             for (int h = 0; h < carry.Count; h++) yield return Obtain(carry[h], wanted.name, hands[h]);
             for (int h = 0; h < carry.Count; h++)
             {
@@ -567,6 +597,18 @@ public sealed class Cook : Behaviour
         }
         Say($"{wanted.name} is ready");
         made[0] = dish;
+    }
+
+    /// <summary>
+    /// Which hand takes each of one or two things from where they lie: the left, then the right; but a crate in the
+    /// west counter's south corner only the left hand reaches (the body cannot stand south of it).
+    /// </summary>
+    private StickyHand[] HandsFor(IReadOnlyList<Vector3> from)
+    {
+        var b = _body!;
+        bool Corner(Vector3 p) => KitchenMap.OnWestCounter(p) && p.Z > KitchenMap.AisleZ + 0.9f;
+        if (from.Count == 2 && Corner(from[1]) && !Corner(from[0])) return new[] { b.right, b.left };
+        return new[] { b.left, b.right };
     }
 
     /// <summary>Gets <paramref name="part"/> into <paramref name="hand"/>: off the utensil it was started on, or from its crate (through its utensils).</summary>
@@ -621,8 +663,17 @@ public sealed class Cook : Behaviour
                 // The hand stuck to the piece beside it: put that back and reach again.
                 string what = got != null ? got.name.ToString() : hand.recentlyStuck?.name ?? "nothing";
                 if (attempt >= 2 || hand.recentlyStuck == null) throw new CookStepFailed($"{dish}: the hand took {what} instead of the {stage.result} from {utensil.name}");
-                Say($"{dish}: took {what} instead of the {stage.result} from {utensil.name}; putting it back");
-                yield return PutOnCounter(hand, SlotOn(utensil), $"the {what} back onto {utensil.name}", utensil is NewOven ? 0.12f : 0.35f);
+                if (got is { name: IngredientNames.None })
+                {
+                    // Burnt: it goes into the bin, not back.
+                    Say($"{dish}: took burnt food instead of the {stage.result} from {utensil.name}; into the bin with it");
+                    yield return ThrowAway(hand);
+                }
+                else
+                {
+                    Say($"{dish}: took {what} instead of the {stage.result} from {utensil.name}; putting it back");
+                    yield return PutOnCounter(hand, SlotOn(utensil), $"the {what} back onto {utensil.name}", utensil is NewOven ? 0.12f : 0.35f);
+                }
                 result = OnUtensil(utensil, stage.result).FirstOrDefault();
                 if (result == null) throw new CookStepFailed($"{dish}: the {stage.result} on {utensil.name} was gone");
             }
@@ -697,7 +748,7 @@ public sealed class Cook : Behaviour
         int lying = FoodOn(utensil).Count();
         float[] across = { -0.08f, 0.08f, 0f };
         // A board is shallow: food dropped far forward slides off its front.
-        float forward = utensil is BoardUtensil ? 0.02f : 0.05f;
+        float forward = utensil is BoardUtensil ? 0.08f : 0.06f;
         return at + new Vector3(across[lying % across.Length], 0f, forward);
     }
 
@@ -777,7 +828,8 @@ public sealed class Cook : Behaviour
             var food = hand.recentlyStuck?.sceneObject;
             if (food == null) throw new CookStepFailed($"{name}: the hand holds no {part} for the dish");
             int done = DoneParts(dish);
-            yield return PutOnCounter(hand, dish.transform.position, $"{part} onto the {name}");
+            // From low over the plate: dropped from higher, a piece bounces off the dish and over the counter's edge.
+            yield return PutOnCounter(hand, dish.transform.position, $"{part} onto the {name}", above: 0.22f);
             float until = GameTime.time + PartTimeout;
             while (DoneParts(dish) == done && GameTime.time < until) yield return null;
             if (DoneParts(dish) > done)

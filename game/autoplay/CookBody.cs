@@ -176,6 +176,15 @@ public sealed class CookBody
                 ok = true;
                 break;
             }
+            // Sideways first: a hand that comes in at an angle passes through the crate or the piece beside its target.
+            var side = Vector3.Normalize(new Vector3(body.right.X, 0f, body.right.Z));
+            float aside = Vector3.Dot(err, side);
+            if (MathF.Abs(aside) > 0.04f)
+            {
+                StepToward(side * aside);
+                yield return null;
+                continue;
+            }
             // The hand swings on a 0.45 m arm from the shoulder: a height error is an angle on that arm.
             float step = MathF.Asin(Math.Clamp(err.Y / 0.45f, -1f, 1f)) * MathUtil.Rad2Deg;
             // Looking down steeply would bring a carried object into the body, which shoves the player away.
