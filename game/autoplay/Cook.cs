@@ -379,6 +379,20 @@ public sealed class Cook : Behaviour
         if (!WaitsFor(customer, dish))
         {
             customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+            // Someone showing an order of this very dish gets it: walking up takes the order.
+            var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+            if (showing != null)
+            {
+                yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
+                yield return b.WalkTo(new Vector3(showing.transform.position.X, 0f, KitchenMap.MiddleAisleZ));
+                yield return b.WalkTo(showing.transform.position, within: 0f, timeout: 6f, until: () => showing.state != CustomerState.FoodBubble);
+                yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
+                if (WaitsFor(showing, dish))
+                {
+                    _taken.Add(showing);
+                    customer = showing;
+                }
+            }
             if (customer == null)
             {
                 // Nobody wants it now: back onto the counter, for the next order of it.
@@ -733,7 +747,7 @@ public sealed class Cook : Behaviour
         // The oven has a top: food goes in low, where a hand reaches in again.
         float above = utensil is NewOven ? 0.12f : 0.35f;
         // Let go only right over the slot: a few centimetres off and flat food lands on the rim.
-        yield return PutOnCounter(hand, SlotOn(utensil), $"{stage.input} into {utensil.name}", above, within: 0.03f);
+        yield return PutOnCounter(hand, SlotOn(utensil), $"{stage.input} into {utensil.name}", above, within: utensil is NewOven ? 0.08f : 0.03f);
         job.startedAt = GameTime.time;
     }
 

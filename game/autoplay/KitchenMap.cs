@@ -84,7 +84,7 @@ public sealed class KitchenMap
     /// <summary>The way from <paramref name="from"/> into the dining room's middle aisle.</summary>
     public static List<Vector3> ToDiningRoom(Vector3 from)
     {
-        if (!InKitchen(from)) return new() { new Vector3(from.X, 0f, MiddleAisleZ) };
+        if (!InKitchen(from)) return BackToMiddleAisle(from);
         return new() { new Vector3(from.X, 0f, AisleZ), new Vector3(KitchenSideOfPass.X, 0f, AisleZ), KitchenSideOfPass, DiningSideOfPass, DiningEast };
     }
 
