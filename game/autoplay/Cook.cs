@@ -29,6 +29,7 @@ public sealed class Cook : Behaviour
     private readonly RoutineStack _run = new();
     private readonly List<Job> _jobs = new();
     private readonly HashSet<CustomerScript> _taken = new();
+    private readonly Dictionary<CustomerScript, float> _orderedAt = new();
     private CookBody? _body;
     private KitchenMap? _map;
     private MenuPlanner? _planner;
@@ -289,8 +290,9 @@ public sealed class Cook : Behaviour
         // A dish already made goes first; then the order taken longest ago (the list keeps the order taken).
         var spare = waiting.FirstOrDefault(c => LooseDish(c.orderedRecipe!.name, done: true) != null);
         if (spare != null) return spare;
-        var byAge = _taken.Where(WaitsForUs).Concat(waiting).Distinct().ToList();
-        return byAge.OrderBy(c => _failedTimes.GetValueOrDefault(c.orderedRecipe!.name)).FirstOrDefault();
+        // The order taken last first: its customer has the most patience left, so the dish still finds them.
+        return waiting.OrderBy(c => _failedTimes.GetValueOrDefault(c.orderedRecipe!.name))
+            .ThenByDescending(c => _orderedAt.GetValueOrDefault(c, 0f)).FirstOrDefault();
     }
 
     private void CountLost()
@@ -343,6 +345,7 @@ public sealed class Cook : Behaviour
                 if (showing.state == CustomerState.FoodOrderedBubble)
                 {
                     _taken.Add(showing);
+                    _orderedAt[showing] = GameTime.time;
                     Say($"took {showing.name}'s order of {showing.orderedRecipe?.name}");
                 }
                 yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
@@ -558,6 +561,8 @@ public sealed class Cook : Behaviour
         {
             var route = _planner!.RouteTo(part)!;
             if (route.stages.Count == 0) continue;
+            // Where food burns, what keeps cooking on the heat is started only when the dish is ready for it.
+            if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns)) continue;
             // A utensil that pulls food to one snap point holds one piece: a later part waits for it to be free.
             var process = route.stages[0].process;
             if (_map!.UtensilsFor(process).All(u => u is TableStove))

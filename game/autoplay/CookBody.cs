@@ -254,7 +254,9 @@ public sealed class CookBody
         var offset = held.transform.position - hand.transform.position;
         yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout);
         bool over = ok;
-        missed = over ? null : held.transform.position - (spot + new Vector3(0f, above, 0f));
+        // A dish takes a piece in while the hand still holds it (and moves it far away): that is no miss.
+        var off = held.transform.position - (spot + new Vector3(0f, above, 0f));
+        missed = over || off.Length() > 50f ? null : off;
         _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;

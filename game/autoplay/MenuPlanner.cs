@@ -1,3 +1,4 @@
+using Quillon.Restaurant.Food;
 using Restaurant.Platform;
 
 namespace Quillon.Restaurant.Autoplay;
@@ -36,7 +37,7 @@ public sealed class MenuPlanner
                 var next = process.resultIngredient;
                 var nextName = next?.GetComponent<IngredientModular>()?.name ?? IngredientNames.None;
                 if (next == null || nextName == IngredientNames.None || !processes.Contains(process.GetType())) continue;
-                var stages = route.stages.Append(new RouteStage(name, process.GetType(), nextName, process.processTime)).ToList();
+                var stages = route.stages.Append(new RouteStage(name, process.GetType(), nextName, process.processTime, next.GetComponent<CookableOld>() != null)).ToList();
                 frontier.Enqueue((next, new IngredientRoute(route.dispenser, route.raw, stages)));
             }
         }
