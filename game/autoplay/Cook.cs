@@ -607,6 +607,22 @@ public sealed class Cook : Behaviour
             var carry = pending.Take(2).ToList();
             var hands = HandsFor(carry.Select(p => _jobs.FirstOrDefault(j => j.route.result == p)?.utensil?.transform.position
                 ?? _planner!.RouteTo(p)!.dispenser.transform.position).ToList());
+            // What of the two is still raw goes onto its utensils first, so both cook side by side.
+            var started = new List<(Job job, StickyHand hand)>();
+            for (int h = 0; h < carry.Count; h++)
+            {
+                var route = _planner!.RouteTo(carry[h])!;
+                if (route.stages.Count == 0 || _jobs.Any(j => j.route.result == carry[h] && !started.Any(st => st.job == j))) continue;
+                if (started.Count > 0 && route.stages[0].process == started[0].job.route.stages[0].process && _map!.UtensilsFor(route.stages[0].process).All(u => u is TableStove)) continue;
+                Step($"{wanted.name}: {route.raw} from {route.dispenser.name}");
+                yield return Fetch(hands[h], route.dispenser);
+                started.Add((new Job(route) { food = hands[h].recentlyStuck!.sceneObject }, hands[h]));
+            }
+            foreach (var (job, hand) in started)
+            {
+                yield return PutOnUtensil(job, wanted.name, hand);
+                _jobs.Add(job);
+            }
             for (int h = 0; h < carry.Count; h++) yield return Obtain(carry[h], wanted.name, hands[h]);
             for (int h = 0; h < carry.Count; h++)
             {
