@@ -136,13 +136,7 @@ public static class Program
             var pos = new Vector3(-10f + x * 0.5f, 0.2f + (i % 3) * 0.15f, -2f - z * 0.7f);
             Add(root, kinds[i % kinds.Length], pos, new Vector3(0.3f), colours[i % colours.Length]);
         }
-        var sun = new SceneObject("Sun");
-        scene.AddRoot(sun);
-        sun.transform.rotation = MathUtil.Euler(-50, -35, 0);
-        var l = sun.AddComponent<Light>();
-        l.type = LightType.Directional;
-        l.color = Color.FromHex("#FFE2B8");
-        l.intensity = 0.85f;
+        Light.CreateSun(scene, "Sun", -50, -35, Color.FromHex("#FFE2B8"), 0.85f);
         for (int i = 0; i < 4; i++)
         {
             var p = new SceneObject("Lamp");
@@ -161,15 +155,6 @@ public static class Program
         return cam.AddComponent<FrameClock>();
     }
 
-    private static MeshRenderer Add(SceneObject parent, PrimitiveKind kind, Vector3 position, Vector3 scale, string colour)
-    {
-        var o = new SceneObject(kind.ToString());
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = position;
-        o.transform.localScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.primitive = kind;
-        r.color = Color.FromHex(colour);
-        return r;
-    }
+    private static MeshRenderer Add(SceneObject parent, PrimitiveKind kind, Vector3 position, Vector3 scale, string colour) =>
+        MeshRenderer.CreatePrimitive(parent, kind.ToString(), kind, position, scale, Color.FromHex(colour));
 }

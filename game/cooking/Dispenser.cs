@@ -27,8 +27,8 @@ public class Dispenser : Behaviour
     {
         if (_triggered) return;
         var hand = other.GetComponent<StickyHand>();
-        // A hand held back with its button takes nothing either.
-        if (hand == null || hand.recentlyStuck != null || hand.releasePressed) return;
+        // A hand held back with its button takes nothing either, nor one that takes only on its button.
+        if (hand == null || hand.recentlyStuck != null || hand.releasePressed || !hand.takesOnTouch) return;
         _triggered = true;
         if (dispensedObject == null)
         {
@@ -81,6 +81,12 @@ public class Dispenser : Behaviour
         if (stickable != null && hand.Take(stickable)) return true;
         Destroy(copy);
         return false;
+    }
+
+    // A hand already inside that starts reaching (its button held, where hands take only so) takes then.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_triggered && other.GetComponent<HandAim>() is { reaching: true }) OnTriggerEnter(other);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -54,7 +54,8 @@ public abstract class IngredientProcess : Behaviour
         EnsureOwnBar();
         // Taken over while running: the time of the current run is kept, not thrown away.
         if (timer.Running()) alreadyProcessedFor += timer.GetElapsedTime();
-        timer.Run(processTime - alreadyProcessedFor);
+        // No time left runs for none: a negative run early in the game would read as a stopped timer.
+        timer.Run(MathF.Max(0f, processTime - alreadyProcessedFor));
         this.utensil = utensil;
         progressCanvas?.Show();
     }

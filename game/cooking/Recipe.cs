@@ -14,6 +14,9 @@ public class Recipe : Behaviour
     /// <summary>Dish names are localization texts 10000 + the dish's value.</summary>
     public const int LOCALISATION_OFFSET = 10000;
 
+    /// <summary>The text id of a dish's name.</summary>
+    public static int NameTextId(RecipeName dish) => LOCALISATION_OFFSET + (int)dish;
+
     /// <summary>How far an accepted ingredient is moved along its up axis: out of every trigger and out of sight.</summary>
     public const float RemovalDistance = 10000f;
 

@@ -111,7 +111,7 @@ public class RecipeContainer : Behaviour, IKeyHandler, IPadButtonHandler
     /// <summary>Fills the page with <paramref name="recipe"/>: its name (or member name without a text), price and pictures.</summary>
     public void SetRecipe(Recipe recipe)
     {
-        var text = LocalizationManager.Instance.GetText(Recipe.LOCALISATION_OFFSET + (int)recipe.name);
+        var text = LocalizationManager.Instance.GetText(Recipe.NameTextId(recipe.name));
         if (string.IsNullOrEmpty(text)) text = recipe.name.ToString();
         if (foodName != null) foodName.text = text;
         if (foodImage != null) foodImage.sprite = recipe.foodSprite;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Customer.PopUp;
@@ -44,6 +45,16 @@ public class CustomerPopUpManager : Behaviour
         new(106 / 255f, 176 / 255f, 76 / 255f),
     };
 
+    public const int TintPlain = 0;
+    public const int TintAngry = 1;
+    public const int TintHappy = 2;
+
+    /// <summary>How far down the left column the picture reaches while the label shows below it (0 top, 1 bottom).</summary>
+    public float pictureBottomWithLabel = 0.48f;
+
+    private RectTransform? _pictureCell;
+    private float _pictureBottom = 1f;
+
     private readonly DurationTimer _timer = new();
 
     // The waits for the order and for the dish are patience, which ambers and reddens as it drains; eating is not.
@@ -64,6 +75,8 @@ public class CustomerPopUpManager : Behaviour
     {
         _customerSounds = GetComponent<CustomerSounds>();
         if (progressBar != null) _barColor = progressBar.fillColor;
+        _pictureCell = leftTop?.GetComponent<RectTransform>();
+        if (_pictureCell != null) _pictureBottom = _pictureCell.anchorMax.Y;
     }
 
     protected override void Update()
@@ -76,18 +89,18 @@ public class CustomerPopUpManager : Behaviour
         }
     }
 
-    public void LookForSeatState() => WindowState(false, false, false, 0);
+    public void LookForSeatState() => WindowState(false, false, false, TintPlain);
 
     public void ChoosingFoodState()
     {
-        WindowState(false, true, false, 0);
+        WindowState(false, true, false, TintPlain);
         SetText(TextChoosing);
         _customerSounds?.PlayChoosingSound();
     }
 
     public void WaitingForOrderState(float time)
     {
-        WindowState(waitingForOrder != null, false, true, 0);
+        WindowState(waitingForOrder != null, false, true, TintPlain);
         if (waitingForOrder != null && image != null) image.sprite = waitingForOrder;
         OnOrderReady?.Invoke();
         _patience = true;
@@ -96,9 +109,9 @@ public class CustomerPopUpManager : Behaviour
 
     public void WaitingForFoodState(Sprite? picture, RecipeName dish, float time)
     {
-        WindowState(true, false, true, 0);
+        WindowState(true, false, true, TintPlain);
         // Written while the label is hidden: only the picture and the bar show.
-        SetText((int)dish + 10000);
+        SetText(Recipe.NameTextId(dish));
         if (image != null) image.sprite = picture;
         _customerSounds?.PlayOrderedSound();
         OnFoodWaiting?.Invoke();
@@ -108,7 +121,7 @@ public class CustomerPopUpManager : Behaviour
 
     public void EatingState(float time)
     {
-        WindowState(eating != null, false, true, 0);
+        WindowState(eating != null, false, true, TintPlain);
         if (eating != null && image != null) image.sprite = eating;
         _customerSounds?.PlayEatingSound();
         OnEating?.Invoke();
@@ -118,7 +131,7 @@ public class CustomerPopUpManager : Behaviour
 
     public void LeavingState()
     {
-        WindowState(true, false, false, 1);
+        WindowState(true, false, false, TintHappy);
         if (image != null) image.sprite = leaveSatisfied;
         if (leaveSatisfied == null) return;
         _customerSounds?.PlayHappySound();
@@ -127,7 +140,7 @@ public class CustomerPopUpManager : Behaviour
 
     public void WaitingTooLongState()
     {
-        WindowState(true, true, false, 2);
+        WindowState(true, true, false, TintAngry);
         SetText(TextWaitedTooLong);
         if (image != null) image.sprite = leaveTime;
         _customerSounds?.PlayAngrySound();
@@ -135,7 +148,7 @@ public class CustomerPopUpManager : Behaviour
 
     public void TooMuchJunkState()
     {
-        WindowState(true, true, false, 2);
+        WindowState(true, true, false, TintAngry);
         SetText(TextTooMuchJunk);
         if (image != null) image.sprite = leaveJunk;
         _customerSounds?.PlayAngrySound();
@@ -147,6 +160,8 @@ public class CustomerPopUpManager : Behaviour
         leftBottom?.SetActive(showLabel);
         right?.SetActive(showProgressBar);
         left?.SetActive(showImage || showLabel);
+        // With the label under it the picture keeps to the upper part of the column, so neither covers the other.
+        if (_pictureCell != null) _pictureCell.anchorMax = new Vector2(_pictureCell.anchorMax.X, showImage && showLabel ? pictureBottomWithLabel : _pictureBottom);
         if (image != null) image.color = colors[color];
     }
 

@@ -5,17 +5,14 @@ namespace Quillon.Restaurant.Manager;
 /// <summary>Hands out the scene's free seats at random and takes them back.</summary>
 public class SeatManager : Behaviour
 {
-    private HashSet<Seat>? freeSeats;
+    // The seats of the loaded scenes, found once when the manager wakes (customers ask from their first Update on).
+    private readonly HashSet<Seat> freeSeats = new();
 
-    protected override void Awake() => freeSeats ??= CollectSeats();
-
-    private static HashSet<Seat> CollectSeats() => new(FindObjectsByType<Seat>());
+    protected override void Awake() => freeSeats.UnionWith(FindObjectsByType<Seat>());
 
     /// <summary>A random free seat, now held; none when every seat is taken.</summary>
     public Seat? GetRandomFreeSeat()
     {
-        // A customer may ask before this manager's own creation step ran.
-        freeSeats ??= CollectSeats();
         if (freeSeats.Count == 0) return null;
         int index = GameRandom.Range(0, freeSeats.Count);
         var seat = freeSeats.ElementAt(index);
@@ -25,9 +22,8 @@ public class SeatManager : Behaviour
 
     public void RestoreSeat(Seat seat)
     {
-        freeSeats ??= CollectSeats();
         freeSeats.Add(seat);
     }
 
-    public int FreeSeatCount => (freeSeats ??= CollectSeats()).Count;
+    public int FreeSeatCount => freeSeats.Count;
 }

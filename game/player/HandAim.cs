@@ -9,6 +9,7 @@ namespace Quillon.Restaurant.Player;
 /// What an empty hand would take: the pick-able thing (or crate to take from) nearest the crosshair within arm's reach,
 /// in sight. It glows while aimed at, the hand's icon shows it, and the hand's button takes it at once
 /// (<see cref="Press"/>), wherever the swinging hand happens to be. With something in the hand the button lets go, as before.
+/// The player's <see cref="PickupMode"/> says whether a touch takes too, or only a hand reaching out with its button held.
 /// </summary>
 public sealed class HandAim : Behaviour
 {
@@ -34,9 +35,22 @@ public sealed class HandAim : Behaviour
     private readonly List<Collider> _found = new();
     private readonly List<MeshRenderer> _lit = new();
     private StickyHand? _hand;
+    private HandMotion? _arm;
+
+    /// <summary>How far a reaching hand stretches out along the view, metres.</summary>
+    public float reachOut = 0.22f;
+
+    /// <summary>How fast the hand reaches out and draws back, in full reaches a second.</summary>
+    public float reachSpeed = 6f;
 
     /// <summary>What the hand would take now, or none.</summary>
     [RuntimeState] public Stickable? target;
+
+    /// <summary>The hand's button is held to reach (in <see cref="PickupMode.Reach"/>, with the hand empty when pressed).</summary>
+    [RuntimeState] public bool reaching;
+
+    /// <summary>How far out the hand is now, 0 (at rest) to 1 (fully reached).</summary>
+    [RuntimeState] public float reached;
 
     /// <summary>The crate the hand would take a fresh copy from now, or none.</summary>
     [RuntimeState] public Dispenser? crate;
@@ -52,7 +66,25 @@ public sealed class HandAim : Behaviour
     [StaticReset]
     private static void ResetStatics() => Aims.Clear();
 
-    protected override void Awake() => _hand = GetComponent<StickyHand>();
+    protected override void Awake()
+    {
+        _hand = GetComponent<StickyHand>();
+        _arm = GetComponentInParent<HandMotion>();
+    }
+
+    // Before the physics steps of the frame: whether touching takes follows the way of taking and the held button.
+    protected override void Update()
+    {
+        if (_hand == null) return;
+        var mode = PickupSettings.mode;
+        // Once the hand holds something it draws back, though the button may still be down.
+        if (mode != PickupMode.Reach || _hand.recentlyStuck != null) reaching = false;
+        _hand.takesOnTouch = mode == PickupMode.Touch || (mode == PickupMode.Reach && reaching);
+        float goal = reaching ? 1f : 0f;
+        float step = reachSpeed * GameTime.deltaTime;
+        reached = reached < goal ? MathF.Min(goal, reached + step) : MathF.Max(goal, reached - step);
+        if (_arm != null) _arm.reachOut = reachOut * reached;
+    }
 
     protected override void OnEnable() => Aims.Add(this);
 
@@ -83,6 +115,13 @@ public sealed class HandAim : Behaviour
         if (_hand == null) return;
         if (_hand.recentlyStuck == null)
         {
+            if (PickupSettings.mode == PickupMode.Reach)
+            {
+                // The hand goes out and takes what it touches while the button stays down.
+                reaching = true;
+                _hand.takesOnTouch = true;
+                return;
+            }
             var (thing, from) = Aimed();
             if (thing != null && _hand.Take(thing)) return;
             if (from != null && from.HandTo(_hand)) return;
@@ -91,7 +130,11 @@ public sealed class HandAim : Behaviour
     }
 
     /// <summary>The hand's button came up.</summary>
-    public void Release() => _hand?.StopReleasing();
+    public void Release()
+    {
+        reaching = false;
+        _hand?.StopReleasing();
+    }
 
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
     public Stickable? Find() => Aimed().thing;

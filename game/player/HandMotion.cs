@@ -19,6 +19,9 @@ public class HandMotion : Behaviour
     /// <summary>Extra length of the arm, crouched and looking straight down.</summary>
     public float crouchReach;
 
+    /// <summary>How far the hand reaches out along the view now, metres (set by the hand's <see cref="HandAim"/>).</summary>
+    [RuntimeState] public float reachOut;
+
     // The stretch grows from a view this far below the horizon to the steepest; over that range the hand's reach
     // along the floor stays within that of the plain arm at the first angle, so it pokes no further into a counter.
     private const float StretchFromDegrees = 45f;
@@ -34,7 +37,7 @@ public class HandMotion : Behaviour
     {
         if (cameraTransform == null || jointTransform == null || parentJointTransform == null) return;
         transform.rotation = cameraTransform.rotation;
-        transform.position += parentJointTransform.position - jointTransform.position + cameraTransform.forward * Stretch();
+        transform.position += parentJointTransform.position - jointTransform.position + cameraTransform.forward * (Stretch() + reachOut);
     }
 
     private float Stretch()

@@ -32,33 +32,19 @@ public static class KeyRebinding
         _ => 0,
     };
 
-    /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name) is stored.</summary>
-    public static Key Current(Action action)
-    {
-        var stored = Preferences.GetString(Prefix + action.id, "");
-        // Only a key's exact name: enum parsing would also take numbers and "A, B" lists, giving keys no one pressed.
-        return Enum.TryParse<Key>(stored, out var key) && key != Key.None && Enum.IsDefined(key) && key.ToString() == stored ? key : action.defaultKey;
-    }
+    /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name, which warns once) is stored.</summary>
+    public static Key Current(Action action) => StoredBinding.Read(Prefix + action.id, action.defaultKey, k => k != Key.None, "key");
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, Key key)
     {
         if (key == Key.None || KeptFor(key) != 0) return;
-        var old = Current(action);
-        foreach (var other in Actions)
-        {
-            if (other.id != action.id && Current(other) == key) Store(other, old);
-        }
-        Store(action, key);
+        StoredBinding.Swap(Actions, action, key, a => a.id, Current, Store);
         ApplyAll(Input.bindings);
     }
 
     /// <summary>Forgets every stored key: the defaults apply again.</summary>
-    public static void ResetAll()
-    {
-        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
-        ApplyAll(Input.bindings);
-    }
+    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Writes every action's current key into <paramref name="bindings"/> as its main key.</summary>
     public static void ApplyAll(InputBindings bindings)
@@ -66,7 +52,7 @@ public static class KeyRebinding
         foreach (var action in Actions) Apply(bindings, action, Current(action));
     }
 
-    private static void Store(Action action, Key key) => Preferences.SetString(Prefix + action.id, key.ToString());
+    private static void Store(Action action, Key key) => StoredBinding.Write(Prefix + action.id, key);
 
     // Rebuilt from the game's defaults each time, so no earlier choice lingers: the action's main key first, then its
     // default keys that no rebindable action holds (the arrows stay on walking unless given to something else).

@@ -1,4 +1,3 @@
-using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Prefs;
 
@@ -18,9 +17,6 @@ public static class PadRebinding
 
     public static readonly Action[] Actions = GameActions.All.Where(a => a.rebindsPad)
         .Select(a => new Action(a.id, a.textId, a.name, a.pad)).ToArray();
-
-    // Stored values seen to be bad already, so a broken save warns once a run, not at every scene that applies it.
-    private static readonly HashSet<string> Reported = new();
 
     /// <summary>Whether <paramref name="button"/> is one of the menu buttons (Back, Start): never bound, they cancel a rebinding.</summary>
     public static bool IsMenuButton(PadButton button) => button == PadButton.Back || button == PadButton.Start;
@@ -42,38 +38,18 @@ public static class PadRebinding
     /// The button the action has now: the stored one, or its default when none is stored or what is stored is no
     /// button that can be bound (a broken or foreign save), which is reported once as a warning.
     /// </summary>
-    public static PadButton Current(Action action)
-    {
-        string key = Prefix + action.id;
-        if (!Preferences.HasKey(key)) return action.defaultButton;
-        var stored = Preferences.GetString(key, "");
-        if (TryParse(stored, out var button)) return button;
-        if (Reported.Add(key + "=" + stored))
-        {
-            DevLog.Warning($"Preferences: '{key}' holds '{stored}', which is no gamepad button that can be bound; {action.defaultButton} is used instead.");
-        }
-        return action.defaultButton;
-    }
+    public static PadButton Current(Action action) => StoredBinding.Read(Prefix + action.id, action.defaultButton, CanBind, "gamepad button");
 
     /// <summary>Binds <paramref name="button"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, PadButton button)
     {
         if (!CanBind(button)) return;
-        var old = Current(action);
-        foreach (var other in Actions)
-        {
-            if (other.id != action.id && Current(other) == button) Store(other, old);
-        }
-        Store(action, button);
+        StoredBinding.Swap(Actions, action, button, a => a.id, Current, Store);
         ApplyAll(Input.bindings);
     }
 
     /// <summary>Forgets every stored pad button: the defaults apply again.</summary>
-    public static void ResetAll()
-    {
-        foreach (var action in Actions) Preferences.DeleteKey(Prefix + action.id);
-        ApplyAll(Input.bindings);
-    }
+    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Gives every action in <paramref name="bindings"/> its current pad button, and only that one.</summary>
     public static void ApplyAll(InputBindings bindings)
@@ -86,23 +62,5 @@ public static class PadRebinding
         }
     }
 
-    [StaticReset]
-    public static void Reset() => Reported.Clear();
-
-    private static void Store(Action action, PadButton button) => Preferences.SetString(Prefix + action.id, button.ToString());
-
-    // By exact name only: enum parsing would also take numbers (any of which passes for a value) and "A, B" lists.
-    private static bool TryParse(string stored, out PadButton button)
-    {
-        foreach (var b in Enum.GetValues<PadButton>())
-        {
-            if (CanBind(b) && b.ToString() == stored)
-            {
-                button = b;
-                return true;
-            }
-        }
-        button = PadButton.None;
-        return false;
-    }
+    private static void Store(Action action, PadButton button) => StoredBinding.Write(Prefix + action.id, button);
 }

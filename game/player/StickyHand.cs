@@ -43,6 +43,10 @@ public class StickyHand : Behaviour
     /// <summary>Where carried objects sit; the hand itself when not set.</summary>
     public Transform? snapPoint;
 
+    /// <summary>Whether touching a pick-able thing takes it; a player's hand that takes only on its button (see
+    /// <see cref="HandAim"/>) has this off.</summary>
+    [RuntimeState] public bool takesOnTouch = true;
+
     protected override void Start()
     {
         _audioSource = GetComponent<AudioSource>();
@@ -61,7 +65,7 @@ public class StickyHand : Behaviour
 
     private void TryStick(Collider other)
     {
-        if (releasePressed && reactToReleaseButton) return;
+        if (!takesOnTouch || (releasePressed && reactToReleaseButton)) return;
         Run(other);
     }
 

@@ -61,14 +61,8 @@ public static class DemoRoom
         var ghost = Shape(room, "Glass", PrimitiveKind.Cube, new Vector3(-2.7f, 0.5f, -1.6f), new Vector3(0.6f, 1.0f, 0.6f), "#7FD1E8");
         ghost.color = ghost.color.WithAlpha(0.45f);
 
-        var sun = new SceneObject("Window Light");
-        scene.AddRoot(sun);
+        Light.CreateSun(scene, "Window Light", -50, -35, Color.FromHex("#FFE2B8"), 0.85f);
         WidgetShowcase.Build(scene);
-        sun.transform.rotation = MathUtil.Euler(-50, -35, 0);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.type = LightType.Directional;
-        sunLight.color = Color.FromHex("#FFE2B8");
-        sunLight.intensity = 0.85f;
 
         var sparks = new SceneObject("Sparks");
         sparks.transform.SetParent(counter.transform, false);
@@ -123,15 +117,6 @@ public static class DemoRoom
     private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 size, string color) =>
         Shape(parent, name, PrimitiveKind.Cube, position, size, color);
 
-    private static MeshRenderer Shape(SceneObject parent, string name, PrimitiveKind kind, Vector3 position, Vector3 size, string color)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = position;
-        o.transform.localScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.primitive = kind;
-        r.color = Color.FromHex(color);
-        return r;
-    }
+    private static MeshRenderer Shape(SceneObject parent, string name, PrimitiveKind kind, Vector3 position, Vector3 size, string color) =>
+        MeshRenderer.CreatePrimitive(parent, name, kind, position, size, Color.FromHex(color));
 }

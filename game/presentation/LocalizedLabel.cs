@@ -40,23 +40,11 @@ public sealed class LocalizedLabel : Behaviour
     public void GetDisplayText(int TextID, int missionParamater)
     {
         m_TextID = TextID;
-        string text = TextID != 0 ? LocalizationManager.Instance.GetText(TextID) : labelText?.text ?? "";
-        if (missionParamater != -1)
-        {
-            text = DisplayText.FillValue(text, missionParamater.ToString(CultureInfo.InvariantCulture), TextID);
-        }
-        text = DisplayText.BreakLines(text);
-        m_DisplayText = text;
-        SetText(text);
+        m_DisplayText = DisplayText.Compose(TextID, labelText, missionParamater != -1 ? missionParamater.ToString(CultureInfo.InvariantCulture) : null);
+        SetText(m_DisplayText);
     }
 
-    public void SetText(string text)
-    {
-        if (labelText == null) return;
-        string shown = DisplayText.ForLabel(text, isUpperCase);
-        if (m_TextID == 0 && labelText.text == shown) return;
-        labelText.text = shown;
-    }
+    public void SetText(string text) => DisplayText.Show(labelText, text, m_TextID, isUpperCase);
 
     private void FindLabel()
     {

@@ -47,15 +47,8 @@ public sealed class LocalizedText : Behaviour
 
     public void GetDisplayTextUpdate()
     {
-        string text = m_TextID != 0 ? LocalizationManager.Instance.GetText(m_TextID) : textUpdate?.text ?? "";
-        if (!string.IsNullOrEmpty(m_DisplayTextValue)) text = DisplayText.FillValue(text, m_DisplayTextValue, m_TextID);
-        text = DisplayText.BreakLines(text);
-        m_DisplayText = text;
-        if (textUpdate == null) return;
-        // Compared with what would be shown, so the upper-case flag still applies to the label's own text.
-        string shown = DisplayText.ForLabel(text, m_IsUpperCase);
-        if (m_TextID == 0 && textUpdate.text == shown) return;
-        textUpdate.text = shown;
+        m_DisplayText = DisplayText.Compose(m_TextID, textUpdate, string.IsNullOrEmpty(m_DisplayTextValue) ? null : m_DisplayTextValue);
+        DisplayText.Show(textUpdate, m_DisplayText, m_TextID, m_IsUpperCase);
     }
 
     private void FindLabel()

@@ -130,7 +130,7 @@ public sealed class OrderTickets : Behaviour, IKeepOutArea
             if (t.picture != null) draw.DrawSprite(t.picture, picture, Color.White.WithAlpha(alpha), PictureCrop);
             if (t.dish != RecipeName.None)
             {
-                string text = LocalizationManager.Instance.GetText((int)t.dish + 10000);
+                string text = LocalizationManager.Instance.GetText(Recipe.NameTextId(t.dish));
                 draw.DrawText(text, name, NameSize(s), Ink.WithAlpha(alpha), TextAnchor.MiddleCenter, wrap: true);
             }
             draw.FillRect(bar, Track.WithAlpha(alpha), 4f * s);

@@ -180,7 +180,7 @@ public static class TextIds
     public const int HazardDirtyPlatesText = 4112;
 
     // Dish names: DishOffset + the dish's value.
-    public const int DishOffset = 10000;
+    public const int DishOffset = Recipe.LOCALISATION_OFFSET;
     public const int FirstDish = 10001;
     public const int LastDish = 10036;
 }

@@ -30,7 +30,8 @@ public sealed class DurationTimer
     {
         if (doneAt < 0f) return -1f;
         float now = GameTime.time;
-        if (doneAt < now) return 1f;
+        // A run of no length is over as it starts (an ingredient put back with no time left).
+        if (doneAt < now || duration <= 0f) return 1f;
         return (now - startedAt) / duration;
     }
 

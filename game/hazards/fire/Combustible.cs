@@ -39,8 +39,15 @@ public class Combustible : Behaviour
     /// <summary>The enabled combustibles that are on fire now, for whoever must point the player at a fire.</summary>
     public static IReadOnlyList<Combustible> BurningNow => burningNow;
 
+    /// <summary>Raised with the number of things on fire whenever it changes.</summary>
+    public static event Action<int>? OnBurningCountChanged;
+
     [StaticReset]
-    private static void ResetStatics() => burningNow.Clear();
+    private static void ResetStatics()
+    {
+        burningNow.Clear();
+        OnBurningCountChanged = null;
+    }
 
     protected override void Awake()
     {
@@ -54,10 +61,10 @@ public class Combustible : Behaviour
 
     protected override void OnEnable()
     {
-        if (burning && !burningNow.Contains(this)) burningNow.Add(this);
+        if (burning && !burningNow.Contains(this)) AddBurning();
     }
 
-    protected override void OnDisable() => burningNow.Remove(this);
+    protected override void OnDisable() => RemoveBurning();
 
     protected override void Update()
     {
@@ -122,8 +129,19 @@ public class Combustible : Behaviour
     {
         if (burning == on) return;
         burning = on;
-        if (on && isActiveAndEnabled) burningNow.Add(this);
-        else if (!on) burningNow.Remove(this);
+        if (on && isActiveAndEnabled) AddBurning();
+        else if (!on) RemoveBurning();
+    }
+
+    private void AddBurning()
+    {
+        burningNow.Add(this);
+        OnBurningCountChanged?.Invoke(burningNow.Count);
+    }
+
+    private void RemoveBurning()
+    {
+        if (burningNow.Remove(this)) OnBurningCountChanged?.Invoke(burningNow.Count);
     }
 
     private void BurnAway()

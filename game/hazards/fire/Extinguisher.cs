@@ -7,7 +7,7 @@ namespace Quillon.Restaurant.Heating;
 
 /// <summary>
 /// The fire extinguisher, carried in a hand: while the hand's use button is held it sprays its cone, which cools what
-/// it touches and puts out fires placed in the scene. While such a fire burns, it glows when no hand holds it.
+/// it touches and puts out fires placed in the scene. While anything burns, it glows when no hand holds it.
 /// </summary>
 public class Extinguisher : Behaviour, IStuckUsable
 {
@@ -35,6 +35,7 @@ public class Extinguisher : Behaviour, IStuckUsable
             stickable.OnUnstick += UpdateHighlight;
         }
         Extinguishable.OnExtinguishableCountChange += OnCountChange;
+        Combustible.OnBurningCountChanged += OnCountChange;
         UpdateHighlight();
     }
 
@@ -46,6 +47,7 @@ public class Extinguisher : Behaviour, IStuckUsable
             stickable.OnUnstick -= UpdateHighlight;
         }
         Extinguishable.OnExtinguishableCountChange -= OnCountChange;
+        Combustible.OnBurningCountChanged -= OnCountChange;
     }
 
     /// <summary>Starts (true) or stops (false) spraying: the use button's press and release, and the hand's letting go.</summary>
@@ -69,7 +71,8 @@ public class Extinguisher : Behaviour, IStuckUsable
     private void UpdateHighlight()
     {
         if (higlightGO == null) return;
-        if (Extinguishable.extinguishableCount <= 0) higlightGO.SetActive(false);
+        // A placed fire (the fire test kitchen) or anything on fire in play.
+        if (Extinguishable.extinguishableCount <= 0 && Combustible.BurningNow.Count == 0) higlightGO.SetActive(false);
         else higlightGO.SetActive(stickable == null || !stickable.Sticked());
     }
 }

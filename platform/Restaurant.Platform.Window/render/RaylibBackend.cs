@@ -128,13 +128,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         try
         {
             if (camera != null) DrawTexts(world, camera);
-            var drawers = engine.screenDrawers;
-            if (camera != null)
-            {
-                for (int i = 0; i < drawers.Count; i++) drawers[i].DrawWorldSpace(_draw, camera);
-            }
-            for (int i = 0; i < drawers.Count; i++) drawers[i].DrawScreen(_draw);
-            runGui();
+            ScreenPasses.Draw(engine, _draw, camera, runGui);
             _draw.EndFrame();
         }
         finally

@@ -1,6 +1,6 @@
 namespace Restaurant.Platform;
 
-/// <summary>The engine systems of one engine (physics, UI, audio, …), kept in their <see cref="IEngineSystem.Order"/> and stepped with the frame.</summary>
+/// <summary>The engine systems of one engine (physics, UI, audio, …), kept in their <see cref="IEngineSystem.Order"/> (equal orders by class name) and stepped with the frame.</summary>
 internal sealed class EngineSystems
 {
     private readonly List<IEngineSystem> _systems = new();
@@ -12,11 +12,16 @@ internal sealed class EngineSystems
 
     public T Add<T>(T system) where T : class, IEngineSystem
     {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Equal orders (UI and navigation, animation and audio) go by class name, so the order does not depend on
+        // which scene touched a system first; two of one class keep the order they came in.
+        int at = _systems.FindLastIndex(s => Compare(s, system) <= 0) + 1;
+        _systems.Insert(at, system);
         version++;
         return system;
     }
+
+    private static int Compare(IEngineSystem a, IEngineSystem b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName);
 
     public T? Get<T>() where T : class, IEngineSystem
     {

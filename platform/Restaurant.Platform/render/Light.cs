@@ -17,6 +17,19 @@ public class Light : Behaviour
     /// <summary>Distance in metres at which a point light has faded out.</summary>
     public float range = 5f;
 
+    /// <summary>A directional light as a new root object of <paramref name="scene"/>, turned by Euler angles in degrees: for rooms built in code.</summary>
+    public static Light CreateSun(Scene scene, string name, float pitch, float yaw, Color color, float intensity)
+    {
+        var sun = new SceneObject(name);
+        scene.AddRoot(sun);
+        sun.transform.rotation = MathUtil.Euler(pitch, yaw, 0);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = color;
+        light.intensity = intensity;
+        return light;
+    }
+
     protected internal override void OnEnable() => RenderWorld.Add(w => w.lights, this);
     protected internal override void OnDisable() => RenderWorld.Remove(w => w.lights, this);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Restaurant.Platform.Render;
 
 /// <summary>
@@ -32,6 +34,19 @@ public class MeshRenderer : Behaviour
     private Material? _instanceMaterial;
 
     public Mesh sharedMesh => mesh ?? Mesh.Primitive(primitive);
+
+    /// <summary>A new child object of <paramref name="parent"/> showing a coloured primitive: for rooms built in code (test rooms, benchmarks).</summary>
+    public static MeshRenderer CreatePrimitive(SceneObject parent, string name, PrimitiveKind kind, Vector3 localPosition, Vector3 localScale, Color color)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent.transform, false);
+        o.transform.localPosition = localPosition;
+        o.transform.localScale = localScale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.primitive = kind;
+        r.color = color;
+        return r;
+    }
 
     /// <summary>The material shared with every renderer authored alike. Changing it changes them all.</summary>
     public Material sharedMaterial

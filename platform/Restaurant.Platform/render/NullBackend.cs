@@ -6,16 +6,5 @@ namespace Restaurant.Platform.Render;
 /// </summary>
 public sealed class NullBackend : IRenderBackend
 {
-    public void RenderFrame(Engine engine, Action runGui)
-    {
-        var draw = Draw2D.Current;
-        var drawers = engine.screenDrawers;
-        var camera = Camera.main;
-        if (camera != null)
-        {
-            for (int i = 0; i < drawers.Count; i++) drawers[i].DrawWorldSpace(draw, camera);
-        }
-        for (int i = 0; i < drawers.Count; i++) drawers[i].DrawScreen(draw);
-        runGui();
-    }
+    public void RenderFrame(Engine engine, Action runGui) => ScreenPasses.Draw(engine, Draw2D.Current, Camera.main, runGui);
 }

@@ -117,7 +117,8 @@ public class HazardContentTests
         }
         foreach (var plate in template.GetComponentsInChildren<CleanablePlate>(true))
         {
-            if (plate.GetComponent<Broomable>() == null) problems.Add("a cleanable plate that the disposer cannot take away (Broomable)");
+            if (plate.GetComponent<Plate>() == null) problems.Add("a cleanable plate that the disposer cannot take away (Plate)");
+            if (plate.GetComponent<Junk>() != null || plate.GetComponent<Broomable>() != null) problems.Add("a dirty plate is washed, not swept: no Junk or Broomable on it");
             if (!plate.GetComponents<Collider>().Any(c => c.isTrigger)) problems.Add("a cleanable plate without a trigger volume to meet the water");
             if (plate.sceneObject.GetComponentInChildren<Quillon.Restaurant.Customer.PopUp.ProgressBarContainer>(true) == null) problems.Add("a cleanable plate without its bar");
         }

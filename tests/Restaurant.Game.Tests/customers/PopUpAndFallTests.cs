@@ -19,9 +19,9 @@ public sealed class PopUpAndFallTests
     [InlineData(Moment.WaitingForOrder, true, false, true, 0, 0, "waitingForOrder", "OnOrderReady")]
     [InlineData(Moment.WaitingForFood, true, false, true, 0, 10000 + (int)RecipeName.EggAndToast, "dish", "OnFoodWaiting")]
     [InlineData(Moment.Eating, true, false, true, 0, 0, "eating", "OnEating")]
-    [InlineData(Moment.LeavingSatisfied, true, false, false, 1, 0, "leaveSatisfied", "OnEatingDone")]
-    [InlineData(Moment.WaitedTooLong, true, true, false, 2, CustomerPopUpManager.TextWaitedTooLong, "leaveTime", null)]
-    [InlineData(Moment.TooMuchJunk, true, true, false, 2, CustomerPopUpManager.TextTooMuchJunk, "leaveJunk", null)]
+    [InlineData(Moment.LeavingSatisfied, true, false, false, CustomerPopUpManager.TintHappy, 0, "leaveSatisfied", "OnEatingDone")]
+    [InlineData(Moment.WaitedTooLong, true, true, false, CustomerPopUpManager.TintAngry, CustomerPopUpManager.TextWaitedTooLong, "leaveTime", null)]
+    [InlineData(Moment.TooMuchJunk, true, true, false, CustomerPopUpManager.TintAngry, CustomerPopUpManager.TextTooMuchJunk, "leaveJunk", null)]
     public void Each_moment_shows_its_parts_tint_text_picture_and_event(Moment moment, bool picture, bool label, bool bar, int tint, int textId, string? sprite, string? raised)
     {
         using var room = new OrderFlowTests.Room();
@@ -51,6 +51,10 @@ public sealed class PopUpAndFallTests
         Assert.Equal(bar, popUp.right!.activeSelf);
         Assert.Equal(picture || label, popUp.left!.activeSelf);
         Assert.Equal(popUp.colors[tint], popUp.image!.color);
+        // The picture and the label below it share the left column without covering each other.
+        var pictureCell = popUp.leftTop.GetComponent<RectTransform>()!;
+        var labelCell = popUp.leftBottom.GetComponent<RectTransform>()!;
+        if (picture && label) Assert.True(pictureCell.anchorMax.Y <= labelCell.anchorMin.Y, $"the picture reaches {pictureCell.anchorMax.Y} of the column, the label starts at {labelCell.anchorMin.Y}");
         Assert.Equal(textId == 0 ? "before" : LocalizationManager.Instance.GetText(textId), popUp.label.text);
         var expectedSprite = sprite switch
         {
@@ -71,6 +75,24 @@ public sealed class PopUpAndFallTests
             room.world.host.RunFor(5f);
             Assert.InRange(popUp.progressBar!.value, 0.45f, 0.55f);
         }
+    }
+
+    [Fact]
+    public void A_happy_customer_leaves_with_the_green_tint_and_an_angry_one_with_the_red()
+    {
+        using var room = new OrderFlowTests.Room();
+        var popUp = room.PopUp;
+        popUp.LeavingState();
+        var happy = popUp.image!.color;
+        Assert.True(happy.g > happy.r && happy.g > happy.b, $"leaving satisfied is tinted {happy}");
+        popUp.TooMuchJunkState();
+        var angry = popUp.image.color;
+        Assert.True(angry.r > angry.g && angry.r > angry.b, $"leaving angry is tinted {angry}");
+        popUp.WaitingTooLongState();
+        Assert.Equal(angry, popUp.image.color);
+        // Back to a picture alone, it has the whole column again.
+        popUp.EatingState(5f);
+        Assert.Equal(1f, popUp.leftTop!.GetComponent<RectTransform>()!.anchorMax.Y);
     }
 
     [Fact]

@@ -56,6 +56,24 @@ public sealed class ServingTests
     }
 
     [Fact]
+    public void A_dish_set_down_before_the_order_was_taken_is_eaten_as_soon_as_it_is()
+    {
+        using var room = new OrderFlowTests.Room();
+        room.Order();
+        var dish = Dish(room, RecipeName.EggAndToast, true);
+        Serve(room, dish);
+        room.world.host.Step(5);
+        Assert.Equal(CustomerState.FoodBubble, room.Customer.state);
+        Assert.NotSame(dish, room.Customer.orderedRecipe);
+
+        room.Controller.MarkOrderAccepted();
+        room.world.host.Step(3);
+        Assert.Equal(CustomerState.Eating, room.Customer.state);
+        Assert.Same(dish, room.Customer.orderedRecipe);
+        Assert.True(dish.GetComponent<Stickable>()!.blocked);
+    }
+
+    [Fact]
     public void After_the_meal_the_customer_pays_the_price_leaves_junk_and_goes_home_five_seconds_later_satisfied()
     {
         using var room = new OrderFlowTests.Room();

@@ -268,12 +268,16 @@ public sealed class HeatAndFireRulesTests
         Assert.True(fireStickable.enabled, "a fire put out can be picked up");
         Assert.False(highlight.activeSelf);
 
-        // Things burning elsewhere do not make the extinguisher glow: only scene fires do.
+        // Anything else on fire makes it glow too, until that fire is out.
         var burning = f.Thing(new Vector3(10f, 1f, 0f));
         burning.GetComponent<Combustible>()!.burnProbability = 1f;
         burning.SetTemperature(600f);
         f.host.RunFor(1.5f);
         Assert.True(burning.GetComponent<Combustible>()!.Burning());
+        Assert.True(highlight.activeSelf, "a thing on fire makes the free extinguisher glow");
+        burning.SetTemperature(20f);
+        f.host.Step(2);
+        Assert.False(burning.GetComponent<Combustible>()!.Burning());
         Assert.False(highlight.activeSelf);
         Extinguishable.OnExtinguishableCountChange -= counts.Add;
     }

@@ -52,6 +52,8 @@ public sealed class SchoolBurntFoodTests
         host.RunUntil(() => manager.junks.Contains(burnt), JunkManager.updateJunksInterval + 0.1f, "the junk counter to count the burnt egg");
         Assert.True(manager.CountJunkInVicinity(lies + new Vector3(1f, 0f, 0f), 3f) >= 2, "a junk meter beside it counts it");
 
+        var extinguisher = Component.FindFirstObjectByType<Extinguisher>()!;
+        Assert.False(extinguisher.higlightGO!.activeInHierarchy, "nothing burns yet");
         host.RunUntil(() => fire.Burning(), burntAt + burnt.fireAfterTimeMax + 1f - GameTime.time, "the burnt egg to catch fire on the counter");
         float after = GameTime.time - burntAt;
         _out.WriteLine($"the burnt egg caught fire {after:0.0} s after it burnt, at {egg.transform.position}");
@@ -59,6 +61,7 @@ public sealed class SchoolBurntFoodTests
         Assert.True(Vector3.Distance(egg.transform.position, lies) < 0.3f && !heat.heating, $"it burns where it lies, off the heat, at {egg.transform.position}");
         Assert.Contains(fire, Combustible.BurningNow);
         Assert.True(fire.fireGO!.activeSelf);
+        Assert.True(extinguisher.higlightGO.activeInHierarchy, "the extinguisher on its bracket glows while the egg burns");
         host.RunFor(3f);
         Assert.True(fire.Burning(), "it goes on burning until it is put out");
     }

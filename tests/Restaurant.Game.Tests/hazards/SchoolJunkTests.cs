@@ -3,9 +3,11 @@ using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Messages;
 using Quillon.Restaurant.Plates;
+using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Physics;
@@ -91,11 +93,23 @@ public sealed class SchoolJunkTests
             Assert.Equal(i + 1 >= 5, highlight.activeInHierarchy);
         }
 
+        // The arrow bobs just below where it hangs over the broom, not down into the grip.
+        float placed = ((ContentLibrary)host.engine.content!).GetTemplate("kitchen/school/broom").transform.Find("Stick/Highlight")!.localPosition.Y;
+        float low = float.MaxValue, high = float.MinValue;
+        for (int f = 0; f < 150; f++)
+        {
+            host.Step();
+            float y = highlight.transform.localPosition.Y;
+            (low, high) = (MathF.Min(low, y), MathF.Max(high, y));
+        }
+        Assert.True(high <= placed + 0.001f && low >= placed - HighlightArrow.BobDepth - 0.001f && high - low > 0.05f,
+            $"the arrow placed at {placed:0.00} bobbed between {low:0.00} and {high:0.00}");
+
         var player = new ScriptedPlayer(host);
         player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
         var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
         Assert.True(player.Take(player.right, grip, East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
-        Assert.Same(broom.GetComponent<Quillon.Restaurant.Player.Stickable>(), player.right.recentlyStuck);
+        Assert.Same(broom.GetComponent<Stickable>(), player.right.recentlyStuck);
         Assert.False(highlight.activeInHierarchy);
 
         // Down the row with the view tilted to the floor: the bristles pass over every piece.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 
 namespace Restaurant.Game.Tests.Player;
@@ -107,5 +108,66 @@ public sealed class AimedTakeTests
         bool glows = thing.GetComponentsInChildren<MeshRenderer>().Any(r => r.overlayMaterial != null);
         Assert.Equal(what == "Crate", glows);
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
+    }
+
+    // Walking on, the right hand sweeps through a box floating beside the way, 0.9 m ahead; then, standing, the box is
+    // 0.3 m beyond the hand, out of its touch.
+    [Theory]
+    [InlineData(PickupMode.Touch, true)]
+    [InlineData(PickupMode.Press, false)]
+    [InlineData(PickupMode.Reach, false)]
+    public void Only_by_touch_does_a_hand_grab_in_passing(PickupMode mode, bool grabs)
+    {
+        using var world = new PlayerWorld(PlayerWorld.FloorYaml + """
+
+            - name: Player
+              template: player/player
+              position: [0, 0.9, 0]
+            """);
+        PickupSettings.Set(mode);
+        var player = new ScriptedPlayer(world.host);
+        var hand = player.right;
+        world.host.Step(2);
+        var at = hand.transform.position + new Vector3(0f, 0f, -0.9f);
+        new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot())
+            .LoadObjectsInto(PlayerWorld.Crate("Box", at), "box.yaml", world.scene);
+        world.host.Step(2);
+        var box = world.Find("Box").GetComponent<Stickable>()!;
+
+        player.WalkTo(new Vector3(0f, 0f, -1.3f), within: 0.05f, timeout: 4f);
+        world.host.Step(5);
+        Assert.Equal(grabs, hand.recentlyStuck == box);
+    }
+
+    [Fact]
+    public void Holding_the_hand_button_in_reach_mode_reaches_the_hand_out_to_take_and_letting_go_draws_it_back()
+    {
+        using var world = new PlayerWorld(PlayerWorld.FloorYaml + """
+
+            - name: Player
+              template: player/player
+              position: [0, 0.9, 0]
+            """);
+        PickupSettings.Set(PickupMode.Reach);
+        var player = new ScriptedPlayer(world.host);
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        world.host.Step(2);
+        var rest = hand.transform.position;
+        var ahead = Vector3.Normalize(aim.cameraTransform!.forward);
+        new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot())
+            .LoadObjectsInto(PlayerWorld.Crate("Box", rest + ahead * 0.3f), "box.yaml", world.scene);
+        world.host.RunFor(0.5f);
+        var box = world.Find("Box").GetComponent<Stickable>()!;
+        Assert.Null(hand.recentlyStuck);
+
+        world.host.input.HoldButton("Right Hand");
+        world.host.RunFor(0.4f);
+        Assert.Same(box, hand.recentlyStuck);
+        world.host.input.ReleaseButton("Right Hand");
+        world.host.RunFor(0.4f);
+        Assert.Equal(0f, aim.reached);
+        Assert.True(Vector3.Distance(rest, hand.transform.position) < 0.02f, $"the hand is back at {rest}: {hand.transform.position}");
+        Assert.Same(box, hand.recentlyStuck);
     }
 }

@@ -77,4 +77,20 @@ public sealed class KeyRebindingTests
         host.Step(1);
         Assert.Equal(0f, Input.GetAxis(InputBindings.Vertical));
     }
+
+    [Theory]
+    [InlineData("Banana")]
+    [InlineData("17")]
+    [InlineData("A, B")]
+    [InlineData("None")]
+    public void A_bad_stored_key_falls_back_to_its_default_with_a_warning_as_a_bad_pad_button_does(string stored)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetString(KeyRebinding.Prefix + "jump", stored);
+        store.SetString(KeyRebinding.Prefix + "crouch", "J");
+        using var host = PlayerWorld.StartWithSettings(store, out _);
+        Assert.Equal(Key.Space, Input.bindings.KeyOf("Jump"));
+        Assert.Equal(Key.J, Input.bindings.KeyOf("Crouch"));
+        Assert.Single(host.log.Messages(LogLevel.Warning), m => m.Contains("'key.jump'"));
+    }
 }

@@ -40,6 +40,7 @@ public sealed class DurationTimerTests
         var timer = new DurationTimer();
         timer.Run(0f);
         Assert.True(timer.Done());
+        Assert.Equal(1f, timer.GetProgress());
 
         timer.Run(0.5f);
         host.Step(2); // exactly at doneAt: (now - startedAt) / duration

@@ -4,26 +4,8 @@ using Restaurant.Platform.Prefs;
 namespace Restaurant.Platform.Tests.Prefs;
 
 /// <summary>Saves damaged by hand edits, other tools, a newer game or a second running copy.</summary>
-public sealed class DamagedPreferencesTests : IDisposable
+public sealed class DamagedPreferencesTests : PrefsFolderTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-prefs-" + Guid.NewGuid().ToString("N"));
-    private readonly ILogSink _previousSink = DevLog.Sink;
-    private readonly RecordingLogSink _log = new();
-
-    public DamagedPreferencesTests()
-    {
-        Directory.CreateDirectory(_folder);
-        DevLog.Sink = _log;
-    }
-
-    public void Dispose()
-    {
-        DevLog.Sink = _previousSink;
-        Directory.Delete(_folder, true);
-    }
-
-    private string PrefsFile => Path.Combine(_folder, FilePreferencesStore.FileName);
-
     private string[] SetAsideFiles() => Directory.GetFiles(_folder, "preferences.*-*.json");
 
     private const string Good = "\"level1.starCount\": { \"kind\": \"Int\", \"value\": 3 }, \"game.language\": { \"kind\": \"String\", \"value\": \"de\" }";

@@ -2,26 +2,8 @@ using Restaurant.Platform.Prefs;
 
 namespace Restaurant.Platform.Tests.Prefs;
 
-public sealed class FilePreferencesStoreTests : IDisposable
+public sealed class FilePreferencesStoreTests : PrefsFolderTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-prefs-" + Guid.NewGuid().ToString("N"));
-    private readonly ILogSink _previousSink = DevLog.Sink;
-    private readonly RecordingLogSink _log = new();
-
-    public FilePreferencesStoreTests()
-    {
-        Directory.CreateDirectory(_folder);
-        DevLog.Sink = _log;
-    }
-
-    public void Dispose()
-    {
-        DevLog.Sink = _previousSink;
-        Directory.Delete(_folder, true);
-    }
-
-    private string PrefsFile => Path.Combine(_folder, FilePreferencesStore.FileName);
-
     private string[] SetAsideFiles() =>
         Directory.GetFiles(_folder, "preferences.*-*.json").Select(Path.GetFileName).Order().ToArray()!;
 

@@ -48,8 +48,9 @@ public sealed class SchoolFirePlayTests
         Assert.NotEmpty(marker.markers);
         _out.WriteLine($"the egg caught fire at {GameTime.time:F0} s; {level.GetLeftSeconds()} s of the shift left");
 
-        // Back into the kitchen, the extinguisher off its bracket, and to the stove.
+        // Back into the kitchen, the extinguisher (glowing on its bracket while the egg burns) off it, and to the stove.
         var extinguisher = Component.FindFirstObjectByType<Extinguisher>()!;
+        Assert.True(extinguisher.higlightGO!.activeInHierarchy, "the extinguisher glows while the egg burns");
         player.WalkPath(RestaurantKitchen.KitchenSideOfPass);
         var grip = extinguisher.transform.position + new Vector3(0f, -0.2f, 0f);
         Assert.True(player.Take(player.right, grip, East), $"the right hand takes the extinguisher; the hand is at {player.right.transform.position}");
