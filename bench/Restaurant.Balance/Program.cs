@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillon.Restaurant;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Balance;
 
@@ -9,45 +11,42 @@ namespace Restaurant.Balance;
 /// <code>
 /// dotnet run -c Release --project bench/Restaurant.Balance -- [--levels 1-30] [--seed 1] [--difficulty Normal] [--header] [--log]
 /// </code>
-/// bench/balance-table.sh runs the three restaurants at once and prints the whole table.
+/// bench/balance-table.sh runs the three restaurants at once and prints the whole table. Exits 1 when a level earned no star.
 /// </summary>
 public static class Program
 {
+    private static readonly OptionTable Table = new()
+    {
+        CommandOption.Value("--levels", "LIST", $"levels like 1-10 or 1,5,9 (1 to {CurrentLevel.LastLevel})", ParseLevels, "the levels to play, in turn (all)"),
+        CommandOption.Integer("--seed", "N", "the random seed of every shift (1)"),
+        CommandOption.Value("--difficulty", "NAME", "Easy, Normal or Hard", ParseDifficulty, "the difficulty played (Normal)"),
+        CommandOption.Switch("--header", "print the table's header first"),
+        CommandOption.Switch("--log", "print everything the cook says to standard error"),
+    };
+
+    private static readonly string Usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.Balance -- [options]", Table);
+
     public static int Main(string[] args)
     {
-        var levels = Enumerable.Range(1, 30).ToList();
-        int seed = 1;
-        var difficulty = global::Difficulty.Normal;
-        bool header = false, verbose = false;
+        ParsedOptions options;
         try
         {
-            for (int i = 0; i < args.Length; i++)
-            {
-                string option = args[i];
-                if (option is "--header" or "--log")
-                {
-                    header |= option == "--header";
-                    verbose |= option == "--log";
-                    continue;
-                }
-                if (i + 1 >= args.Length) throw new ArgumentException($"{option} needs a value");
-                string value = args[++i];
-                switch (option)
-                {
-                    case "--levels": levels = ParseLevels(value); break;
-                    case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); break;
-                    case "--difficulty": difficulty = Enum.Parse<global::Difficulty>(value, ignoreCase: true); break;
-                    default: throw new ArgumentException($"Unknown option '{option}'");
-                }
-            }
+            options = Table.Parse(args);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException)
+        catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: [--levels 1-30] [--seed 1] [--difficulty Easy|Normal|Hard] [--header] [--log]");
-            return 2;
+            return OptionTable.Refuse(e, Usage);
         }
-        if (header) Console.WriteLine(BalanceRun.Header);
+        if (options.help)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        var levels = options.Get("--levels", Enumerable.Range(1, CurrentLevel.LastLevel).ToList());
+        int seed = options.Get("--seed", 1);
+        var difficulty = options.Get("--difficulty", Difficulty.Normal);
+        bool verbose = options.Has("--log");
+        if (options.Has("--header")) Console.WriteLine(BalanceRun.Header);
         bool allStarred = true;
         foreach (int level in levels)
         {
@@ -58,17 +57,22 @@ public static class Program
         return allStarred ? 0 : 1;
     }
 
-    private static List<int> ParseLevels(string text)
+    private static object? ParseDifficulty(string text) => Enum.TryParse<Difficulty>(text, ignoreCase: true, out var d) && Enum.IsDefined(d) ? d : null;
+
+    private static object? ParseLevels(string text)
     {
-        var list = new List<int>();
+        var levels = new List<int>();
         foreach (var part in text.Split(','))
         {
             var ends = part.Split('-');
-            int from = int.Parse(ends[0], CultureInfo.InvariantCulture);
-            int to = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : from;
-            if (from < 1 || to > 30 || to < from) throw new ArgumentException($"levels run from 1 to 30, not '{part}'");
-            for (int l = from; l <= to; l++) list.Add(l);
+            if (ends.Length > 2 || !int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)
+                || !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int to)
+                || from < 1 || to > CurrentLevel.LastLevel || from > to)
+            {
+                return null;
+            }
+            for (int l = from; l <= to; l++) levels.Add(l);
         }
-        return list;
+        return levels;
     }
 }
