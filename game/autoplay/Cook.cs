@@ -30,6 +30,8 @@ public sealed class Cook : Behaviour
     private readonly List<Job> _jobs = new();
     private readonly HashSet<CustomerScript> _taken = new();
     private readonly Dictionary<CustomerScript, float> _orderedAt = new();
+    private readonly Dictionary<CustomerScript, float> _showingSince = new();
+    private float _nextWatch;
     private CookBody? _body;
     private KitchenMap? _map;
     private MenuPlanner? _planner;
@@ -109,6 +111,7 @@ public sealed class Cook : Behaviour
         try
         {
             _body.GuardHands();
+            WatchOrders();
             _run.Step();
         }
         catch (CookStepFailed e)
@@ -286,13 +289,58 @@ public sealed class Cook : Behaviour
     {
         CountLost();
         var waiting = FindObjectsByType<CustomerScript>().Where(WaitsForUs).ToList();
-        if (prefer != null && waiting.FirstOrDefault(c => prefer(c.orderedRecipe!.name)) is { } p) return p;
-        // A dish already made goes first; then the order taken longest ago (the list keeps the order taken).
         var spare = waiting.FirstOrDefault(c => LooseDish(c.orderedRecipe!.name, done: true) != null);
         if (spare != null) return spare;
-        // The order taken last first: its customer has the most patience left, so the dish still finds them.
+        // A customer whose patience (its bar over the table) runs out before the dish could be ready is left for one
+        // who will still be there.
+        var inTime = waiting.Where(InTime).ToList();
+        if (inTime.Count == 0)
+        {
+            // A new order showing has its full patience: that one next; with none, the one with the most patience left.
+            if (FindObjectsByType<CustomerScript>().Any(Shows)) return null;
+            return waiting.OrderBy(c => _orderedAt.GetValueOrDefault(c, 0f)).LastOrDefault();
+        }
+        waiting = inTime;
+        if (prefer != null && waiting.FirstOrDefault(c => prefer(c.orderedRecipe!.name)) is { } p) return p;
+        // The quickest dish first (more customers served before their patience runs out), and among alike ones the
+        // order taken last: its customer has the most patience left, so the dish still finds them.
         return waiting.OrderBy(c => _failedTimes.GetValueOrDefault(c.orderedRecipe!.name))
+            .ThenBy(c => MathF.Round(EstimatedSeconds(c.orderedRecipe!) / 30f))
             .ThenByDescending(c => _orderedAt.GetValueOrDefault(c, 0f)).FirstOrDefault();
+    }
+
+    private bool InTime(CustomerScript c)
+    {
+        float patience = _level?.levelData?.waitToMeal ?? 0f;
+        float left = patience - (GameTime.time - _orderedAt.GetValueOrDefault(c, GameTime.time));
+        // The estimate, and the way to the table.
+        return left >= EstimatedSeconds(c.orderedRecipe!) + 10f;
+    }
+
+    // Seconds a customer has been showing its order: it leaves after the level's wait to order.
+    private float ShowingFor(CustomerScript c) => GameTime.time - _showingSince.GetValueOrDefault(c, GameTime.time);
+
+    private void WatchOrders()
+    {
+        if (GameTime.time < _nextWatch) return;
+        _nextWatch = GameTime.time + 0.5f;
+        foreach (var c in FindObjectsByType<CustomerScript>())
+        {
+            if (Shows(c)) _showingSince.TryAdd(c, GameTime.time);
+            else _showingSince.Remove(c);
+        }
+    }
+
+    // About how long a dish takes: a trip for each part, and what its processes take.
+    private float EstimatedSeconds(Recipe dish)
+    {
+        float seconds = 20f;
+        foreach (var part in MenuPlanner.Parts(dish))
+        {
+            seconds += 8f;
+            if (_planner!.RouteTo(part) is { } route) seconds += route.stages.Sum(st => st.seconds + 6f);
+        }
+        return seconds;
     }
 
     private void CountLost()
@@ -333,9 +381,14 @@ public sealed class Cook : Behaviour
         var b = _body!;
         yield return GoToDiningRoom();
         float giveUp = GameTime.time + 240f;
+        float orderPatience = _level!.levelData?.waitToOrder ?? 60f;
         while (GameTime.time < giveUp && !_level!.over)
         {
-            var showing = FindObjectsByType<CustomerScript>().Where(Shows).OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
+            // An order is taken when there is nothing to cook, or when its customer would otherwise leave before the
+            // cook is back: taking it starts the (longer) wait for the meal.
+            bool work = FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && InTime(c));
+            var showing = FindObjectsByType<CustomerScript>().Where(Shows).Where(c => !work || ShowingFor(c) > orderPatience - 35f)
+                .OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
             if (showing != null)
             {
                 var seat = showing.transform.position;
@@ -351,7 +404,7 @@ public sealed class Cook : Behaviour
                 yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
                 continue;
             }
-            if (FindObjectsByType<CustomerScript>().Any(WaitsForUs)) yield break;
+            if (work) yield break;
             yield return null;
         }
     }
