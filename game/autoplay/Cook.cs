@@ -293,6 +293,7 @@ public sealed class Cook : Behaviour
         if (spare != null) return spare;
         // A customer whose patience (its bar over the table) runs out before the dish could be ready is left for one
         // who will still be there.
+        if (prefer != null && waiting.FirstOrDefault(c => prefer(c.orderedRecipe!.name)) is { } wanted) return wanted;
         var inTime = waiting.Where(InTime).ToList();
         if (inTime.Count == 0)
         {
@@ -301,7 +302,6 @@ public sealed class Cook : Behaviour
             return waiting.OrderBy(c => _orderedAt.GetValueOrDefault(c, 0f)).LastOrDefault();
         }
         waiting = inTime;
-        if (prefer != null && waiting.FirstOrDefault(c => prefer(c.orderedRecipe!.name)) is { } p) return p;
         // The quickest dish first (more customers served before their patience runs out), and among alike ones the
         // order taken last: its customer has the most patience left, so the dish still finds them.
         return waiting.OrderBy(c => _failedTimes.GetValueOrDefault(c.orderedRecipe!.name))
