@@ -610,12 +610,19 @@ public sealed class Cook : Behaviour
         // time, one in each hand.
         var toStart = new List<IngredientRoute>();
         var snapped = new HashSet<Type>();
-        foreach (var part in MenuPlanner.Parts(begun ?? wanted, pendingOnly: begun != null))
+        var parts = MenuPlanner.Parts(begun ?? wanted, pendingOnly: begun != null);
+        bool burnerStarted = false;
+        for (int index = 0; index < parts.Count; index++)
         {
-            var route = _planner!.RouteTo(part)!;
+            var route = _planner!.RouteTo(parts[index])!;
             if (route.stages.Count == 0) continue;
-            // Where food burns, what keeps cooking on the heat is started only when the dish is ready for it.
-            if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns)) continue;
+            // Where food burns, what keeps cooking on the heat starts only when the dish is nearly ready for it: the
+            // first such part, when at most two go on before it; the others as the dish comes to them.
+            if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns))
+            {
+                if (burnerStarted || index > 2) continue;
+                burnerStarted = true;
+            }
             // A utensil that pulls food to one snap point holds one piece: a later part waits for it to be free.
             var process = route.stages[0].process;
             if (_map!.UtensilsFor(process).All(u => u is TableStove))
