@@ -62,6 +62,11 @@ public sealed class Cook : Behaviour
     /// <summary>Dishes to cook first when a customer orders them (the every-dish test asks for those not yet served).</summary>
     public Func<RecipeName, bool>? prefer;
 
+    /// <summary>With <see cref="prefer"/>: take and cook only those orders, leaving the others.</summary>
+    public bool onlyPreferred;
+
+    private bool Wanted(CustomerScript c) => !onlyPreferred || prefer == null || prefer(c.orderedRecipe!.name);
+
     /// <summary>What the cook is doing now, in words.</summary>
     public string step => _step;
 
@@ -288,7 +293,7 @@ public sealed class Cook : Behaviour
     private CustomerScript? NextCustomer()
     {
         CountLost();
-        var waiting = FindObjectsByType<CustomerScript>().Where(WaitsForUs).ToList();
+        var waiting = FindObjectsByType<CustomerScript>().Where(c => WaitsForUs(c) && Wanted(c)).ToList();
         var spare = waiting.FirstOrDefault(c => LooseDish(c.orderedRecipe!.name, done: true) != null);
         if (spare != null) return spare;
         // A customer whose patience (its bar over the table) runs out before the dish could be ready is left for one
@@ -298,7 +303,7 @@ public sealed class Cook : Behaviour
         if (inTime.Count == 0)
         {
             // A new order showing has its full patience: that one next; with none, the one with the most patience left.
-            if (FindObjectsByType<CustomerScript>().Any(Shows)) return null;
+            if (FindObjectsByType<CustomerScript>().Any(c => Shows(c) && Wanted(c))) return null;
             return waiting.OrderBy(c => _orderedAt.GetValueOrDefault(c, 0f)).LastOrDefault();
         }
         waiting = inTime;
@@ -386,8 +391,8 @@ public sealed class Cook : Behaviour
         {
             // An order is taken when there is nothing to cook, or when its customer would otherwise leave before the
             // cook is back: taking it starts the (longer) wait for the meal.
-            bool work = FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && InTime(c));
-            var showing = FindObjectsByType<CustomerScript>().Where(Shows).Where(c => !work || ShowingFor(c) > orderPatience - 35f)
+            bool work = FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && Wanted(c) && InTime(c));
+            var showing = FindObjectsByType<CustomerScript>().Where(c => Shows(c) && Wanted(c)).Where(c => !work || ShowingFor(c) > orderPatience - 35f)
                 .OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
             if (showing != null)
             {
@@ -404,7 +409,7 @@ public sealed class Cook : Behaviour
                 yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
                 continue;
             }
-            if (work) yield break;
+            if (work || FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && Wanted(c))) yield break;
             yield return null;
         }
     }
@@ -611,18 +616,13 @@ public sealed class Cook : Behaviour
         var toStart = new List<IngredientRoute>();
         var snapped = new HashSet<Type>();
         var parts = MenuPlanner.Parts(begun ?? wanted, pendingOnly: begun != null);
-        bool burnerStarted = false;
         for (int index = 0; index < parts.Count; index++)
         {
             var route = _planner!.RouteTo(parts[index])!;
             if (route.stages.Count == 0) continue;
-            // Where food burns, what keeps cooking on the heat starts only when the dish is nearly ready for it: the
-            // first such part, when at most two go on before it; the others as the dish comes to them.
-            if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns))
-            {
-                if (burnerStarted || index > 2) continue;
-                burnerStarted = true;
-            }
+            // Where food burns, what keeps cooking on the heat starts only when the dish comes to it: waiting done on
+            // the heat, it would burn.
+            if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns)) continue;
             // A utensil that pulls food to one snap point holds one piece: a later part waits for it to be free.
             var process = route.stages[0].process;
             if (_map!.UtensilsFor(process).All(u => u is TableStove))
@@ -940,6 +940,10 @@ public sealed class Cook : Behaviour
                 yield break;
             }
             if (food.destroyed) throw new CookStepFailed($"{name}: the {part} dropped onto the dish was gone before the dish took it in");
+            if (food.GetComponent<IngredientModular>() is { name: IngredientNames.None })
+            {
+                throw new CookStepFailed($"{name}: the {part} burnt on its way to the dish, which does not take burnt food");
+            }
             var lies = food.transform.position;
             Say($"{name}: the {part} did not go onto the dish; it lies at {Fmt(lies)}, again");
             if (lies.Y < 0.5f) throw new CookStepFailed($"{name}: the {part} fell to the floor at {Fmt(lies)}");

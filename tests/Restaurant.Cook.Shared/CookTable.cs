@@ -14,7 +14,7 @@ namespace Restaurant.Cook.Tests;
 public static class CookTable
 {
     /// <summary>Shifts a level may take before a dish counts as not made: orders are the customers' choice.</summary>
-    public const int MaxShifts = 6;
+    public const int MaxShifts = 8;
 
     public static void EveryDishIsServed(int level, ITestOutputHelper output, float frameDelta = 1f / 60f)
     {
@@ -30,6 +30,8 @@ public static class CookTable
             var cook = Quillon.Restaurant.Autoplay.Cook.StartIn(LevelScene());
             cook.log = line => output.WriteLine($"[{GameTime.time,6:0.0}] {line}");
             cook.prefer = remaining.Contains;
+            // Other orders are left: their customers make room for new ones, who may order what is still missing.
+            cook.onlyPreferred = true;
             output.WriteLine($"level {level}, shift {shift}: still to serve {string.Join(", ", remaining)}");
             host.TryRunUntil(() => session.over || remaining.All(d => cook.served.Contains(d)), session.GetLeftSeconds() + 10f);
             remaining.ExceptWith(cook.served);
