@@ -843,7 +843,7 @@ public sealed class Cook : Behaviour
         int lying = FoodOn(utensil).Count();
         float[] across = { -0.08f, 0.08f, 0f };
         // A board is shallow: food dropped far forward slides off its front.
-        float forward = utensil is BoardUtensil ? 0.08f : 0.06f;
+        float forward = utensil is BoardUtensil ? 0.08f : utensil is NewStove ? 0.1f : 0.06f;
         return at + new Vector3(across[lying % across.Length], 0f, forward);
     }
 
