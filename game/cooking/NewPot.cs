@@ -13,6 +13,10 @@ public class NewPot : CookingUtensilPoly
     public List<CookingPotRecipe> recipes = new();
     public SceneObject? soupLevel;
     public SceneObject? lid;
+
+    /// <summary>Steams while something is in the pot, from the first ingredient until the soup is taken.</summary>
+    public ParticleSystem? steam;
+
     private SceneObject? result;
 
     /// <summary>The soup made for the current recipe, while it exists.</summary>
@@ -29,7 +33,10 @@ public class NewPot : CookingUtensilPoly
     {
         Destroy(ingredient);
         lid?.SetActive(true);
+        if (steam != null && !steam.isPlaying) steam.Play();
     }
+
+    protected override void OnEmptied() => steam?.Stop();
 
     protected override void OnRecipeDone()
     {

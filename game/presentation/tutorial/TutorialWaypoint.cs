@@ -47,6 +47,17 @@ public sealed class TutorialWaypoint : Behaviour
     [RuntimeState] public Vector2 markerScreenPoint;
     [RuntimeState] public bool clamped;
 
+    /// <summary>Where the turn sign was put in the last frame, in screen pixels, while the point is behind.</summary>
+    [RuntimeState] public Vector2 behindScreenPoint;
+
+    /// <summary>Room a marker on an edge keeps from the others there, in screen pixels: along a side edge (its height with
+    /// the caption and distance) and along the top or bottom (its width).</summary>
+    public static readonly Vector2 EdgeMarkerSize = new(170f, 100f);
+
+    // The edge markers placed so far this frame, so that two pointing the same way do not cover each other.
+    private static readonly List<Vector2> EdgeTaken = new();
+    private static int _edgeFrame = -1;
+
     private RectTransform? _markerRect;
     private WaypointArrow? _arrow;
     private RectTransform? _behindRect;
@@ -92,7 +103,9 @@ public sealed class TutorialWaypoint : Behaviour
             behindInstantiated.name = $"Turn sign {name}";
             _behindRect = behindInstantiated.GetComponent<RectTransform>();
             _behindArrow = behindInstantiated.GetComponentInChildren<WaypointArrow>(true);
-            _behindDistance = behindInstantiated.GetComponentInChildren<Label>(true);
+            var signLabels = behindInstantiated.GetComponentsInChildren<Label>(true);
+            _behindDistance = signLabels.Count > 0 ? signLabels[0] : null;
+            if (textKey > 0 && signLabels.Count > 1) signLabels[1].text = LocalizationManager.Instance.GetText(textKey);
             var sign = behindInstantiated.GetComponent<Image>();
             if (sign != null) sign.color = waypointColorMapping[waypointType];
             behindInstantiated.SetActive(false);
@@ -126,6 +139,11 @@ public sealed class TutorialWaypoint : Behaviour
 
         markerScreenPoint = ClampToScreen(new Vector2(p.X, p.Y), Screen.width, Screen.height, EdgeMargin, out var edge);
         clamped = edge != ScreenEdge.None;
+        if (clamped)
+        {
+            markerScreenPoint = SpreadAlongEdge(markerScreenPoint, edge, EdgeTakenThisFrame(), Screen.width, Screen.height);
+            EdgeTaken.Add(markerScreenPoint);
+        }
         if (_markerRect != null) _markerRect.anchoredPosition = markerScreenPoint / scale;
         _arrow?.Point(edge);
         if (distanceText != null) distanceText.text = Metres(metres);
@@ -138,10 +156,61 @@ public sealed class TutorialWaypoint : Behaviour
         if (!behind) return;
         var side = TurnSide(worldPoint - mainCamera.transform.position, mainCamera.transform.right);
         float x = side == ScreenEdge.Left ? EdgeMargin : Screen.width - EdgeMargin;
-        // Below the hand buttons at mid-height on both sides, above the joystick.
-        if (_behindRect != null) _behindRect.anchoredPosition = new Vector2(x, Screen.height * 0.6f) / scale;
+        // Below the hand buttons at mid-height on both sides, above the joystick; several signs on one side stack.
+        var at = SpreadAlongEdge(new Vector2(x, Screen.height * 0.6f), side, EdgeTakenThisFrame(), Screen.width, Screen.height);
+        EdgeTaken.Add(at);
+        behindScreenPoint = at;
+        if (_behindRect != null) _behindRect.anchoredPosition = at / scale;
         _behindArrow?.Point(side);
         if (_behindDistance != null) _behindDistance.text = Metres(metres);
+    }
+
+    /// <summary>
+    /// <paramref name="point"/> on <paramref name="edge"/> moved along it, away from the middle of the screen, until it is
+    /// clear of every marker in <paramref name="taken"/>; when that runs off the screen, toward the middle instead.
+    /// </summary>
+    public static Vector2 SpreadAlongEdge(Vector2 point, ScreenEdge edge, IReadOnlyList<Vector2> taken, float width, float height)
+    {
+        bool side = edge is ScreenEdge.Left or ScreenEdge.Right;
+        float step = side ? EdgeMarkerSize.Y : EdgeMarkerSize.X;
+        float along = side ? point.Y : point.X, middle = side ? height / 2f : width / 2f, limit = side ? height : width;
+        float direction = along >= middle ? 1f : -1f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (float at = along; at >= EdgeMargin && at <= limit - EdgeMargin; at += direction * step)
+            {
+                var candidate = side ? point with { Y = at } : point with { X = at };
+                if (!Covers(candidate, taken)) return candidate;
+            }
+            direction = -direction;
+        }
+        return point;
+    }
+
+    [StaticReset]
+    public static void ResetEdges()
+    {
+        EdgeTaken.Clear();
+        _edgeFrame = -1;
+    }
+
+    private static List<Vector2> EdgeTakenThisFrame()
+    {
+        if (_edgeFrame != GameTime.frameCount)
+        {
+            _edgeFrame = GameTime.frameCount;
+            EdgeTaken.Clear();
+        }
+        return EdgeTaken;
+    }
+
+    private static bool Covers(Vector2 point, IReadOnlyList<Vector2> taken)
+    {
+        foreach (var other in taken)
+        {
+            if (MathF.Abs(other.X - point.X) < EdgeMarkerSize.X && MathF.Abs(other.Y - point.Y) < EdgeMarkerSize.Y) return true;
+        }
+        return false;
     }
 
     /// <summary>The side edge to turn toward for a point behind the camera at <paramref name="offset"/> from it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
@@ -25,21 +26,26 @@ public sealed class UtensilDropTests
         { SceneIndexes.SCHOOL, "Table Stove", "Potato", 20, true },
         { SceneIndexes.SCHOOL, "Cutting Board 1", "Cheese", 60, false },
         { SceneIndexes.SCHOOL, "Cutting Board 2", "Cheese", 144, false },
+        { SceneIndexes.SCHOOL, "Cutting Board 1", "Tomato", 60, false },
+        { SceneIndexes.SCHOOL, "Cutting Board 2", "Onion", 20, false },
         { SceneIndexes.ASIAN, "Wok Stove", "ChickenCubesRaw", 60, false },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "VeggieMixFrozen", 60, true },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "RiceRaw", 144, true },
         { SceneIndexes.ASIAN, "Rice Cooker Stove", "NoodlesRaw", 20, true },
         { SceneIndexes.ASIAN, "Fryer", "FriesRaw", 20, false },
         { SceneIndexes.ASIAN, "Cutting Board", "Cheese", 60, false },
+        { SceneIndexes.ASIAN, "Rolling Board", "Avocado", 144, false },
         { SceneIndexes.BURGER, "Fryer 1", "FishBlockRaw", 60, false },
         { SceneIndexes.BURGER, "Fryer 2", "FishBlockRaw", 20, false },
         { SceneIndexes.BURGER, "Grill 1", "PattyRaw", 144, false },
         { SceneIndexes.BURGER, "Cutting Board 1", "Cheese", 60, false },
+        { SceneIndexes.BURGER, "Cutting Board 2", "Lettuce", 60, false },
+        { SceneIndexes.BURGER, "Grill 2", "SausageRaw", 20, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps, bool takeBack)
+    public void Raw_food_let_go_over_a_utensil_lands_on_its_base_and_is_processed(SceneIndexes scene, string station, string food, int fps, bool byTouch)
     {
         using var visit = new KitchenVisit(scene, fps);
         var (host, player, steps) = (visit.host, visit.player, visit.steps);
@@ -72,13 +78,33 @@ public sealed class UtensilDropTests
             Assert.True(Vector2.Distance(new Vector2(done.center.X, done.center.Z), new Vector2(at.X, at.Z)) < 0.3f, $"{drop}: {result} lies on the utensil, at {done.center}");
             Assert.True(done.min.Y > baseTop - 0.02f && done.min.Y < baseTop + 0.05f,
                 $"{drop}: {result} lies on the base (its top at {baseTop:F3}), its bottom at {done.min.Y:F3}, its middle at {done.center}; the raw food was last at {lastPose}, turned {MathUtil.ToEuler(lastTurn)}");
-            if (!takeBack) continue;
-            steps.TakeFromCounter(player.right, done.center, $"the {result} back");
-            // Out of the way in the aisle, for the next drop.
+            // A boiler's snap point lies where a hand reaches it by touch over the counter's edge; deeper in a utensil
+            // the hand takes what the crosshair is on.
+            if (byTouch) steps.TakeFromCounter(player.right, done.center, $"the {result} back");
+            else TakeAimedAt(visit, at, done.center);
+            Assert.True(player.right.recentlyStuck?.GetComponent<IngredientModular>()?.name == result, $"{drop}: the right hand takes the {result} back from {done.center}, not {player.right.recentlyStuck?.name ?? "nothing"}");
+            // Let go in the aisle, out of the way of the next drop.
+            player.TurnToFace(player.position + ServiceSteps.South);
             host.input.PressButton("Right Hand");
             host.Step(2);
             Assert.Null(player.right.recentlyStuck);
         }
+    }
+
+    // Pressed against the counter in front of the utensil, the view on the thing, the right hand's button.
+    private static void TakeAimedAt(KitchenVisit visit, Vector3 utensil, Vector3 thing)
+    {
+        var player = visit.player;
+        player.WalkTo(RestaurantKitchen.InAisle(utensil), timeout: 15f);
+        player.WalkTo(new Vector3(utensil.X, 0f, utensil.Z), within: 0f, timeout: 1.5f);
+        player.TurnToFace(thing);
+        var eye = player.right.GetComponent<HandAim>()!.cameraTransform!.position;
+        var to = thing - eye;
+        player.Pitch(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg);
+        visit.host.Step(2);
+        visit.host.input.PressButton("Right Hand");
+        visit.host.Step(3);
+        player.StepBack();
     }
 
     // The top of the utensil's solid base under its middle.

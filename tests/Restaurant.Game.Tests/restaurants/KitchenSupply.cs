@@ -4,8 +4,8 @@ using Restaurant.Platform.Content;
 namespace Restaurant.Game.Tests.Restaurants;
 
 /// <summary>
-/// What a restaurant's kitchen can make: each ingredient its dispensers hand out, and whatever a chain of processes
-/// turns them into when every process of the chain has its utensil standing in the kitchen.
+/// What a restaurant's kitchen can make: each ingredient its dispensers hand out, whatever a chain of processes turns
+/// them into when every process of the chain has its utensil standing in the kitchen, and the soups of its pot.
 /// </summary>
 public static class KitchenSupply
 {
@@ -38,6 +38,12 @@ public static class KitchenSupply
             {
                 if (processesInKitchen.Contains(process.GetType()) && process.resultIngredient != null) frontier.Enqueue(process.resultIngredient);
             }
+        }
+
+        // A pot makes each of its soups from ingredients the kitchen makes.
+        foreach (var pot in all.OfType<NewPot>())
+        {
+            foreach (var soup in pot.recipes.Where(r => r.ingredients.All(producible.Contains))) producible.Add(soup.result);
         }
 
         foreach (var dish in data.recipes)

@@ -1,4 +1,5 @@
 using Quillon.Restaurant;
+using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
@@ -26,7 +27,8 @@ public sealed class KitchenVisit : IDisposable
         host.PressKey(Key.Enter);
         host.Step(2);
         kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(sceneName)!, prefix);
-        player = new ScriptedPlayer(host);
+        // On a level where a shaken hand drops what it holds the view turns gently.
+        player = new ScriptedPlayer(host) { maxTurnPerFrame = ShakeJointBreaker.canDrop ? 3f : float.PositiveInfinity };
         steps = new ServiceSteps(host, player, kitchen);
     }
 

@@ -3,7 +3,8 @@ using Restaurant.Platform.Content;
 
 namespace Restaurant.Game.Tests.Restaurants;
 
-/// <summary>Every dish each level of a restaurant offers can be made from that restaurant's kitchen.</summary>
+/// <summary>Every dish each level of a restaurant offers can be made from that restaurant's kitchen, and every dish the
+/// game defines is offered on some level.</summary>
 public sealed class RestaurantMenuContentTests
 {
     private static readonly ContentLibrary Library = new(ContentLibrary.FindResourcesRoot());
@@ -23,6 +24,32 @@ public sealed class RestaurantMenuContentTests
     {
         var missing = KitchenSupply.Missing(Library.ReadScene((int)scene), level);
         Assert.True(missing.Count == 0, $"{scene} level {level}: " + string.Join("; ", missing));
+    }
+
+    [Fact]
+    public void Every_dish_the_game_defines_is_on_some_levels_menu()
+    {
+        var onMenus = Levels().Select(row => ((SceneIndexes)row[0], (int)row[1]))
+            .SelectMany(l => Library.ReadScene((int)l.Item1).SelectMany(r => r.GetComponentsInChildren<CurrentLevel>(true))
+                .Single().allLevels[CurrentLevel.DataIndex(l.Item2)].recipes)
+            .ToHashSet();
+        var dishes = Enum.GetValues<RecipeName>().Where(r => r != RecipeName.None && (int)r < 10000);
+        var missing = dishes.Where(d => !onMenus.Contains(d)).ToList();
+        Assert.True(missing.Count == 0, "on no level's menu: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void A_restaurant_kitchen_has_the_pot_and_a_level_serves_its_soups()
+    {
+        var school = Library.ReadScene((int)SceneIndexes.SCHOOL);
+        var pot = Assert.Single(school.SelectMany(r => r.GetComponentsInChildren<NewPot>(true)));
+        var soups = pot.recipes.Select(r => r.result).ToHashSet();
+        var level8 = school.SelectMany(r => r.GetComponentsInChildren<CurrentLevel>(true)).Single().allLevels[CurrentLevel.DataIndex(8)];
+        Assert.Contains(RecipeName.OnionSoup, level8.recipes);
+        Assert.Contains(RecipeName.TomatoSoup, level8.recipes);
+        Assert.Contains(IngredientNames.OnionSoup, soups);
+        Assert.Contains(IngredientNames.TomatoSoup, soups);
+        Assert.Contains("TomatoSoup needs TomatoSoup", KitchenSupply.Missing(school, 8, c => c is not NewPot));
     }
 
     [Theory]

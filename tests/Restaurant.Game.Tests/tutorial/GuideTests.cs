@@ -251,4 +251,43 @@ public sealed class GuideTests
         world.host.Step(2);
         Assert.Equal("F", letter.text);
     }
+
+    [Theory]
+    [InlineData(ScreenEdge.Left, 90f, 410f, new float[0], 90f, 410f)]
+    [InlineData(ScreenEdge.Left, 90f, 410f, new[] { 90f, 400f }, 90f, 510f)]
+    [InlineData(ScreenEdge.Left, 90f, 405f, new[] { 90f, 400f, 90f, 500f }, 90f, 605f)]
+    [InlineData(ScreenEdge.Right, 1190f, 630f, new[] { 1190f, 630f }, 1190f, 530f)]
+    [InlineData(ScreenEdge.Left, 90f, 300f, new[] { 90f, 300f }, 90f, 200f)]
+    [InlineData(ScreenEdge.Top, 650f, 90f, new[] { 640f, 90f }, 820f, 90f)]
+    [InlineData(ScreenEdge.Left, 90f, 400f, new[] { 1190f, 400f }, 90f, 400f)]
+    public void Markers_on_the_same_edge_move_apart_along_it(ScreenEdge edge, float x, float y, float[] taken, float wantX, float wantY)
+    {
+        var others = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < taken.Length; i += 2) others.Add(new System.Numerics.Vector2(taken[i], taken[i + 1]));
+        var got = TutorialWaypoint.SpreadAlongEdge(new System.Numerics.Vector2(x, y), edge, others, 1280f, 720f);
+        Assert.Equal(new System.Numerics.Vector2(wantX, wantY), got);
+    }
+
+    [Fact]
+    public void Two_points_behind_on_the_same_side_get_two_captioned_turn_signs_one_above_the_other()
+    {
+        using var world = new PlayerWorld("""
+            - name: Camera
+              tag: MainCamera
+              position: [0, 1, 0]
+              components: [{ type: Camera }]
+            - name: Guide Canvas
+              tag: MainCanvas
+              components: [{ type: RectTransform, anchorMin: [0, 0], anchorMax: [1, 1], sizeDelta: [0, 0] }, { type: Canvas }]
+            - { name: Eggs, position: [-1, 1, 5], components: [{ type: TutorialWaypoint, waypointImage: { template: tutorial/waypoint_marker }, behindImage: { template: tutorial/waypoint_turn_sign }, textKey: 1703, hideOnStart: false }] }
+            - { name: Bread, position: [-2, 1, 6], components: [{ type: TutorialWaypoint, waypointImage: { template: tutorial/waypoint_marker }, behindImage: { template: tutorial/waypoint_turn_sign }, textKey: 1704, hideOnStart: false }] }
+            """);
+        world.host.Step(2);
+        var signs = Component.FindObjectsByType<TutorialWaypoint>().OrderBy(w => w.name).ToList();
+        Assert.All(signs, w => Assert.True(w.behindInstantiated!.activeSelf, $"{w.name} is behind: its turn sign shows"));
+        Assert.Equal(signs[0].behindScreenPoint.X, signs[1].behindScreenPoint.X);
+        Assert.True(MathF.Abs(signs[0].behindScreenPoint.Y - signs[1].behindScreenPoint.Y) >= TutorialWaypoint.EdgeMarkerSize.Y, $"the signs stand apart: {signs[0].behindScreenPoint} and {signs[1].behindScreenPoint}");
+        var captions = signs.Select(w => w.behindInstantiated!.GetComponentsInChildren<Label>(true)[1].text).ToList();
+        Assert.Equal(new[] { LocalizationManager.Instance.GetText(1704), LocalizationManager.Instance.GetText(1703) }, captions);
+    }
 }
