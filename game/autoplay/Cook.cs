@@ -180,7 +180,7 @@ public sealed class Cook : Behaviour
             _cooking = wanted.name;
             Step($"cooking {wanted.name}");
             Say($"cooking {wanted.name} for {customer.name}");
-            string? missing = _planner!.Missing(wanted);
+            string? missing = _planner!.Missing(wanted, p => PotFor(p) != null);
             if (missing != null) throw new CookStepFailed(missing);
             var dish = LooseDish(wanted.name, done: true);
             if (dish == null)
@@ -268,19 +268,26 @@ public sealed class Cook : Behaviour
         if (Combustible.BurningNow.Count > 0) throw new CookStepFailed($"{Combustible.BurningNow.Count} fires still burn after 90 s of spraying");
     }
 
-    /// <summary>Burnt food left on a utensil goes into the bin, so the utensil is free and nothing there catches fire.</summary>
+    /// <summary>
+    /// Between dishes nothing on a utensil is wanted any more (it is left from a dish given up): it goes into the bin,
+    /// so the utensil is free for the next dish, a hand does not take it for what it reaches for, and it cannot burn.
+    /// </summary>
     private IEnumerator ClearUtensils()
     {
         var b = _body!;
-        if (b.left.recentlyStuck != null) yield break;
+        if (b.left.recentlyStuck != null || b.right.recentlyStuck != null) yield break;
         foreach (var utensil in _map!.Find<Behaviour>().Where(u => KitchenMap.ProcessOf(u.GetType()) != null).ToList())
         {
-            var burnt = FoodOn(utensil).FirstOrDefault(i => i.name == IngredientNames.None);
-            if (burnt == null) continue;
-            Step($"clearing burnt food off {utensil.name}");
-            yield return GoToKitchen();
-            yield return Take(b.left, burnt.transform.position, $"the burnt food on {utensil.name}");
-            yield return ThrowAway(b.left);
+            for (int i = 0; i < 4; i++)
+            {
+                var left = FoodOn(utensil).FirstOrDefault();
+                if (left == null) break;
+                string what = left.name == IngredientNames.None ? "burnt food" : left.name.ToString();
+                Step($"clearing {what} off {utensil.name}");
+                yield return GoToKitchen();
+                yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}");
+                yield return ThrowAway(b.left);
+            }
         }
     }
 
@@ -524,9 +531,16 @@ public sealed class Cook : Behaviour
         Step($"throwing {what} away");
         yield return GoToKitchen();
         var top = bin.transform.position + new Vector3(0f, 0.6f, 0f);
+        // Against a wall: from in front of it, facing the wall.
+        var toBin = new Vector3(top.X - MathF.Min(top.X, KitchenMap.KitchenSideOfPass.X), 0f, top.Z - KitchenMap.AisleZ);
+        var facing = MathF.Abs(toBin.X) >= MathF.Abs(toBin.Z) ? (toBin.X >= 0f ? KitchenMap.East : KitchenMap.West) : (toBin.Z >= 0f ? KitchenMap.South : KitchenMap.North);
         yield return b.WalkTo(new Vector3(MathF.Min(top.X, KitchenMap.KitchenSideOfPass.X), 0f, KitchenMap.AisleZ));
-        yield return b.DropOnto(hand, top, top - b.position, above: 0.3f);
-        Say($"threw {what} away{(b.ok ? "" : " (not over the bin's opening)")}");
+        var thing = hand.recentlyStuck?.sceneObject;
+        // From above its rim: the bin has sides a carried thing would catch on.
+        yield return b.DropOnto(hand, top, facing, above: 0.45f, within: 0.12f);
+        float gone = GameTime.time + 1.5f;
+        while (thing != null && !thing.destroyed && GameTime.time < gone) yield return null;
+        Say(thing == null || thing.destroyed ? $"threw {what} away" : $"let go of {what} at the bin, but it lies beside it at {Fmt(thing.transform.position)}");
     }
 
     /// <summary>A dish left on the book's spawn point (an earlier order given up) goes aside before the next one comes.</summary>
@@ -618,8 +632,8 @@ public sealed class Cook : Behaviour
         var parts = MenuPlanner.Parts(begun ?? wanted, pendingOnly: begun != null);
         for (int index = 0; index < parts.Count; index++)
         {
-            var route = _planner!.RouteTo(parts[index])!;
-            if (route.stages.Count == 0) continue;
+            var route = _planner!.RouteTo(parts[index]);
+            if (route == null || route.stages.Count == 0) continue;
             // Where food burns, what keeps cooking on the heat starts only when the dish comes to it: waiting done on
             // the heat, it would burn.
             if (BurntFoodJunk.canJunkFoodBurn && route.stages.Any(st => st.burns)) continue;
@@ -664,7 +678,13 @@ public sealed class Cook : Behaviour
             // The next two parts, one in each hand, go on in the dish's order.
             var pending = MenuPlanner.Parts(dish, pendingOnly: true);
             if (pending.Count == 0) throw new CookStepFailed($"{wanted.name}: the dish waits for nothing but is not done");
-            var carry = pending.Take(2).ToList();
+            if (PotFor(pending[0]) is { } pot)
+            {
+                yield return MakeSoup(dish, pending[0], pot, wanted.name);
+                continue;
+            }
+            // Up to the next soup: that is made in the pot, with both hands.
+            var carry = pending.TakeWhile(p => PotFor(p) == null).Take(2).ToList();
             var hands = HandsFor(carry.Select(p => _jobs.FirstOrDefault(j => j.route.result == p)?.utensil?.transform.position
                 ?? _planner!.RouteTo(p)!.dispenser.transform.position).ToList());
             // What of the two is still raw goes onto its utensils first, so both cook side by side.
@@ -683,11 +703,26 @@ public sealed class Cook : Behaviour
                 yield return PutOnUtensil(job, wanted.name, hand);
                 _jobs.Add(job);
             }
-            for (int h = 0; h < carry.Count; h++) yield return Obtain(carry[h], wanted.name, hands[h]);
             for (int h = 0; h < carry.Count; h++)
             {
-                Step($"{wanted.name}: {carry[h]} onto the dish");
-                yield return PutOnDish(dish, carry[h], wanted.name, hands[h]);
+                // Another part the dish's current step still wants serves as well, when its piece is done first.
+                var step = dish.recipe[Math.Min(dish.currentStep, dish.recipe.Count - 1)];
+                var held = hands.Take(h).Select(x => x.recentlyStuck?.GetComponent<IngredientModular>()?.name).ToList();
+                bool Alike(IngredientNames n) => n != carry[h] && !held.Contains(n) && step.steps.Any(p => !p.isDone && p.ingredient == n) && _jobs.Any(j => j.route.result == n);
+                yield return Obtain(carry[h], wanted.name, hands[h], Alike);
+                // Swapped: a later hand goes for the part this one was sent for.
+                var came = hands[h].recentlyStuck?.GetComponent<IngredientModular>()?.name;
+                if (came is { } c && c != carry[h])
+                {
+                    int later = carry.FindIndex(h + 1, x => x == c);
+                    if (later >= 0) carry[later] = carry[h];
+                }
+            }
+            for (int h = 0; h < carry.Count; h++)
+            {
+                var got = hands[h].recentlyStuck?.GetComponent<IngredientModular>()?.name ?? carry[h];
+                Step($"{wanted.name}: {got} onto the dish");
+                yield return PutOnDish(dish, got, wanted.name, hands[h]);
             }
         }
         Say($"{wanted.name} is ready");
@@ -706,17 +741,68 @@ public sealed class Cook : Behaviour
         return new[] { b.left, b.right };
     }
 
+    /// <summary>The kitchen's pot that makes <paramref name="soup"/>, if there is one and its kitchen makes what goes in.</summary>
+    private NewPot? PotFor(IngredientNames soup)
+    {
+        if (_planner!.RouteTo(soup) != null) return null;
+        return _map!.Find<NewPot>().FirstOrDefault(p => p.recipes.Any(r => r.result == soup && r.ingredients.All(i => _planner.RouteTo(i) != null)));
+    }
+
+    /// <summary>
+    /// The soup for the dish: what the pot's recipe wants goes in, two at a time, one in each hand; then the dish, held
+    /// into the pot, takes the soup up, and goes back onto the counter.
+    /// </summary>
+    private IEnumerator MakeSoup(Recipe dish, IngredientNames soup, NewPot pot, RecipeName name)
+    {
+        var b = _body!;
+        var recipe = pot.recipes.First(r => r.result == soup);
+        if (pot.soup?.GetComponent<IngredientModular>()?.name != soup)
+        {
+            var wants = recipe.ingredients.ToList();
+            for (int i = 0; i < wants.Count; i += 2)
+            {
+                var pair = wants.Skip(i).Take(2).ToList();
+                var hands = new[] { b.left, b.right };
+                for (int h = 0; h < pair.Count; h++) yield return Obtain(pair[h], name, hands[h]);
+                for (int h = 0; h < pair.Count; h++)
+                {
+                    Step($"{name}: {pair[h]} into {pot.name}");
+                    yield return PutOnCounter(hands[h], pot.transform.position, $"{pair[h]} into {pot.name}", above: 0.45f);
+                }
+            }
+            float until = GameTime.time + 10f;
+            while (pot.soup == null && GameTime.time < until) yield return null;
+            if (pot.soup == null) throw new CookStepFailed($"{name}: {pot.name} made no {soup} from {string.Join(", ", wants)}");
+        }
+        Step($"{name}: the {soup} taken up from {pot.name}");
+        var spot = dish.transform.position;
+        float ready = GameTime.time + Stickable.NewDishPause + Recipe.PickupPause + 1f;
+        while (dish.GetComponent<Stickable>() is { enabled: false } && GameTime.time < ready) yield return null;
+        yield return Take(b.right, spot, $"the {name} for its soup");
+        if (b.right.recentlyStuck?.sceneObject != dish.sceneObject) throw new CookStepFailed($"{name}: the right hand took {b.right.recentlyStuck?.name ?? "nothing"} instead of the dish");
+        int done = DoneParts(dish);
+        var surface = pot.soup!.transform.position;
+        var (stand, facing) = KitchenMap.WorkPlace(surface);
+        yield return b.WalkTo(stand, timeout: 15f);
+        yield return b.StandFor(b.right, surface, facing);
+        var offset = dish.transform.position - b.right.transform.position;
+        yield return b.Reach(b.right, surface - offset, 0.05f, 6f, () => DoneParts(dish) > done);
+        yield return b.StepBack();
+        if (DoneParts(dish) == done) throw new CookStepFailed($"{name}: the dish held into {pot.name} did not take up the {soup}");
+        yield return PutOnCounter(b.right, spot, $"the {name} back onto the counter");
+    }
+
     /// <summary>Gets <paramref name="part"/> into <paramref name="hand"/>: off the utensil it was started on, or from its crate (through its utensils).</summary>
-    private IEnumerator Obtain(IngredientNames part, RecipeName dish, StickyHand hand)
+    private IEnumerator Obtain(IngredientNames part, RecipeName dish, StickyHand hand, Func<IngredientNames, bool>? alike = null)
     {
         var job = _jobs.FirstOrDefault(j => j.route.result == part);
         if (job != null)
         {
             _jobs.Remove(job);
-            yield return Finish(job, dish, hand);
+            yield return Finish(job, dish, hand, alike);
             yield break;
         }
-        var route = _planner!.RouteTo(part)!;
+        var route = _planner!.RouteTo(part) ?? throw new CookStepFailed($"{dish}: nothing in this kitchen makes {part}");
         Step($"{dish}: {part} from {route.dispenser.name}");
         yield return Fetch(hand, route.dispenser);
         if (route.stages.Count > 0)
@@ -728,7 +814,7 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Waits for the food of <paramref name="job"/> to come off its utensil, takes it, and runs its later stages; ends with the result in <paramref name="hand"/>.</summary>
-    private IEnumerator Finish(Job job, RecipeName dish, StickyHand hand)
+    private IEnumerator Finish(Job job, RecipeName dish, StickyHand hand, Func<IngredientNames, bool>? alike = null)
     {
         var b = _body!;
         while (true)
@@ -755,6 +841,16 @@ public sealed class Cook : Behaviour
                 yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}");
                 var got = hand.recentlyStuck?.GetComponent<IngredientModular>();
                 if (got?.name == stage.result) break;
+                if (got != null && job.stage == job.route.stages.Count - 1 && (alike?.Invoke(got.name) ?? false)
+                    && _jobs.FirstOrDefault(j => j.route.result == got.name && j.stage == j.route.stages.Count - 1) is { } other)
+                {
+                    // The hand came up with the piece of another part of the same step: that part's job is done, and
+                    // this one waits on the utensil in its place.
+                    Say($"{dish}: took the {got.name} instead of the {stage.result} from {utensil.name}; it goes on as well");
+                    _jobs.Remove(other);
+                    _jobs.Add(job);
+                    yield break;
+                }
                 // The hand stuck to the piece beside it: put that back and reach again.
                 string what = got != null ? got.name.ToString() : hand.recentlyStuck?.name ?? "nothing";
                 if (attempt >= 2 || hand.recentlyStuck == null) throw new CookStepFailed($"{dish}: the hand took {what} instead of the {stage.result} from {utensil.name}");

@@ -51,10 +51,10 @@ public sealed class MenuPlanner
             .Where(p => !p.transitionalStep && p.ingredient != IngredientNames.None && !(pendingOnly && p.isDone))
             .Select(p => p.ingredient).ToList();
 
-    /// <summary>What the kitchen cannot make for <paramref name="dish"/>, in words; null when it can make all.</summary>
-    public string? Missing(Recipe dish)
+    /// <summary>What the kitchen cannot make for <paramref name="dish"/> (beside what <paramref name="madeElsewise"/> says is made another way, as soup in a pot), in words; null when it can make all.</summary>
+    public string? Missing(Recipe dish, Func<IngredientNames, bool>? madeElsewise = null)
     {
-        var missing = Parts(dish).Where(p => RouteTo(p) == null).Distinct().ToList();
+        var missing = Parts(dish).Where(p => RouteTo(p) == null && !(madeElsewise?.Invoke(p) ?? false)).Distinct().ToList();
         return missing.Count == 0 ? null : $"{dish.name} needs {string.Join(", ", missing)}, which no dispenser and utensil of this kitchen make";
     }
 }
