@@ -23,7 +23,7 @@ public static class SchoolProbe
     {
         var setup = Stopwatch.StartNew();
         using var host = Start(load);
-        Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}, rats {Rats()}");
+        Console.WriteLine($"setup: {setup.Elapsed.TotalSeconds:0.0} s, game time {GameTime.time:0} s, seated {Seated()}, rats {Rats()}; worst frame after the level's first second {worstAfterFirstSecond:0.0} ms");
 
         int frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out var n) ? n : 1200;
         var times = new double[frames];
@@ -72,24 +72,41 @@ public static class SchoolProbe
         var scene = CurrentLevel.RestaurantOf(load.level) ?? throw new ArgumentOutOfRangeException(nameof(load), load.level, "Levels run from 1 to 30.");
         GameManager.instance!.LoadScene(scene);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the level");
+        // From here every frame is timed: after the level's first second the worst of them is the worst hitch a first
+        // customer, rat, dropped potato or fire of its kind caused.
+        var clock = Stopwatch.StartNew();
+        int timed = 0;
+        worstAfterFirstSecond = 0;
+        bool Timed(bool done)
+        {
+            double ms = clock.Elapsed.TotalMilliseconds;
+            if (timed++ > 60) worstAfterFirstSecond = Math.Max(worstAfterFirstSecond, ms);
+            clock.Restart();
+            return done;
+        }
         host.PressKey(Key.Enter);
         host.Step(2);
         var level = Component.FindFirstObjectByType<CurrentLevel>()!.sceneObject.scene!;
         var drill = Quillon.Restaurant.LoadDrill.StartIn(level, load.customers, load.bodies, load.everyRat);
         // One customer a second at the door, then the walk to the seat: well within a minute.
-        host.RunUntil(() => drill.done, 90f, $"{load.customers} seats taken{(load.everyRat ? " and every rat out" : "")}");
+        host.RunUntil(() => Timed(drill.done), 90f, $"{load.customers} seats taken{(load.everyRat ? " and every rat out" : "")}");
         // Dropped food settles.
-        if (load.bodies > 0) host.RunFor(6f);
+        int settle = load.bodies > 0 ? 360 : 0;
+        host.RunUntil(() => Timed(settle-- <= 0), 10f);
         if (load.fires > 0)
         {
             var fire = Quillon.Restaurant.Heating.FireDrill.StartIn(level, load.fires);
-            host.RunUntil(() => Quillon.Restaurant.Heating.Combustible.BurningNow.Count >= load.fires, 5f, "the drill's fires to burn");
-            host.RunUntil(() => !fire.enabled, 5f, "the extinguisher to spray in the player's hand");
+            host.RunUntil(() => Timed(Quillon.Restaurant.Heating.Combustible.BurningNow.Count >= load.fires), 5f, "the drill's fires to burn");
+            host.RunUntil(() => Timed(!fire.enabled), 5f, "the extinguisher to spray in the player's hand");
         }
         // Bred rats come out; every pool and cache has seen its first use.
-        host.Step(load.everyRat ? 240 : 120);
+        int rest = load.everyRat ? 240 : 120;
+        host.RunUntil(() => Timed(rest-- <= 0), 10f);
         return host;
     }
+
+    /// <summary>The longest frame <see cref="Start"/> played after the level's first second, in milliseconds.</summary>
+    public static double worstAfterFirstSecond { get; private set; }
 
     private static int Rats() => Component.FindObjectsByType<RatScript>().Count + Component.FindObjectsByType<AgentScript>().Count;
 

@@ -10,18 +10,27 @@ using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Physics;
 
 // One physics step of a busy kitchen: 300 small bodies resting on counters, 30 walking kinematic capsules,
-// 20 trigger zones, stepped through the engine's bridge and, beside it, in a raw Jitter2 world holding the same
-// bodies (the trigger zones as shapes that never collide). Reports each one's step times resting (bodies asleep, as
+// 20 trigger zones whose objects hear what enters and stays, stepped through the engine's bridge and, beside it, in a
+// raw Jitter2 world holding the same bodies with the bridge's friction, bounciness and damping (the trigger zones as
+// shapes that never collide). Reports each one's step times resting (bodies asleep, as
 // in play) and awake (no body ever sleeps), the bridge's cost over the raw world, and the bridge's bytes per step.
-var options = new OptionTable();
+// With --level N: the bridge against its own Jitter2 step in a real level, live (LiveLevel).
+var options = new OptionTable
+{
+    CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the synthetic kitchen"),
+    CommandOption.Whole("--bodies", "N", 0, Quillon.Restaurant.LoadDrill.MaxBodies, "a number of loose bodies", "with --level: N loose potatoes on the dining floor"),
+    CommandOption.Whole("--frames", "N", 1, 1_000_000, "a number of frames", "with --level: how many frames to time (1200)"),
+};
 string usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.PhysicsBench", options);
 try
 {
-    if (options.Parse(args).help)
+    var parsed = options.Parse(args);
+    if (parsed.help)
     {
         Console.WriteLine(usage);
         return 0;
     }
+    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200));
 }
 catch (ArgumentException e)
 {
@@ -29,8 +38,8 @@ catch (ArgumentException e)
 }
 
 const int Bodies = 300;
-// The layer of the game's floors (the bench does not build on the game).
-const int FloorLayer = 9;
+// The layer of the game's floors.
+const int FloorLayer = Quillon.Restaurant.Definition.Layers.Floor;
 const int Agents = 30;
 const int Zones = 20;
 // Long enough for the bodies to settle and fall asleep, and (at least two seconds) for the step code to leave tier-0 JIT.
@@ -83,6 +92,7 @@ for (int i = 0; i < Zones; i++)
     var box = zone.AddComponent<BoxCollider>();
     box.size = new Vector3(1.5f, 0.6f, 1.5f);
     box.isTrigger = true;
+    zone.AddComponent<ZoneListener>();
 }
 var physics = PhysicsWorld.Require();
 float bridgeTime = 0f;
@@ -95,6 +105,10 @@ void BridgeStep()
 
 // ---- the raw world ----
 var raw = new World();
+// What the bridge gives every body without a material: friction 0.4, no bounce; and a Rigidbody's default drag
+// (none) and angular drag (0.05) as the world's damping a step, 1 - 1 / (1 + drag·dt).
+const float BridgeFriction = 0.4f;
+var foodDamping = (0f, 1f - 1f / (1f + 0.05f * Dt));
 var zoneShapes = new HashSet<RigidBodyShape>();
 raw.BroadPhaseFilter = new ZoneFilter(zoneShapes);
 RigidBody Static(Vector3 at, RigidBodyShape shape)
@@ -102,6 +116,8 @@ RigidBody Static(Vector3 at, RigidBodyShape shape)
     var b = raw.CreateRigidBody();
     b.AddShape(shape);
     b.Position = at;
+    b.Friction = BridgeFriction;
+    b.Restitution = 0f;
     b.MotionType = MotionType.Static;
     return b;
 }
@@ -113,6 +129,9 @@ for (int i = 0; i < Bodies; i++)
     b.AddShape(i % 2 == 0 ? new BoxShape(0.2f, 0.1f, 0.2f) : new SphereShape(0.08f));
     b.Position = FoodAt(i);
     b.SetMassInertia(0.2f);
+    b.Damping = foodDamping;
+    b.Friction = BridgeFriction;
+    b.Restitution = 0f;
 }
 var rawWalkers = new RigidBody[Agents];
 for (int i = 0; i < Agents; i++)
@@ -205,4 +224,14 @@ internal sealed class ZoneFilter(HashSet<RigidBodyShape> zones) : IBroadPhaseFil
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         !(proxyA is RigidBodyShape a && zones.Contains(a)) && !(proxyB is RigidBodyShape b && zones.Contains(b));
+}
+
+/// <summary>A trigger zone's listener, as the game's zones have: it counts what enters and stays.</summary>
+internal sealed class ZoneListener : Behaviour
+{
+    public int heard;
+
+    protected override void OnTriggerEnter(Collider other) => heard++;
+
+    protected override void OnTriggerStay(Collider other) => heard++;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.UI;
 
@@ -42,7 +43,7 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        GameTime.targetFrameRate = 60;
+        GraphicsOptions.Load();
         SceneManager.sceneLoaded += OnSceneLoaded;
         _currentSceneLoad = SceneManager.LoadSceneAsync((int)SceneIndexes.MENU, LoadSceneMode.Additive);
         currentScene = SceneIndexes.MENU;

@@ -23,7 +23,8 @@ public sealed class HandAim : Behaviour
     public float maxAngle = 14f;
 
     /// <summary>The glow drawn over the aimed thing.</summary>
-    public static readonly Color GlowColor = Color.FromHex("#FFE26A70");
+    public static readonly Color GlowColor = Color.FromHex("#FFE26A90");
+    private static readonly Color GlowEmission = Color.FromHex("#6A5A10");
 
     /// <summary>The layer of carried things: they never block the view to a target.</summary>
     public const int CarryLayer = 15;
@@ -58,7 +59,15 @@ public sealed class HandAim : Behaviour
     /// <summary>What the hand's icon shows as the thing it would take: the target, or the crate's ingredient.</summary>
     public Stickable? shownTarget => target ?? crate?.dispensedObject?.GetComponent<Stickable>();
 
-    private static Material Glow => _glow ??= new Material(GlowColor, "Aim glow") { };
+    private static Material Glow => _glow ??= MakeGlow();
+
+    private static Material MakeGlow()
+    {
+        var glow = new Material(GlowColor, "Aim glow");
+        glow.SetColor(Material.EmissionColorProperty, GlowEmission);
+        glow.EnableKeyword(Material.EmissionKeyword);
+        return glow;
+    }
 
     // Every hand that aims, so a glow two hands share stays until both have looked away.
     private static readonly List<HandAim> Aims = new();

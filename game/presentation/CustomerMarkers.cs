@@ -1,12 +1,14 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
+using Restaurant.Platform.Input;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
 /// <summary>
 /// Arrows at the screen's edge toward customers out of view who need the player: one waiting for its order to be
-/// taken (a bell), or one whose patience is running low (a warning sign).
+/// taken (a bell), or one whose patience is running low (a warning sign). Each plate takes its customer's patience
+/// colour once it ambers, and markers that would land on each other line up along the edge instead.
 /// </summary>
 public sealed class CustomerMarkers : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class CustomerMarkers : Behaviour
     private static readonly Color Urgent = Color.FromHex("#D64545F2");
 
     private CurrentLevel? _level;
+    private readonly List<System.Numerics.Vector2> _placed = new();
 
     protected override void Awake()
     {
@@ -40,17 +43,52 @@ public sealed class CustomerMarkers : Behaviour
     protected override void OnGui()
     {
         var camera = Camera.main;
-        if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over)) return;
+        // An open panel (the recipe book) has the screen to itself.
+        if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over) || Input.playerInputBlocked) return;
         var draw = Draw2D.Current;
         float s = Screen.height / 720f;
         var inRoom = CustomerController.inRoom;
+        _placed.Clear();
         for (int i = 0; i < inRoom.Count; i++)
         {
             var customer = inRoom[i];
             if (!Wants(customer, out bool urgent) || customer.popUpPoint == null) continue;
             if (!OffScreenMarker.Place(camera, customer.popUpPoint.position, margin * s, out var at, out float angle)) continue;
+            at = Apart(at, size * s * 1.15f, _placed, margin * s);
+            _placed.Add(at);
             var icon = HudIcons.Get(customer.script!.state == CustomerState.FoodBubble ? HudIcons.OrderBell : HudIcons.Exclaim);
-            OffScreenMarker.Draw(draw, at, angle, icon, size * s, urgent ? Urgent : Calm);
+            OffScreenMarker.Draw(draw, at, angle, icon, size * s, PlateColor(customer, urgent));
         }
+    }
+
+    // The patience left shows on the plate: dark while there is time, then amber and red like the bars.
+    private static Color PlateColor(CustomerController customer, bool urgent)
+    {
+        float left = 1f - customer.GoHomeTimer.GetProgress();
+        if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.RedBelow) return Urgent;
+        if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.AmberBelow) return Quillon.Restaurant.Customer.PopUp.PatienceColors.Amber.WithAlpha(0.95f);
+        return urgent ? Urgent : Calm;
+    }
+
+    /// <summary>Moves a marker at <paramref name="at"/>, kept <paramref name="edge"/> pixels inside the screen, along the
+    /// screen's edge until it keeps <paramref name="gap"/> from every marker <paramref name="placed"/> this frame.</summary>
+    public static System.Numerics.Vector2 Apart(System.Numerics.Vector2 at, float gap, List<System.Numerics.Vector2> placed, float edge)
+    {
+        bool onSide = at.X <= edge * 1.5f || at.X >= Screen.width - edge * 1.5f;
+        for (int tries = 0; tries < 8; tries++)
+        {
+            bool clear = true;
+            foreach (var p in placed)
+            {
+                if (System.Numerics.Vector2.Distance(p, at) >= gap) continue;
+                clear = false;
+                break;
+            }
+            if (clear) return at;
+            // Along a side edge the next place is below (or above near the bottom); along the top or bottom, to the right.
+            if (onSide) at.Y += at.Y + gap < Screen.height - edge ? gap : -gap;
+            else at.X += at.X + gap < Screen.width - edge ? gap : -gap;
+        }
+        return at;
     }
 }

@@ -1,7 +1,7 @@
 /// <summary>
 /// The text ids the game's code and content use, by screen. Ranges:
 /// 1002–1018 end-screen results and loading-screen names; 1100–1199 main menu; 1200–1249 difficulty names;
-/// 1300–1349 settings; 1400–1449 pause menu; 1500–1549 end screen; 1600–1649 controls help; 1700–1749 tutorial
+/// 1300–1349 settings; 1350–1369 graphics settings; 1400–1449 pause menu; 1500–1549 end screen; 1600–1649 controls help; 1700–1749 tutorial
 /// waypoint captions; 1750–1759 the house ad; 2002–2005 customer pop-ups; 3001–3018 tutorial stages; 4000–4099 restaurant intro messages;
 /// 4100–4199 hazard messages (headline, then text); 10001–10036 dish names (10000 + the dish's value).
 /// </summary>
@@ -43,6 +43,16 @@ public static class TextIds
     public const int DifficultyEasy = 1200;
     public const int DifficultyNormal = 1201;
     public const int DifficultyHard = 1202;
+
+    // Graphics settings: the screen's title, its rows, and the quality names Low, Medium and High in a row.
+    public const int Graphics = 1350;
+    public const int RenderScale = 1351;
+    public const int Quality = 1352;
+    public const int QualityLow = 1353;
+    public const int FrameRateCap = 1356;
+    public const int Unlimited = 1357;
+    public const int VerticalSync = 1358;
+    public const int WindowSize = 1360;
 
     // Settings.
     public const int SettingsHeadline = 1300;

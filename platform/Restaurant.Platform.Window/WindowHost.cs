@@ -86,6 +86,7 @@ public sealed class WindowHost : GameHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            GraphicsSettings.softwareRenderer = GlInfo.IsSoftware(GlInfo.Renderer());
             _backend.Initialise(_window.fontPath ?? GameFont.DefaultPath, _window.textsFolder ?? Path.Combine(AppContext.BaseDirectory, "resources", "Texts"));
             if (start != null) start(this);
             else StartGame();
@@ -111,13 +112,15 @@ public sealed class WindowHost : GameHost
         _backend.measureGpu = times != null;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
-            int rate = capturing ? 0 : GameTime.targetFrameRate > 0 ? GameTime.targetFrameRate : DefaultFrameRate;
+            // 0 asks for no cap; unset (below 0) is the default rate.
+            int rate = capturing ? 0 : GameTime.targetFrameRate >= 0 ? GameTime.targetFrameRate : DefaultFrameRate;
             if (rate != appliedRate)
             {
                 Raylib.SetTargetFPS(rate);
                 appliedRate = rate;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GraphicsSettings.fullscreen = !Raylib.IsWindowFullscreen();
+            ApplyGraphicsSettings();
             if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
             double now = clock.Elapsed.TotalSeconds;
@@ -143,6 +146,35 @@ public sealed class WindowHost : GameHost
         return 0;
     }
 
+    private bool? _appliedVsync;
+    private (int width, int height) _appliedSize;
+
+    // What the settings changed since the last frame: vsync, fullscreen (F11 too), the windowed size.
+    private void ApplyGraphicsSettings()
+    {
+        if (_appliedVsync != GraphicsSettings.vsync)
+        {
+            if (GraphicsSettings.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVsync = GraphicsSettings.vsync;
+        }
+        if (_window.quality is GraphicsQuality quality) GraphicsSettings.quality = quality;
+        if (_window.renderScale is float scale) GraphicsSettings.renderScale = scale;
+        // A size asked for on the command line, a screenshot or a measurement keeps the window as it opened.
+        if (_window.sizeGiven || _window.screenshotPath != null || _window.inputScript != null || _window.reportFrameTimes) return;
+        if (GraphicsSettings.fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        var size = (GraphicsSettings.windowWidth, GraphicsSettings.windowHeight);
+        if (size != _appliedSize && !Raylib.IsWindowFullscreen())
+        {
+            if (size.Item1 > 0 && size.Item2 > 0) Raylib.SetWindowSize(size.Item1, size.Item2);
+            _appliedSize = size;
+            Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+    }
+
+    private (int width, int height) WindowedSize() =>
+        GraphicsSettings.windowWidth > 0 && GraphicsSettings.windowHeight > 0 ? (GraphicsSettings.windowWidth, GraphicsSettings.windowHeight) : (_window.width, _window.height);
+
     private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
@@ -154,7 +186,8 @@ public sealed class WindowHost : GameHost
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_window.width, _window.height);
+            var (w, h) = WindowedSize();
+            Raylib.SetWindowSize(w, h);
         }
         Screen.fullScreen = Raylib.IsWindowFullscreen();
         Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));

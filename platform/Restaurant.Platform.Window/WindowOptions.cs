@@ -1,5 +1,6 @@
 using System.Globalization;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Render;
 
 namespace Restaurant.Platform.Window;
 
@@ -42,6 +43,15 @@ public sealed class WindowOptions
     /// <summary>Where the text files are whose characters the font must contain.</summary>
     public string? textsFolder { get; init; }
 
+    /// <summary>Whether --size gave the size: then the stored window size and fullscreen do not change it.</summary>
+    public bool sizeGiven { get; init; }
+
+    /// <summary>--quality: the 3D view's quality for this run, over the stored one (for measuring).</summary>
+    public GraphicsQuality? quality { get; init; }
+
+    /// <summary>--render-scale: the 3D view's share of the window for this run, 0.5–1, over the stored one.</summary>
+    public float? renderScale { get; init; }
+
     /// <summary>The window's command-line options; the game's own table reads what these leave.</summary>
     public static readonly OptionTable Table = new()
     {
@@ -52,6 +62,8 @@ public sealed class WindowOptions
         CommandOption.Switch("--fps", "print frame times when the window closes"),
         CommandOption.Whole("--fps-warmup", "N", 0, MaxFrames, "a whole number of frames", $"leave the first N frames out of those frame times ({FrameTimes.WarmUpFrames}); all but their last {FrameTimes.DrawnWarmUpFrames} skip the 3D view"),
         CommandOption.Value("--size", "WxH", "the window's width and height in pixels like 1920x1080 (320x240 to 7680x4320)", ReadSize, "open the window at that size, for example 1920x1080"),
+        CommandOption.Value("--quality", "Q", "low, medium or high", ReadQuality, "draw the 3D view at quality Q (low, medium or high) for this run"),
+        CommandOption.Whole("--render-scale", "P", 50, 100, "the 3D view's share of the window in percent", "draw the 3D view at P % of the window (50 to 100) for this run"),
     };
 
     private const int MaxFrames = 1_000_000;
@@ -76,6 +88,9 @@ public sealed class WindowOptions
             seed = options.Has("--seed") ? options.Get("--seed", 0) : null,
             reportFrameTimes = fps,
             frameTimesWarmUp = options.Get("--fps-warmup", FrameTimes.WarmUpFrames),
+            sizeGiven = options.Has("--size"),
+            quality = options.Get<GraphicsQuality?>("--quality", null),
+            renderScale = options.Has("--render-scale") ? options.Get("--render-scale", 100) / 100f : null,
         };
     }
 
@@ -85,6 +100,9 @@ public sealed class WindowOptions
         var text = Environment.GetEnvironmentVariable(variable);
         return string.IsNullOrEmpty(text) ? null : Table.Find(option)!.Read(text);
     }
+
+    private static object? ReadQuality(string text) =>
+        !char.IsDigit(text[0]) && Enum.TryParse(text, true, out GraphicsQuality q) && Enum.IsDefined(q) ? q : null;
 
     private static object? ReadPng(string text) => text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : null;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Input;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -77,7 +78,7 @@ public class FireMarker : Behaviour
 
     protected override void OnGui()
     {
-        if (_markers.Count == 0 || GameTime.timeScale < 0.5f) return;
+        if (_markers.Count == 0 || GameTime.timeScale < 0.5f || Input.playerInputBlocked) return;
         var draw = Draw2D.Current;
         for (int i = 0; i < _markers.Count; i++)
         {

@@ -67,7 +67,7 @@ public sealed class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        GameTime.targetFrameRate = 60;
+        GraphicsOptions.Load();
         _popUp = FindFirstObjectByType<HintPopupContainer>(true);
         _currentLevel = FindFirstObjectByType<CurrentLevel>(true);
         videoPlayer = _popUp?.GetComponentInChildren<VideoPlayer>(true);

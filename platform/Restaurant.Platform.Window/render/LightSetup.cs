@@ -16,7 +16,8 @@ internal sealed class LightSetup
     public readonly float[] pointRanges = new float[LitShader.MaxPointLights];
     private readonly List<(float score, Light light)> _candidates = new();
 
-    public void Gather(IReadOnlyList<Light> lights, Vector3 viewPosition)
+    /// <summary>Takes the frame's lights, at most <paramref name="maxPointLights"/> point lights (the quality's).</summary>
+    public void Gather(IReadOnlyList<Light> lights, Vector3 viewPosition, int maxPointLights = LitShader.MaxPointLights)
     {
         float k = RenderSettings.ambientIntensity;
         ambientSky = RaylibConvert.Rgb(RenderSettings.ambientSkyColor) * k;
@@ -42,7 +43,7 @@ internal sealed class LightSetup
             }
         }
         _candidates.Sort((a, b) => a.score.CompareTo(b.score));
-        pointCount = Math.Min(_candidates.Count, LitShader.MaxPointLights);
+        pointCount = Math.Min(_candidates.Count, Math.Clamp(maxPointLights, 0, LitShader.MaxPointLights));
         for (int i = 0; i < pointCount; i++)
         {
             var l = _candidates[i].light;

@@ -8,7 +8,7 @@ namespace Restaurant.Platform.Window.Render;
 
 /// <summary>
 /// Our lighting: hemispheric ambient, one directional light with a soft highlight, up to eight point lights that
-/// fade to nothing at their range, and emission. Two vertex stages share the lighting: one for instanced batches
+/// fade to nothing at their range, and emission (or, cheap, ambient and the sun only). Two vertex stages share the lighting: one for instanced batches
 /// (model matrix per instance, colour in its bottom row) and one for single meshes.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -53,6 +53,29 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 c = fragColor.rgb * light + dirColor * shine + emission;
             // Self-lit things (flames) show their own colour whatever the light.
             c = mix(c, fragColor.rgb, unlit);
+            finalColor = vec4(c, fragColor.a);
+        }
+        """;
+
+    // The Low quality's shading: ambient and the sun, no point lights and no highlight, for software renderers.
+    private const string CheapLighting = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 dirDirection;
+        uniform vec3 dirColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = gl_FrontFacing ? fragNormal : -fragNormal;
+            float len = max(length(n), 0.0001);
+            vec3 light = mix(ambientGround, ambientSky, n.y / len * 0.5 + 0.5) + dirColor * max(dot(n, -dirDirection) / len, 0.0);
+            vec3 c = mix(fragColor.rgb * light + emission, fragColor.rgb, unlit);
             finalColor = vec4(c, fragColor.a);
         }
         """;
@@ -125,11 +148,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Locations _singleLocs;
     private readonly int _tintLoc;
 
-    public LitShader()
+    /// <param name="cheap">The Low quality's shading (ambient and the sun only) instead of the full one.</param>
+    public LitShader(bool cheap = false)
     {
-        instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Lighting);
-        single = Raylib.LoadShaderFromMemory(SingleVertex, Lighting);
-        batched = Raylib.LoadShaderFromMemory(BatchedVertex, Lighting);
+        var lighting = cheap ? CheapLighting : Lighting;
+        instanced = Raylib.LoadShaderFromMemory(InstancedVertex, lighting);
+        single = Raylib.LoadShaderFromMemory(SingleVertex, lighting);
+        batched = Raylib.LoadShaderFromMemory(BatchedVertex, lighting);
         if (!Raylib.IsShaderValid(instanced) || !Raylib.IsShaderValid(single) || !Raylib.IsShaderValid(batched))
         {
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed); see the raylib log above.");

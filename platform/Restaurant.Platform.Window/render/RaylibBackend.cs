@@ -22,9 +22,17 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// </summary>
     public const int InstancingVertexLimit = 64;
 
+    /// <summary>
+    /// A rounder mesh seen this many times in a frame is drawn instanced all the same: a floor full of loose potatoes
+    /// would otherwise cost a draw call each.
+    /// </summary>
+    public const int ManyInstances = 16;
+
     private readonly GpuMeshes _meshes = new();
     private readonly LightSetup _lights = new();
     private readonly Dictionary<(Mesh mesh, Color emission), Batch> _batches = new();
+    private readonly Dictionary<(Mesh mesh, Color emission), Batch> _roundBatches = new();
+    private readonly List<Batch> _activeRound = new();
     private readonly List<Batch> _activeBatches = new();
     private readonly List<(float distance, MeshRenderer renderer, Material material)> _transparent = new();
     private readonly List<Opaque> _opaque = new();
@@ -38,6 +46,10 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private static readonly Mesh ParticleDisc = FlatOutline("Particle disc", 12, a => new Vector2(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a)));
     private static readonly Mesh ParticleFlame = FlatOutline("Particle flame", 16, a => new Vector2(0.55f * MathF.Sin(a) * MathF.Sin(a / 2f), 0.2f + 0.7f * MathF.Cos(a)));
     private LitShader? _shader;
+    private LitShader? _fullShader;
+    private LitShader? _cheapShader;
+    // The 3D view below full resolution is drawn here, then scaled up to the window.
+    private RenderTexture2D _scaled;
     private SpriteTextures? _sprites;
     private RaylibDraw2D? _draw;
     private Font _font;
@@ -76,7 +88,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Loads the shader and the font. Needs the window to be open.</summary>
     public void Initialise(string fontPath, string? textsFolder)
     {
-        _shader = new LitShader();
+        _fullShader = new LitShader();
+        _cheapShader = new LitShader(cheap: true);
+        _shader = _fullShader;
         _font = GameFont.Load(fontPath, textsFolder);
         _sprites = new SpriteTextures(RenderThumbnail);
         _sprites.SetFont(_font);
@@ -109,13 +123,38 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         if (_shader == null || _draw == null) throw new InvalidOperationException("The window's renderer was used before the window opened.");
+        PreparePictures();
         var world = RenderWorld.Of(engine);
         var camera = Camera.main;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRl(camera?.backgroundColor ?? Color.Black));
+        var quality = GraphicsSettings.quality;
+        _shader = quality == GraphicsQuality.Low ? _cheapShader! : _fullShader!;
+        var background = ToRl(camera?.backgroundColor ?? Color.Black);
         drawCalls = 0;
         trianglesDrawn = 0;
-        if (camera != null && drawScene) Draw3D(world, camera);
+        bool scaled = camera != null && drawScene && GraphicsSettings.renderScale < 0.999f;
+        if (scaled)
+        {
+            // The 3D view at a share of the pixels, then stretched over the window; the 2D passes draw at full size.
+            int w = Math.Max(1, (int)MathF.Round(Screen.width * GraphicsSettings.renderScale));
+            int h = Math.Max(1, (int)MathF.Round(Screen.height * GraphicsSettings.renderScale));
+            EnsureScaledTarget(w, h);
+            Raylib.BeginTextureMode(_scaled);
+            Raylib.ClearBackground(background);
+            Draw3D(world, camera!, quality);
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        if (scaled)
+        {
+            var source = new Raylib_cs.Rectangle(0, 0, _scaled.Texture.Width, -_scaled.Texture.Height);
+            var target = new Raylib_cs.Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.DrawTexturePro(_scaled.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else if (camera != null && drawScene)
+        {
+            Draw3D(world, camera, quality);
+        }
         if (measureGpu)
         {
             Rlgl.DrawRenderBatchActive();
@@ -149,16 +188,35 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private static Camera3D ToCamera3D(Vector3 position, Vector3 forward, Vector3 up, float fov) =>
         new(position, position + forward, up, fov, CameraProjection.Perspective);
 
-    private void Draw3D(RenderWorld world, Camera camera)
+    private readonly List<string> _pictures = new();
+
+    // Pictures registered since the last frame (a level's dish thumbnails and recipe cards, made while it loads) are
+    // drawn now, behind the loading screen, rather than when the book first shows them.
+    private void PreparePictures()
+    {
+        PicturesToPrepare.TakeAll(_pictures);
+        foreach (var name in _pictures) _sprites!.Get(name, out _);
+        _pictures.Clear();
+    }
+
+    private void EnsureScaledTarget(int width, int height)
+    {
+        if (_scaled.Id != 0 && _scaled.Texture.Width == width && _scaled.Texture.Height == height) return;
+        if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
+        _scaled = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+    }
+
+    private void Draw3D(RenderWorld world, Camera camera, GraphicsQuality quality)
     {
         var t = camera.transform;
         var eye = t.position;
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(ToCamera3D(eye, t.forward, t.up, camera.fieldOfView));
-        _lights.Gather(world.liveLights, eye);
+        _lights.Gather(world.liveLights, eye, GraphicsSettings.PointLights(quality));
         _shader!.SetLights(_lights, eye);
         DrawRenderers(world.liveRenderers, camera, eye);
-        DrawParticles(world.liveParticleSystems, t.rotation);
+        DrawParticles(world.liveParticleSystems, t.rotation, GraphicsSettings.ParticleStride(quality));
         DrawTransparent();
         Raylib.EndMode3D();
     }
@@ -167,6 +225,12 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         foreach (var b in _activeBatches) b.count = 0;
         _activeBatches.Clear();
+        foreach (var b in _activeRound)
+        {
+            b.count = 0;
+            b.renderers.Clear();
+        }
+        _activeRound.Clear();
         _transparent.Clear();
         _opaque.Clear();
         var frustum = Frustum.Of(camera);
@@ -194,6 +258,17 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 batch.emission = key.Item2;
                 batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
             }
+            else if (batching)
+            {
+                // Kept together until it is known whether there are enough of them to instance.
+                var key = (r.sharedMesh, mat.activeEmission);
+                if (!_roundBatches.TryGetValue(key, out var batch)) _roundBatches[key] = batch = new Batch();
+                if (batch.count == 0) _activeRound.Add(batch);
+                batch.mesh = key.Item1;
+                batch.emission = key.Item2;
+                batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
+                batch.renderers.Add(r);
+            }
             else
             {
                 _opaque.Add(new Opaque(bounds.DistanceSquared(eye), r, null, null));
@@ -209,6 +284,15 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 if (culling && !frustum.Intersects(bounds)) continue;
                 _opaque.Add(new Opaque(bounds.DistanceSquared(eye), null, null, sb));
             }
+        }
+        foreach (var b in _activeRound)
+        {
+            if (b.count >= ManyInstances)
+            {
+                _activeBatches.Add(b);
+                continue;
+            }
+            for (int i = 0; i < b.count; i++) _opaque.Add(new Opaque(b.distances[i], b.renderers[i], null, null));
         }
         foreach (var b in _activeBatches)
         {
@@ -250,7 +334,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib.DrawMesh(_meshes.Get(mesh), _shader.singleMaterial, ToRl(model));
     }
 
-    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation, int stride)
     {
         _particleCubes.count = 0;
         _particleQuads.count = 0;
@@ -263,8 +347,11 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 ParticleShape.Flame => _particleFlames,
                 _ => _particleQuads,
             };
+            int index = 0;
             foreach (ref readonly var p in ps.particles)
             {
+                // A lower quality draws every second one.
+                if (index++ % stride != 0) continue;
                 float size = p.size * (1f - 0.5f * p.normalizedAge);
                 var rotation = ps.shape == ParticleShape.Cube
                     ? Quaternion.CreateFromYawPitchRoll(p.age * 5f, p.age * 3f, 0f)
@@ -421,7 +508,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         _sprites?.Dispose();
         _meshes.Dispose();
         _merged.Dispose();
-        _shader?.Dispose();
+        _fullShader?.Dispose();
+        _cheapShader?.Dispose();
+        if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
         if (_font.GlyphCount > 0) Raylib.UnloadFont(_font);
     }
 
@@ -433,6 +522,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         public Color emission;
         public Matrix4x4[] matrices = new Matrix4x4[64];
         public float[] distances = new float[64];
+        public readonly List<MeshRenderer> renderers = new();
         public int count;
         public float nearest;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Restaurant.Platform;
 
@@ -48,7 +47,8 @@ internal static class ObjectCloner
         foreach (var c in source.components)
         {
             if (c.destroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            var plan = ClonePlan.For(c.GetType());
+            var cc = (Component)(plan.create?.Invoke() ?? Activator.CreateInstance(c.GetType(), true)!);
             map[c] = cc;
             pairs.Add((c, cc));
             copy.AddComponent(cc);
@@ -62,57 +62,56 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static void CopyFields(object from, object to, Dictionary<object, object> map)
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in SerializedFields.Of(from.GetType()))
+        var plan = ClonePlan.For(from.GetType());
+        if (plan.copyFields != null)
         {
-            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+            plan.copyFields(from, to, map);
+            return;
         }
+        // A component without a parameterless constructor: copied field by field.
+        foreach (var f in SerializedFields.Of(from.GetType())) f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
-    private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    /// <summary>The value as the copy holds it: inside the tree, its copy; lists and plain data records copied deeply.</summary>
+    internal static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         if (value == null) return null;
-        var type = value.GetType();
-        if (type.IsValueType || value is string || value is Type) return value;
+        if (value is string || value is Type || value.GetType().IsValueType) return value;
         if (map.TryGetValue(value, out var mapped)) return mapped;
-        switch (value)
-        {
-            case SceneObject:
-            case Transform:
-            case Component:
-            case ISharedAsset:
-            case Delegate:
-                return value;
-            case Array array:
-                {
-                    var elementType = type.GetElementType()!;
-                    var copy = Array.CreateInstance(elementType, array.Length);
-                    map[value] = copy;
-                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map), i);
-                    return copy;
-                }
-            case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
-                {
-                    var elementType = type.GetGenericArguments()[0];
-                    var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-                    map[value] = copy;
-                    foreach (var item in list) copy.Add(CopyValue(item, elementType, map));
-                    return copy;
-                }
-            case IDictionary dict when type.IsGenericType:
-                {
-                    var args = type.GetGenericArguments();
-                    var copy = (IDictionary)Activator.CreateInstance(type)!;
-                    map[value] = copy;
-                    foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, args[0], map)!] = CopyValue(e.Value, args[1], map);
-                    return copy;
-                }
-        }
-        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return value;
-        var record = Activator.CreateInstance(type, true)!;
+        if (value is SceneObject or Transform or Component or ISharedAsset or Delegate) return value;
+        var plan = ClonePlan.For(value.GetType());
+        if (plan.kept) return value;
+        if (plan.copyCollection != null) return plan.copyCollection(value, map);
+        var record = plan.create!();
         map[value] = record;
-        CopyFields(value, record, map);
+        plan.copyFields!(value, record, map);
         return record;
+    }
+
+    /// <summary>Arrays of more than one dimension and dictionaries other than Dictionary: copied by reflection.</summary>
+    internal static object CopyOtherCollection(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        if (value is Array array)
+        {
+            var lengths = new int[array.Rank];
+            for (int d = 0; d < array.Rank; d++) lengths[d] = array.GetLength(d);
+            var copy = Array.CreateInstance(type.GetElementType()!, lengths);
+            map[value] = copy;
+            var index = new int[array.Rank];
+            foreach (var item in array)
+            {
+                copy.SetValue(CopyValue(item, map), index);
+                for (int d = array.Rank - 1; d >= 0 && ++index[d] == lengths[d]; d--) index[d] = 0;
+            }
+            return copy;
+        }
+        var dict = (IDictionary)value;
+        var result = (IDictionary)Activator.CreateInstance(type)!;
+        map[value] = result;
+        foreach (DictionaryEntry e in dict) result[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
+        return result;
     }
 }

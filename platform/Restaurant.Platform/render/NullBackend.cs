@@ -6,5 +6,13 @@ namespace Restaurant.Platform.Render;
 /// </summary>
 public sealed class NullBackend : IRenderBackend
 {
-    public void RenderFrame(Engine engine, Action runGui) => ScreenPasses.Draw(engine, Draw2D.Current, Camera.main, runGui);
+    private readonly List<string> _pictures = new();
+
+    public void RenderFrame(Engine engine, Action runGui)
+    {
+        // No textures to make headless; the names are let go so they do not pile up.
+        PicturesToPrepare.TakeAll(_pictures);
+        _pictures.Clear();
+        ScreenPasses.Draw(engine, Draw2D.Current, Camera.main, runGui);
+    }
 }

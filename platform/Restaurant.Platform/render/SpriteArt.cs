@@ -29,6 +29,7 @@ public static class SpriteArt
             throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{name}' cannot be {width}×{height} pixels (1 to 2048 each way).");
         }
         lock (Art) Art[name] = new SpriteArtEntry(width, height, paint, ++_version);
+        PicturesToPrepare.Add(name);
         return Sprite.Named(name);
     }
 

@@ -25,6 +25,7 @@ public static class Thumbnails
             ByName[name] = template;
             var sprite = Sprite.Named(name);
             ByTemplate[template] = sprite;
+            PicturesToPrepare.Add(name);
             return sprite;
         }
     }

@@ -74,6 +74,7 @@ public sealed class InputRecorder : Behaviour
         if (state.GetPointerButtonDown(PointerButton.Left)) Line("click");
     }
 
-    private void Line(string command) =>
+    /// <summary>A command of the current frame written as it is (a click into the game, say).</summary>
+    public void Line(string command) =>
         _script.Append(GameTime.frameCount.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(command).Append('\n');
 }

@@ -25,7 +25,8 @@ public sealed class SchoolOneMealTests
     [InlineData(11)]
     public void One_meal_drives_no_neighbour_out_for_junk(int seed)
     {
-        using var host = SchoolRestaurant.StartLevel(3, seed);
+        using var host = SchoolRestaurant.StartLevelAsFromTheCommandLine(3, seed);
+        var recorder = Customers.InputRecorder.StartIfAsked();
         if (Component.FindFirstObjectByType<HintPopupContainer>() is { isOpen: true })
         {
             host.PressKey(Key.Enter);
@@ -34,14 +35,22 @@ public sealed class SchoolOneMealTests
         int leftForJunk = 0;
         void Count() => leftForJunk++;
         CustomerController.OnLeftForJunk += Count;
+        // The look follows the mouse once a click into the game has captured it.
+        recorder?.Line("click");
         var shift = new SchoolShift(host);
         var customer = shift.steps.TakeAnOrder(RecipeName.EggAndToast, retries: 3);
         var dish = shift.CookEggAndToast();
         customer = shift.steps.Serve(dish, customer);
         host.RunUntil(() => customer.done, 30f, "the meal eaten and paid");
+        recorder?.Screenshot($"meal{seed}_eaten.png");
 
         // Plate, coin and junk stay where the meal left them; the neighbours have time to mind them.
-        host.RunFor(60f);
+        for (int i = 0; i < 4; i++)
+        {
+            host.RunFor(15f);
+            recorder?.Screenshot($"meal{seed}_after_{15 * (i + 1)}s.png");
+        }
+        recorder?.Save();
         int plates = Component.FindObjectsByType<CleanablePlate>().Count;
         int junk = JunkManager.Instance!.GetJunkCount();
         _out.WriteLine(string.Join(", ", JunkManager.Instance!.junks.Where(j => !j.destroyed).Select(j => $"{j.name} {j.transform.position}")));

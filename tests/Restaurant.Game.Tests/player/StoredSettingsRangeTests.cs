@@ -32,6 +32,10 @@ public sealed class StoredSettingsRangeTests : IDisposable
         yield return ComfortSettings.HeadBobKey;
         yield return SensitivitySettings.Key;
         yield return TouchControlsSwitch.Key;
+        foreach (var graphics in new[] { GraphicsOptions.QualityKey, GraphicsOptions.RenderScaleKey, GraphicsOptions.FrameRateKey, GraphicsOptions.VsyncKey, GraphicsOptions.FullscreenKey, GraphicsOptions.WindowSizeKey })
+        {
+            yield return graphics;
+        }
         foreach (var volume in new[] { "MasterVolume", "MusicVolume", "EffectsVolume" }) yield return volume;
         foreach (var action in KeyRebinding.Actions) yield return KeyRebinding.Prefix + action.id;
         foreach (var action in PadRebinding.Actions) yield return PadRebinding.Prefix + action.id;
@@ -91,6 +95,10 @@ public sealed class StoredSettingsRangeTests : IDisposable
         }
         foreach (var action in KeyRebinding.Actions) Assert.NotEqual(Key.None, KeyRebinding.Current(action));
         foreach (var action in PadRebinding.Actions) Assert.True(PadRebinding.CanBind(PadRebinding.Current(action)), action.id);
+        Assert.True(Enum.IsDefined(GraphicsSettings.quality), what);
+        Assert.InRange(GraphicsSettings.renderScale, GraphicsSettings.MinRenderScale, GraphicsSettings.MaxRenderScale);
+        Assert.Contains(GameTime.targetFrameRate, GraphicsOptions.FrameRateCaps);
+        Assert.Contains((GraphicsSettings.windowWidth, GraphicsSettings.windowHeight), GraphicsOptions.WindowSizes);
         var progress = Component.FindFirstObjectByType<LevelProgressManager>()!;
         Assert.True(progress.GetGlobalScore() >= 0);
         for (int level = 1; level <= 30; level++) Assert.InRange(progress.GetLevelProgress(level).starCount, 0, 3);

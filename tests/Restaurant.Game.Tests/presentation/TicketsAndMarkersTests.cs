@@ -116,6 +116,20 @@ public sealed class TicketsAndMarkersTests
         Assert.Equal(Quillon.Restaurant.Customer.PopUp.PatienceColors.Red, bar.fillColor);
     }
 
+    // Three customers behind the player on the left land on one spot of the left edge: their markers line up down it.
+    [Fact]
+    public void Markers_that_would_land_on_each_other_line_up_along_the_edge()
+    {
+        using var host = new Restaurant.Platform.Hosting.HeadlessHost();
+        var placed = new List<Vector2>();
+        for (int i = 0; i < 3; i++) placed.Add(CustomerMarkers.Apart(new Vector2(34f, 300f), 50f, placed, 34f));
+        Assert.All(placed, p => Assert.Equal(34f, p.X));
+        for (int i = 0; i < placed.Count; i++)
+        {
+            for (int j = i + 1; j < placed.Count; j++) Assert.True(Vector2.Distance(placed[i], placed[j]) >= 50f, $"{placed[i]} and {placed[j]} overlap");
+        }
+    }
+
     // A 60° camera at the origin looking along −Z on a 1280×720 screen, markers kept 30 px from the edges.
     [Theory]
     [InlineData(0f, 0f, -5f, false, 0f)]

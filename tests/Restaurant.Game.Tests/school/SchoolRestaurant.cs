@@ -25,4 +25,24 @@ public static class SchoolRestaurant
         host.Step(2);
         return host;
     }
+
+    /// <summary>
+    /// The level started as <c>--level N --seed S</c> starts it in the window: the menu's switch to the level as soon
+    /// as the game manager is there, so a run recorded here plays the same in the window.
+    /// </summary>
+    public static HeadlessHost StartLevelAsFromTheCommandLine(int level, int seed)
+    {
+        var host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: seed);
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (GameManager.instance == null) return;
+            SceneManager.sceneLoaded -= OnLoaded;
+            CurrentLevel.levelNumber = level;
+            GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
+        }
+        SceneManager.sceneLoaded += OnLoaded;
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName(SceneName) != null && Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the school level to start");
+        return host;
+    }
 }
