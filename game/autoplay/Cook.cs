@@ -571,24 +571,27 @@ public sealed class Cook : Behaviour
             .OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).FirstOrDefault();
         if (coin == null) throw new CookStepFailed($"{customer.name} left no coin");
         var at = coin.transform.position;
-        var (path, facing) = KitchenMap.ToTableSide(at);
-        yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-        yield return b.WalkPath(path);
-        // The coin lies on the table top, below a standing player's reach.
-        yield return b.ToggleCrouch();
-        yield return b.Take(b.right, at, facing);
-        yield return b.ToggleCrouch();
-        if (b.right.recentlyStuck != null && b.right.recentlyStuck.sceneObject != coin.sceneObject)
+        // The coin lies on the table top, below a standing player's reach: crouched, from the near side of the table,
+        // then (out of reach there) from the other; a dirty plate the hand comes up with instead goes to the sink.
+        for (int attempt = 0; attempt < 3 && b.right.recentlyStuck?.sceneObject != coin.sceneObject && !coin.sceneObject.destroyed; attempt++)
         {
-            // The dirty plate beside it came first: washed in the sink, then back for the coin.
-            string what = b.right.recentlyStuck.name;
-            Say($"took {what} instead of the coin");
-            if (b.right.recentlyStuck.GetComponent<CleanablePlate>() != null) yield return Wash(b.right);
-            else yield return ThrowAway(b.right);
-            yield return b.WalkPath(KitchenMap.ToDiningRoom(b.position));
-            yield return b.WalkPath(path);
+            if (attempt > 0)
+            {
+                if (b.right.recentlyStuck != null)
+                {
+                    string what = b.right.recentlyStuck.name;
+                    Say($"took {what} instead of the coin");
+                    if (b.right.recentlyStuck.GetComponent<CleanablePlate>() != null) yield return Wash(b.right);
+                    else yield return ThrowAway(b.right);
+                    yield return b.WalkPath(KitchenMap.ToDiningRoom(b.position));
+                }
+                else Say($"the coin at {Fmt(coin.transform.position)} is out of reach; from the table's other side");
+            }
+            var (side, sideFacing) = KitchenMap.ToTableSide(coin.transform.position, farSide: attempt == 1);
+            yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
+            yield return b.WalkPath(side);
             yield return b.ToggleCrouch();
-            yield return b.Take(b.right, coin.transform.position, facing);
+            yield return b.Take(b.right, coin.transform.position, sideFacing);
             yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");

@@ -96,14 +96,15 @@ public sealed class KitchenMap
     }
 
     /// <summary>
-    /// The way to the long side of the table nearer to <paramref name="point"/> on it, from the middle aisle: straight
-    /// over, or round the row to the aisle on its far side; and the way to face the table from there.
+    /// The way to the long side of the table nearer to <paramref name="point"/> on it (or, <paramref name="farSide"/>,
+    /// the other), from the middle aisle: straight over, or round the row to the aisle on its far side; and the way to
+    /// face the table from there.
     /// </summary>
-    public static (List<Vector3> path, Vector3 facing) ToTableSide(Vector3 point)
+    public static (List<Vector3> path, Vector3 facing) ToTableSide(Vector3 point, bool farSide = false)
     {
         bool frontRow = point.Z < MiddleAisleZ;
         float rowZ = frontRow ? 0.8f : 3.8f;
-        bool fromMiddle = frontRow ? point.Z > rowZ : point.Z < rowZ;
+        bool fromMiddle = (frontRow ? point.Z > rowZ : point.Z < rowZ) != farSide;
         if (fromMiddle) return (new() { new Vector3(point.X, 0f, MiddleAisleZ) }, frontRow ? North : South);
         float outerZ = frontRow ? FrontAisleZ : BackAisleZ;
         float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - point.X)).First();
