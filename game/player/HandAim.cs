@@ -7,8 +7,8 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// What an empty hand would take: the pick-able thing (or crate to take from) nearest the crosshair within arm's reach,
-/// in sight. It glows while aimed at, the hand's icon shows it, and the hand's button takes it at once
-/// (<see cref="Press"/>), wherever the swinging hand happens to be. With something in the hand the button lets go, as before.
+/// in sight. It glows while aimed at, the hand's icon shows it, and the hand's button takes it (<see cref="Press"/>),
+/// wherever the swinging hand happens to be. With something in the hand the button lets go, as before.
 /// The player's <see cref="PickupMode"/> says whether a touch takes too, or only a hand reaching out with its button held.
 /// </summary>
 public sealed class HandAim : Behaviour
@@ -117,23 +117,30 @@ public sealed class HandAim : Behaviour
         SetTarget(thing, from);
     }
 
-    /// <summary>The hand's button went down: an empty hand takes what it aims at; otherwise the hand lets go as its
-    /// button always made it.</summary>
+    /// <summary>The hand's button went down. With something in the hand it lets go, as the button always made it. An
+    /// empty hand takes what it aims at at once (<see cref="PickupMode.Press"/>), reaches out (<see cref="PickupMode.Reach"/>),
+    /// or, taking by touch, is held back while the button stays down and takes what it aims at if the press was a tap.</summary>
     public void Press()
     {
         if (_hand == null) return;
+        _tapFrom = -1f;
         if (_hand.recentlyStuck == null)
         {
-            if (PickupSettings.mode == PickupMode.Reach)
+            switch (PickupSettings.mode)
             {
-                // The hand goes out and takes what it touches while the button stays down.
-                reaching = true;
-                _hand.takesOnTouch = true;
-                return;
+                case PickupMode.Reach:
+                    // The hand goes out and takes what it touches while the button stays down.
+                    reaching = true;
+                    _hand.takesOnTouch = true;
+                    return;
+                case PickupMode.Press:
+                    TakeAimed();
+                    return;
+                default:
+                    // Held, the button keeps the hand empty as ever; only a tap takes (see Release).
+                    _tapFrom = GameTime.unscaledTime;
+                    break;
             }
-            var (thing, from) = Aimed();
-            if (thing != null && _hand.Take(thing)) return;
-            if (from != null && from.HandTo(_hand)) return;
         }
         _hand.StartReleasing();
     }
@@ -143,6 +150,22 @@ public sealed class HandAim : Behaviour
     {
         reaching = false;
         _hand?.StopReleasing();
+        bool tapped = _tapFrom >= 0f && GameTime.unscaledTime - _tapFrom <= TapSeconds;
+        _tapFrom = -1f;
+        if (tapped) TakeAimed();
+    }
+
+    /// <summary>A press of the hand's button at most this long, real seconds, is a tap that takes when taking by touch.</summary>
+    public const float TapSeconds = 0.3f;
+
+    private float _tapFrom = -1f;
+
+    private bool TakeAimed()
+    {
+        if (_hand == null || _hand.recentlyStuck != null) return false;
+        var (thing, from) = Aimed();
+        if (thing != null && _hand.Take(thing)) return true;
+        return from != null && from.HandTo(_hand);
     }
 
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>

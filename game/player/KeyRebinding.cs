@@ -33,18 +33,18 @@ public static class KeyRebinding
     };
 
     /// <summary>The key the action has now: the stored one, or its default when none (or an unknown name, which warns once) is stored.</summary>
-    public static Key Current(Action action) => StoredBinding.Read(Prefix + action.id, action.defaultKey, k => k != Key.None, "key");
+    public static Key Current(Action action) => RebindingStore.Read(Prefix + action.id, action.defaultKey, k => k != Key.None, "key");
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, Key key)
     {
         if (key == Key.None || KeptFor(key) != 0) return;
-        StoredBinding.Swap(Actions, action, key, a => a.id, Current, Store);
+        RebindingStore.Swap(Actions, action, key, a => a.id, Current, Store);
         ApplyAll(Input.bindings);
     }
 
     /// <summary>Forgets every stored key: the defaults apply again.</summary>
-    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
+    public static void ResetAll() => RebindingStore.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Writes every action's current key into <paramref name="bindings"/> as its main key.</summary>
     public static void ApplyAll(InputBindings bindings)
@@ -52,7 +52,7 @@ public static class KeyRebinding
         foreach (var action in Actions) Apply(bindings, action, Current(action));
     }
 
-    private static void Store(Action action, Key key) => StoredBinding.Write(Prefix + action.id, key);
+    private static void Store(Action action, Key key) => RebindingStore.Write(Prefix + action.id, key);
 
     // Rebuilt from the game's defaults each time, so no earlier choice lingers: the action's main key first, then its
     // default keys that no rebindable action holds (the arrows stay on walking unless given to something else).

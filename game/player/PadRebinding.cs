@@ -38,18 +38,18 @@ public static class PadRebinding
     /// The button the action has now: the stored one, or its default when none is stored or what is stored is no
     /// button that can be bound (a broken or foreign save), which is reported once as a warning.
     /// </summary>
-    public static PadButton Current(Action action) => StoredBinding.Read(Prefix + action.id, action.defaultButton, CanBind, "gamepad button");
+    public static PadButton Current(Action action) => RebindingStore.Read(Prefix + action.id, action.defaultButton, CanBind, "gamepad button");
 
     /// <summary>Binds <paramref name="button"/> to <paramref name="action"/>, stores it and applies it at once.</summary>
     public static void Set(Action action, PadButton button)
     {
         if (!CanBind(button)) return;
-        StoredBinding.Swap(Actions, action, button, a => a.id, Current, Store);
+        RebindingStore.Swap(Actions, action, button, a => a.id, Current, Store);
         ApplyAll(Input.bindings);
     }
 
     /// <summary>Forgets every stored pad button: the defaults apply again.</summary>
-    public static void ResetAll() => StoredBinding.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
+    public static void ResetAll() => RebindingStore.Forget(Actions.Select(a => Prefix + a.id), () => ApplyAll(Input.bindings));
 
     /// <summary>Gives every action in <paramref name="bindings"/> its current pad button, and only that one.</summary>
     public static void ApplyAll(InputBindings bindings)
@@ -62,5 +62,5 @@ public static class PadRebinding
         }
     }
 
-    private static void Store(Action action, PadButton button) => StoredBinding.Write(Prefix + action.id, button);
+    private static void Store(Action action, PadButton button) => RebindingStore.Write(Prefix + action.id, button);
 }

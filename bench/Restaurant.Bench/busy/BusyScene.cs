@@ -21,6 +21,7 @@ public static class BusyScene
     public const int Walkers = 30;
     public const int Zones = 20;
     public const int StaticObjects = 500;
+    // The game's floor layer (Layers.Floor) written out: this scene is also built by the engine's tests, which know no game.
     public const int FloorLayer = 9;
 
     private const int Counters = 30;

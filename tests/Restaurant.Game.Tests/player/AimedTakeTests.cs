@@ -110,6 +110,34 @@ public sealed class AimedTakeTests
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
     }
 
+    // Taking by touch, a held hand button still keeps the hand empty: only a tap takes what the crosshair is on.
+    [Fact]
+    public void Taking_by_touch_a_held_hand_button_keeps_the_hand_empty_and_a_tap_takes()
+    {
+        using var world = new PlayerWorld(Yaml);
+        world.host.RunFor(1f);
+        var player = new ScriptedPlayer(world.host);
+        var hand = player.right;
+        var coin = world.Find("Coin");
+        var centre = coin.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().Select(c => c.bounds.center).First();
+        var eye = hand.GetComponent<HandAim>()!.cameraTransform!;
+        player.TurnToFace(centre);
+        var to = centre - eye.position;
+        player.Pitch(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg);
+        world.host.Step(2);
+        Assert.Same(coin.GetComponent<Stickable>(), hand.GetComponent<HandAim>()!.target);
+
+        world.host.input.HoldButton("Right Hand");
+        world.host.RunFor(HandAim.TapSeconds + 0.2f);
+        world.host.input.ReleaseButton("Right Hand");
+        world.host.Step(3);
+        Assert.Null(hand.recentlyStuck);
+
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        Assert.Same(coin.GetComponent<Stickable>(), hand.recentlyStuck);
+    }
+
     // Walking on, the right hand sweeps through a box floating beside the way, 0.9 m ahead; then, standing, the box is
     // 0.3 m beyond the hand, out of its touch.
     [Theory]

@@ -32,6 +32,10 @@ public sealed class ServiceSteps
 
     private const float BackAisleZ = 5.0f;
 
+    // How far short of the middle of a customer's place the hand aims, toward the player: inside the place
+    // (0.6 across, 0.5 deep) whichever way its table is turned.
+    private const float PlaceNearHalf = 0.2f;
+
     private readonly HeadlessHost _host;
     private readonly ScriptedPlayer _player;
     private readonly RestaurantKitchen _kitchen;
@@ -172,9 +176,12 @@ public sealed class ServiceSteps
         }
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
         var facing = GoToTableSide(place);
-        _player.StandFor(_player.right, place, facing);
-        Xunit.Assert.True(_player.Reach(_player.right, place, 0f, 6f, () => customer.state == CustomerState.Eating),
-            $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}");
+        // The tables stand end-on to the aisles: from a table's end the arm does not get over the middle of the place,
+        // only into its near half. Reaching for the middle would press the player into the table's corner and round it.
+        var reachable = place - facing * PlaceNearHalf;
+        _player.StandFor(_player.right, reachable, facing);
+        Xunit.Assert.True(_player.Reach(_player.right, reachable, 0f, 6f, () => customer.state == CustomerState.Eating),
+            $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position} facing {facing}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
         _player.StepBack();
         return customer;

@@ -8,7 +8,7 @@ namespace Quillon.Restaurant.Player;
 /// action's default when none or a bad one is stored (a bad one warns once a run), and a binding that swaps with the
 /// action that held the control.
 /// </summary>
-internal static class StoredBinding
+internal static class RebindingStore
 {
     // Stored values seen to be bad already, so a broken save warns once a run, not at every scene that applies it.
     private static readonly HashSet<string> Reported = new();
