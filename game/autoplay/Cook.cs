@@ -447,8 +447,16 @@ public sealed class Cook : Behaviour
         if (!WaitsFor(customer, dish))
         {
             customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-            // Someone showing an order of this very dish gets it: walking up takes the order.
+            // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
+            // asked for, the cook waits with the dish for such a customer rather than throw it away.
             var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+            float waitUntil = GameTime.time + 240f;
+            while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
+            {
+                yield return null;
+                customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+                showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+            }
             if (showing != null)
             {
                 yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
