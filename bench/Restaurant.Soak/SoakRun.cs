@@ -21,14 +21,17 @@ public sealed class SoakRun
     private readonly int _level;
     private readonly int _seed;
     private readonly bool _idle;
+    private readonly float _maxSeconds;
     private readonly Random _random;
     private readonly Dictionary<CustomerScript, (Vector3 anchor, float since)> _walking = new();
 
-    public SoakRun(int level, int seed, bool idle)
+    /// <param name="maxSeconds">Game time to play at most; a run otherwise plays until the shift ends.</param>
+    public SoakRun(int level, int seed, bool idle, float maxSeconds = float.PositiveInfinity)
     {
         _level = level;
         _seed = seed;
         _idle = idle;
+        _maxSeconds = maxSeconds;
         _random = new Random(seed * 7919 + level);
     }
 
@@ -64,7 +67,8 @@ public sealed class SoakRun
         host.Step(2);
 
         int frame = 0;
-        while (!level.over)
+        float start = GameTime.time;
+        while (!level.over && GameTime.time - start < _maxSeconds)
         {
             if (!_idle) Act(host, frame);
             host.Step();
