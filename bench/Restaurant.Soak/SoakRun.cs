@@ -22,15 +22,18 @@ public sealed class SoakRun
     private readonly int _seed;
     private readonly bool _idle;
     private readonly bool _cook;
+    private readonly float _maxSeconds;
     private readonly Random _random;
     private readonly Dictionary<CustomerScript, (Vector3 anchor, float since)> _walking = new();
 
-    public SoakRun(int level, int seed, bool idle, bool cook = false)
+    /// <param name="maxSeconds">Game time to play at most; a run otherwise plays until the shift ends.</param>
+    public SoakRun(int level, int seed, bool idle, bool cook = false, float maxSeconds = float.PositiveInfinity)
     {
         _level = level;
         _seed = seed;
         _idle = idle;
         _cook = cook;
+        _maxSeconds = maxSeconds;
         _random = new Random(seed * 7919 + level);
     }
 
@@ -68,7 +71,8 @@ public sealed class SoakRun
         if (_cook) Quillon.Restaurant.Autoplay.Cook.StartIn(Component.FindFirstObjectByType<Quillon.Restaurant.Player.CharacterControls>()!.sceneObject.scene!);
 
         int frame = 0;
-        while (!level.over)
+        float start = GameTime.time;
+        while (!level.over && GameTime.time - start < _maxSeconds)
         {
             if (!_idle && !_cook) Act(host, frame);
             host.Step();
