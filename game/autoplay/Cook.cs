@@ -714,6 +714,24 @@ public sealed class Cook : Behaviour
                 yield return PutOnUtensil(job, wanted.name, hand);
                 _jobs.Add(job);
             }
+            // Where food burns, one more part of the same step goes on the heat while the two cook: it is done a
+            // little after them, when the hands come back from the dish, and the dish waits one cooking less.
+            if (started.Count == 2 && BurntFoodJunk.canJunkFoodBurn && pending.Count > carry.Count)
+            {
+                var step = dish.recipe[Math.Min(dish.currentStep, dish.recipe.Count - 1)];
+                var third = pending.Skip(carry.Count).FirstOrDefault(p => PotFor(p) == null && step.steps.Any(s => !s.isDone && s.ingredient == p)
+                    && !_jobs.Any(j => j.route.result == p) && _planner!.RouteTo(p) is { stages.Count: > 0 } r && r.stages[0].burns
+                    && _map!.UtensilsFor(r.stages[0].process).Any(u => u is not TableStove));
+                if (third != IngredientNames.None && pending.Skip(carry.Count).Contains(third))
+                {
+                    var route = _planner!.RouteTo(third)!;
+                    Step($"{wanted.name}: {route.raw} from {route.dispenser.name}");
+                    yield return Fetch(b.left, route.dispenser);
+                    var job = new Job(route) { food = b.left.recentlyStuck!.sceneObject };
+                    yield return PutOnUtensil(job, wanted.name, b.left);
+                    _jobs.Add(job);
+                }
+            }
             for (int h = 0; h < carry.Count; h++)
             {
                 // Another part the dish's current step still wants serves as well, when its piece is done first.
