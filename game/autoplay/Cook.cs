@@ -394,6 +394,10 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Walks over to every customer showing an order, which takes it; waits in the dining room until there is one to cook.</summary>
+    // About how long the cook is away from the dining room for one dish: an order showing that would run out sooner
+    // is taken now.
+    private const float ReturnSeconds = 80f;
+
     private IEnumerator TakeOrders()
     {
         var b = _body!;
@@ -405,7 +409,7 @@ public sealed class Cook : Behaviour
             // An order is taken when there is nothing to cook, or when its customer would otherwise leave before the
             // cook is back: taking it starts the (longer) wait for the meal.
             bool work = FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && Wanted(c) && InTime(c));
-            var showing = FindObjectsByType<CustomerScript>().Where(c => Shows(c) && Wanted(c)).Where(c => !work || ShowingFor(c) > orderPatience - 35f)
+            var showing = FindObjectsByType<CustomerScript>().Where(c => Shows(c) && Wanted(c)).Where(c => !work || ShowingFor(c) > orderPatience - ReturnSeconds)
                 .OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
             if (showing != null)
             {
