@@ -46,6 +46,8 @@ public sealed class Cook : Behaviour
 
     // Dishes that failed lately, and how often: another waiting order goes first.
     private readonly Dictionary<RecipeName, int> _failedTimes = new();
+    // How long each dish took the last time it was made from nothing: the estimate after that.
+    private readonly Dictionary<RecipeName, float> _took = new();
 
     /// <summary>Dishes served to a customer, in order.</summary>
     public readonly List<RecipeName> served = new();
@@ -186,8 +188,11 @@ public sealed class Cook : Behaviour
             if (dish == null)
             {
                 var made = new Recipe?[1];
-                yield return CookDish(wanted, LooseDish(wanted.name, done: false), made);
+                var begun = LooseDish(wanted.name, done: false);
+                float began = GameTime.time;
+                yield return CookDish(wanted, begun, made);
                 dish = made[0]!;
+                if (begun == null) _took[wanted.name] = GameTime.time - began;
             }
             Step($"serving {wanted.name}");
             var servedTo = new CustomerScript?[1];
@@ -311,7 +316,8 @@ public sealed class Cook : Behaviour
         {
             // A new order showing has its full patience: that one next; with none, the one with the most patience left.
             if (FindObjectsByType<CustomerScript>().Any(c => Shows(c) && Wanted(c))) return null;
-            return waiting.OrderBy(c => _orderedAt.GetValueOrDefault(c, 0f)).LastOrDefault();
+            // A dish its customer cannot wait for is not begun: the cook waits for the next order instead.
+            return waiting.Where(c => Left(c) + 20f >= EstimatedSeconds(c.orderedRecipe!)).OrderBy(c => _orderedAt.GetValueOrDefault(c, 0f)).LastOrDefault();
         }
         waiting = inTime;
         // The quickest dish first (more customers served before their patience runs out), and among alike ones the
@@ -321,13 +327,12 @@ public sealed class Cook : Behaviour
             .ThenByDescending(c => _orderedAt.GetValueOrDefault(c, 0f)).FirstOrDefault();
     }
 
-    private bool InTime(CustomerScript c)
-    {
-        float patience = _level?.levelData?.waitToMeal ?? 0f;
-        float left = patience - (GameTime.time - _orderedAt.GetValueOrDefault(c, GameTime.time));
-        // The estimate, and the way to the table.
-        return left >= EstimatedSeconds(c.orderedRecipe!) + 10f;
-    }
+    // The estimate, and the way to the table.
+    private bool InTime(CustomerScript c) => Left(c) >= EstimatedSeconds(c.orderedRecipe!) + 10f;
+
+    // Seconds of the customer's patience for the meal left (its bar over the table).
+    private float Left(CustomerScript c) =>
+        (_level?.levelData?.waitToMeal ?? 0f) - (GameTime.time - _orderedAt.GetValueOrDefault(c, GameTime.time));
 
     // Seconds a customer has been showing its order: it leaves after the level's wait to order.
     private float ShowingFor(CustomerScript c) => GameTime.time - _showingSince.GetValueOrDefault(c, GameTime.time);
@@ -343,9 +348,10 @@ public sealed class Cook : Behaviour
         }
     }
 
-    // About how long a dish takes: a trip for each part, and what its processes take.
+    // About how long a dish takes: a trip for each part, and what its processes take; once made, as long as it took.
     private float EstimatedSeconds(Recipe dish)
     {
+        if (_took.TryGetValue(dish.name, out float took)) return took;
         float seconds = 20f;
         foreach (var part in MenuPlanner.Parts(dish))
         {
@@ -388,6 +394,10 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Walks over to every customer showing an order, which takes it; waits in the dining room until there is one to cook.</summary>
+    // About how long the cook is away from the dining room for one dish: an order showing that would run out sooner
+    // is taken now.
+    private const float ReturnSeconds = 80f;
+
     private IEnumerator TakeOrders()
     {
         var b = _body!;
@@ -399,7 +409,7 @@ public sealed class Cook : Behaviour
             // An order is taken when there is nothing to cook, or when its customer would otherwise leave before the
             // cook is back: taking it starts the (longer) wait for the meal.
             bool work = FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && Wanted(c) && InTime(c));
-            var showing = FindObjectsByType<CustomerScript>().Where(c => Shows(c) && Wanted(c)).Where(c => !work || ShowingFor(c) > orderPatience - 35f)
+            var showing = FindObjectsByType<CustomerScript>().Where(c => Shows(c) && Wanted(c)).Where(c => !work || ShowingFor(c) > orderPatience - ReturnSeconds)
                 .OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
             if (showing != null)
             {
@@ -713,6 +723,24 @@ public sealed class Cook : Behaviour
             {
                 yield return PutOnUtensil(job, wanted.name, hand);
                 _jobs.Add(job);
+            }
+            // Where food burns, one more part of the same step goes on the heat while the two cook: it is done a
+            // little after them, when the hands come back from the dish, and the dish waits one cooking less.
+            if (started.Count == 2 && BurntFoodJunk.canJunkFoodBurn && pending.Count > carry.Count)
+            {
+                var step = dish.recipe[Math.Min(dish.currentStep, dish.recipe.Count - 1)];
+                var third = pending.Skip(carry.Count).FirstOrDefault(p => PotFor(p) == null && step.steps.Any(s => !s.isDone && s.ingredient == p)
+                    && !_jobs.Any(j => j.route.result == p) && _planner!.RouteTo(p) is { stages.Count: > 0 } r && r.stages[0].burns
+                    && _map!.UtensilsFor(r.stages[0].process).Any(u => u is not TableStove));
+                if (third != IngredientNames.None && pending.Skip(carry.Count).Contains(third))
+                {
+                    var route = _planner!.RouteTo(third)!;
+                    Step($"{wanted.name}: {route.raw} from {route.dispenser.name}");
+                    yield return Fetch(b.left, route.dispenser);
+                    var job = new Job(route) { food = b.left.recentlyStuck!.sceneObject };
+                    yield return PutOnUtensil(job, wanted.name, b.left);
+                    _jobs.Add(job);
+                }
             }
             for (int h = 0; h < carry.Count; h++)
             {

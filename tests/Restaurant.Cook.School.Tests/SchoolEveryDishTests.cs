@@ -19,6 +19,6 @@ public sealed class SchoolEveryDishTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    [InlineData(10, Skip = "Not yet: in 8 shifts the cook gets no HeartyBreakfast (egg, bacon, sausage on one hob and toast, where food burns and customers wait 96 s) to a customer; it is ready after 80-90 s or a hand takes the neighbouring piece on the crowded hob")]
+    [InlineData(10)]
     public void The_cook_serves_every_dish_of_the_level(int level) => CookTable.EveryDishIsServed(level, _out);
 }
