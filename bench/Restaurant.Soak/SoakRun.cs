@@ -21,20 +21,25 @@ public sealed class SoakRun
     private readonly int _level;
     private readonly int _seed;
     private readonly bool _idle;
+    private readonly bool _cook;
+    private readonly float _maxSeconds;
     private readonly Random _random;
     private readonly Dictionary<CustomerScript, (Vector3 anchor, float since)> _walking = new();
 
-    public SoakRun(int level, int seed, bool idle)
+    /// <param name="maxSeconds">Game time to play at most; a run otherwise plays until the shift ends.</param>
+    public SoakRun(int level, int seed, bool idle, bool cook = false, float maxSeconds = float.PositiveInfinity)
     {
         _level = level;
         _seed = seed;
         _idle = idle;
+        _cook = cook;
+        _maxSeconds = maxSeconds;
         _random = new Random(seed * 7919 + level);
     }
 
     public SoakResult Run()
     {
-        var result = new SoakResult { level = _level, seed = _seed, idle = _idle };
+        var result = new SoakResult { level = _level, seed = _seed, idle = _idle, cook = _cook };
         try
         {
             Play(result);
@@ -62,11 +67,14 @@ public sealed class SoakRun
         var world = WorldBox.OfRoom();
         host.PressKey(Key.Enter);
         host.Step(2);
+        // The built-in cook plays through the same controls as a person, from its own input device.
+        if (_cook) Quillon.Restaurant.Autoplay.Cook.StartIn(Component.FindFirstObjectByType<Quillon.Restaurant.Player.CharacterControls>()!.sceneObject.scene!);
 
         int frame = 0;
-        while (!level.over)
+        float start = GameTime.time;
+        while (!level.over && GameTime.time - start < _maxSeconds)
         {
-            if (!_idle) Act(host, frame);
+            if (!_idle && !_cook) Act(host, frame);
             host.Step();
             frame++;
             if (frame % 6 == 0) Watch(result, world);

@@ -19,6 +19,9 @@ public class InteractiveObject : Behaviour
     public AudioClip? OpenSound;
     public AudioClip? CloseSound;
     public AnimationPlayer? Door;
+
+    /// <summary>Whether this door draws the version tag; it names the Asian Restaurant, so only that door draws it.</summary>
+    public bool showsVersionTag = true;
     [RuntimeState] public eInteractiveState m_state = eInteractiveState.Inactive;
 
     protected override void Start()
@@ -54,7 +57,7 @@ public class InteractiveObject : Behaviour
 
     protected override void OnGui()
     {
-        if (_versionDrawnFrame == GameTime.frameCount) return;
+        if (!showsVersionTag || _versionDrawnFrame == GameTime.frameCount) return;
         _versionDrawnFrame = GameTime.frameCount;
         Gui.Label(new Rect(10, 10, 100, 20), "Asian Restaurant  Version 1.0", VersionStyle);
     }

@@ -228,6 +228,7 @@ internal sealed class ContactTracker
     /// </summary>
     public void FindContacts(bool readAll)
     {
+        int first = _events.Count;
         var all = readAll ? _world.RawData.Contacts : _world.RawData.ActiveContacts;
         for (int i = 0; i < all.Length; i++) Read(ref all[i]);
         for (int i = 0; i < _fellAsleep.Count; i++)
@@ -253,7 +254,13 @@ internal sealed class ContactTracker
             _keysToRemove.Add(kv.Key);
         }
         for (int i = 0; i < _keysToRemove.Count; i++) _contacts.Remove(_keysToRemove[i]);
+        // The world's contacts come in the order its pair table found them, which is hashed differently in every
+        // process: in pair order the callbacks run the same way each time (a pair has one event a step).
+        _events.Sort(first, _events.Count - first, PairOrder);
     }
+
+    private static readonly IComparer<PhysicsEvent> PairOrder =
+        Comparer<PhysicsEvent>.Create(static (x, y) => Key(x.info.a, x.info.b).CompareTo(Key(y.info.a, y.info.b)));
 
     private void Read(ref ContactData cd)
     {
