@@ -15,7 +15,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    private const string Lighting = """
+    // What both shadings take in: the vertex stage's outputs, the surface, the ambient and the sun.
+    private const string FragmentInputs = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -26,6 +27,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 dirDirection;
         uniform vec3 dirColor;
+        """;
+
+    private const string Lighting = FragmentInputs + "\n" + """
         uniform vec3 viewPos;
         uniform int pointCount;
         uniform vec3 pointPosition[8];
@@ -58,17 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     // The Low quality's shading: ambient and the sun, no point lights and no highlight, for software renderers.
-    private const string CheapLighting = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec3 emission;
-        uniform float unlit;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 dirDirection;
-        uniform vec3 dirColor;
+    private const string CheapLighting = FragmentInputs + "\n" + """
         out vec4 finalColor;
         void main()
         {

@@ -251,23 +251,12 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             }
             else if (batching && r.sharedMesh.vertices.Length <= InstancingVertexLimit)
             {
-                var key = (r.sharedMesh, mat.activeEmission);
-                if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch();
-                if (batch.count == 0) _activeBatches.Add(batch);
-                batch.mesh = key.Item1;
-                batch.emission = key.Item2;
-                batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
+                AddInstance(_batches, _activeBatches, r, mat, bounds.DistanceSquared(eye));
             }
             else if (batching)
             {
                 // Kept together until it is known whether there are enough of them to instance.
-                var key = (r.sharedMesh, mat.activeEmission);
-                if (!_roundBatches.TryGetValue(key, out var batch)) _roundBatches[key] = batch = new Batch();
-                if (batch.count == 0) _activeRound.Add(batch);
-                batch.mesh = key.Item1;
-                batch.emission = key.Item2;
-                batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), bounds.DistanceSquared(eye));
-                batch.renderers.Add(r);
+                AddInstance(_roundBatches, _activeRound, r, mat, bounds.DistanceSquared(eye)).renderers.Add(r);
             }
             else
             {
@@ -332,6 +321,18 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         drawCalls++;
         trianglesDrawn += mesh.triangles.Length / 3;
         Raylib.DrawMesh(_meshes.Get(mesh), _shader.singleMaterial, ToRl(model));
+    }
+
+    // The renderer as one more instance of the batch for its mesh and emission; a batch empty until now joins this frame's.
+    private static Batch AddInstance(Dictionary<(Mesh mesh, Color emission), Batch> batches, List<Batch> active, MeshRenderer r, Material mat, float distanceSquared)
+    {
+        var key = (r.sharedMesh, mat.activeEmission);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
+        if (batch.count == 0) active.Add(batch);
+        batch.mesh = key.Item1;
+        batch.emission = key.Item2;
+        batch.Add(InstanceMatrix(r.transform.localToWorldMatrix, mat.color), distanceSquared);
+        return batch;
     }
 
     private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation, int stride)

@@ -7,18 +7,8 @@ namespace Restaurant.Game.Tests.Content;
 /// A shipped data file with one of its values lost in an edit (the line deleted or commented out) is refused when it
 /// loads, at the file's first line, instead of playing with the class's default.
 /// </summary>
-public sealed class DataRequiredKeyTests : IDisposable
+public sealed class DataRequiredKeyTests() : TempResourcesTest("data")
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "restaurant-data-" + Guid.NewGuid().ToString("N"), "resources");
-
-    public DataRequiredKeyTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "data"));
-        File.WriteAllText(Path.Combine(_root, "build.yaml"), "[]\n");
-    }
-
-    public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, true);
-
     public static TheoryData<string, string> Cases => new()
     {
         { "difficulty/easy", "difficulty" },

@@ -5,14 +5,8 @@ using Restaurant.Platform.Hosting;
 namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>A behaviour that throws in a real level is logged once, to the error file too, and the shift plays on.</summary>
-public sealed class BehaviourFaultInLevelTests : IDisposable
+public sealed class BehaviourFaultInLevelTests() : TempFolderTest("faults")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-faults-" + Guid.NewGuid().ToString("N"));
-
-    public BehaviourFaultInLevelTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, true);
-
     private sealed class BrokenGadget : Behaviour
     {
         protected override void Update() => throw new NullReferenceException("the gadget lost its part");

@@ -3,18 +3,8 @@ using Restaurant.Platform.Content;
 namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>Level data that would give a shift without an end or stars without a score is refused when it loads.</summary>
-public sealed class LevelDataCheckTests : IDisposable
+public sealed class LevelDataCheckTests() : TempResourcesTest("levels")
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "restaurant-levels-" + Guid.NewGuid().ToString("N"), "resources");
-
-    public LevelDataCheckTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "data"));
-        File.WriteAllText(Path.Combine(_root, "build.yaml"), "[]\n");
-    }
-
-    public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, true);
-
     private const string Good = "type: LevelData\ntimeLimit: 420\noneStarScore: 15\ntwoStarScore: 30\nthreeStarScore: 40\nwaitToOrder: 90\nwaitToMeal: 150\nrecipes: [EggAndToast, Sandwich]\n";
 
     [Theory]

@@ -9,14 +9,8 @@ using Restaurant.Platform.UI;
 namespace Restaurant.Game.Tests.GameFlow;
 
 /// <summary>The player learns in the menu, not only on the console, that the saves were damaged or cannot be written.</summary>
-public sealed class SavesNoticeTests : IDisposable
+public sealed class SavesNoticeTests() : TempFolderTest("saves")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-saves-" + Guid.NewGuid().ToString("N"));
-
-    public SavesNoticeTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, true);
-
     private static SceneObject StartAndFindNotice(FilePreferencesStore saves, out HeadlessHost host)
     {
         host = new HeadlessHost(new ContentLibrary(ContentLibrary.FindResourcesRoot()), randomSeed: 3, preferences: saves);

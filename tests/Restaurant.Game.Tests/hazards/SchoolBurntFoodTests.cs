@@ -7,7 +7,6 @@ using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
-using Restaurant.Platform.Input;
 using Xunit.Abstractions;
 using static Restaurant.Game.Tests.Restaurants.ServiceSteps;
 
@@ -25,9 +24,7 @@ public sealed class SchoolBurntFoodTests
     {
         using var host = SchoolRestaurant.StartLevel(9);
         Assert.True(BurntFoodJunk.canJunkFoodBurn);
-        host.PressKey(Key.Enter);
-        host.Step(2);
-        var shift = new SchoolShift(host);
+        var shift = SchoolShift.AfterTheIntro(host);
         var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
         var stove = kitchen.Station("Stove");
         steps.TakeFromCounter(player.left, kitchen.Dispenser("EggRaw"), "an egg");

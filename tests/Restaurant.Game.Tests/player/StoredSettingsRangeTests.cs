@@ -15,14 +15,8 @@ namespace Restaurant.Game.Tests.Player;
 /// negative, another kind), read through the real file store: the game still opens a level and plays it with every
 /// setting in its range.
 /// </summary>
-public sealed class StoredSettingsRangeTests : IDisposable
+public sealed class StoredSettingsRangeTests() : TempFolderTest("ranges")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-ranges-" + Guid.NewGuid().ToString("N"));
-
-    public StoredSettingsRangeTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, true);
-
     /// <summary>Every key the game reads from the store.</summary>
     public static IEnumerable<string> StoredKeys()
     {

@@ -7,14 +7,8 @@ using Restaurant.Platform.Input;
 namespace Restaurant.Game.Tests.Presentation;
 
 /// <summary>A command line that cannot work is refused before anything runs, with a message that says why and exit code 2.</summary>
-public sealed class BadCommandLineTests : IDisposable
+public sealed class BadCommandLineTests() : TempFolderTest("args")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "restaurant-args-" + Guid.NewGuid().ToString("N"));
-
-    public BadCommandLineTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, true);
-
     private (int code, string error) RunGame(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -5,6 +5,7 @@ using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Input;
 
 namespace Restaurant.Game.Tests.School;
 
@@ -26,6 +27,14 @@ public sealed class SchoolShift
         kitchen = new RestaurantKitchen(SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!, "Crate");
         steps = new ServiceSteps(host, player, kitchen);
         _level = Component.FindFirstObjectByType<CurrentLevel>()!;
+    }
+
+    /// <summary>Closes the level's intro with Enter, so the clock runs, and takes up the shift.</summary>
+    public static SchoolShift AfterTheIntro(HeadlessHost host)
+    {
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        return new SchoolShift(host);
     }
 
     public ScriptedPlayer player { get; }

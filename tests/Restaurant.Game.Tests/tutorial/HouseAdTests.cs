@@ -75,14 +75,21 @@ public sealed class HouseAdTests
         public void Show(string placement) => shown.Add(placement);
     }
 
+    // The game started up to its menu, with the ad service in place before it starts.
+    private static Restaurant.Platform.Hosting.HeadlessHost AtTheMenu(IAdvertisingService ads)
+    {
+        var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
+        Advertisement.service = ads;
+        host.StartGame();
+        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        return host;
+    }
+
     [Fact]
     public void Loading_the_tutorial_shows_an_ad_and_loading_the_menu_never_does()
     {
-        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
         var ads = new ReadyAds();
-        Advertisement.service = ads;
-        host.StartGame();
-        host.RunUntil(() => Restaurant.Platform.SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        using var host = AtTheMenu(ads);
         Assert.Empty(ads.shown);
         GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
         host.RunUntil(() => Restaurant.Platform.SceneManager.GetSceneByName("Tutorial") != null, 10f, "the tutorial");
@@ -95,10 +102,7 @@ public sealed class HouseAdTests
     [Fact]
     public void While_the_ad_plays_on_a_level_load_it_alone_takes_input_and_the_shift_stands_still()
     {
-        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
-        Advertisement.service = new HouseAdService();
-        host.StartGame();
-        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        using var host = AtTheMenu(new HouseAdService());
         CurrentLevel.levelNumber = 1;
         GameManager.instance!.LoadScene(SceneIndexes.SCHOOL);
         host.RunUntil(() => Component.FindFirstObjectByType<CurrentLevel>() is { } l && l.Ready(), 5f, "the school level");
@@ -139,10 +143,7 @@ public sealed class HouseAdTests
     [Fact]
     public void The_tutorial_waits_with_its_first_hint_until_the_ad_is_over()
     {
-        using var host = new Restaurant.Platform.Hosting.HeadlessHost(new Restaurant.Platform.Content.ContentLibrary(Restaurant.Platform.Content.ContentLibrary.FindResourcesRoot()));
-        Advertisement.service = new HouseAdService();
-        host.StartGame();
-        host.RunUntil(() => SceneManager.GetSceneByName("MainMenu") != null, 3f, "the menu");
+        using var host = AtTheMenu(new HouseAdService());
         GameManager.instance!.LoadScene(SceneIndexes.TUTORIAL);
         host.RunUntil(() => Component.FindFirstObjectByType<TutorialManager>() != null, 10f, "the tutorial");
         var ad = HouseAdPanel.current!;

@@ -302,19 +302,8 @@ public sealed class UiTests
     [InlineData(70f, 120f, "below")]
     public void A_world_canvas_kept_apart_moves_off_a_keep_out_area_by_the_nearest_side(float cx, float cy, string where)
     {
-        var (host, canvas) = Setup();
+        var (host, plate, popup) = PlateAndWorldCanvas(cx, cy);
         using var _ = host;
-        var plate = Widget("plate", canvas.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(300, 100));
-        plate.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
-        plate.AddComponent<Image>();
-        plate.AddComponent<KeepOutArea>().margin = 0f;
-        var cam = new SceneObject("Camera") { tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>().fieldOfView = 60f;
-        host.engine.activeScene.AddRoot(cam);
-        const float PixelsPerMetre = 623.5f / 2f;
-        var popup = new SceneObject("popup");
-        popup.transform.position = new Vector3((cx - 640f) / PixelsPerMetre, (360f - cy) / PixelsPerMetre, -2f);
-        popup.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 20);
         var world = popup.AddComponent<Canvas>();
         world.renderMode = CanvasRenderMode.WorldSpace;
         world.avoidOverlap = true;
@@ -341,8 +330,22 @@ public sealed class UiTests
     [InlineData(600f, 60f, true)]
     public void A_world_canvas_not_kept_apart_is_left_out_where_it_would_cover_a_keep_out_area(float cx, float cy, bool shown)
     {
-        var (host, canvas) = Setup();
+        var (host, _, popup) = PlateAndWorldCanvas(cx, cy);
         using var _ = host;
+        popup.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var part = SceneObject.Create("part", popup.transform);
+        part.AddComponent<RectTransform>();
+        part.AddComponent<Image>();
+        host.engine.activeScene.AddRoot(popup);
+        host.Step(2);
+        Assert.Equal(shown, part.GetComponent<RectTransform>()!.layoutFrame == GameTime.frameCount);
+    }
+
+    // The plate (a keep-out area 300 × 100 in the top left corner) under a camera, and a world canvas 40 × 20 units
+    // at 2 m wanted with its centre at (cx, cy) on the screen; the canvas is not in the scene yet.
+    private static (HeadlessHost host, SceneObject plate, SceneObject popup) PlateAndWorldCanvas(float cx, float cy)
+    {
+        var (host, canvas) = Setup();
         var plate = Widget("plate", canvas.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(300, 100));
         plate.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
         plate.AddComponent<Image>();
@@ -354,13 +357,7 @@ public sealed class UiTests
         var popup = new SceneObject("popup");
         popup.transform.position = new Vector3((cx - 640f) / PixelsPerMetre, (360f - cy) / PixelsPerMetre, -2f);
         popup.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 20);
-        popup.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
-        var part = SceneObject.Create("part", popup.transform);
-        part.AddComponent<RectTransform>();
-        part.AddComponent<Image>();
-        host.engine.activeScene.AddRoot(popup);
-        host.Step(2);
-        Assert.Equal(shown, part.GetComponent<RectTransform>()!.layoutFrame == GameTime.frameCount);
+        return (host, plate, popup);
     }
 
     private sealed class RectPlaceComparer : IEqualityComparer<(float x, float y)>

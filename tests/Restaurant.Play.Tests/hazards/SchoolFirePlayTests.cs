@@ -24,10 +24,8 @@ public sealed class SchoolFirePlayTests
     {
         using var host = SchoolRestaurant.StartLevel(9);
         var level = Component.FindFirstObjectByType<CurrentLevel>()!;
-        host.PressKey(Key.Enter);
-        host.Step(2);
         // A shaken hand lets go on this level: the scripted player walks and turns gently.
-        var shift = new SchoolShift(host);
+        var shift = SchoolShift.AfterTheIntro(host);
         var (player, steps, kitchen) = (shift.player, shift.steps, shift.kitchen);
         Assert.Equal(3f, player.maxTurnPerFrame);
         var stove = kitchen.Station("Stove");

@@ -31,11 +31,9 @@ public sealed class SchoolHazardShiftTests
         Assert.True(level.levelData!.junkEnabled && level.levelData.droppingEnabled);
         var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
         Assert.True(popup.isOpen, "level 5 opens with its intro");
-        host.PressKey(Key.Enter);
-        host.Step(2);
 
         // A shaken hand lets go on this level: the scripted player walks and turns gently.
-        var shift = new SchoolShift(host);
+        var shift = SchoolShift.AfterTheIntro(host);
         var (player, steps) = (shift.player, shift.steps);
         Assert.Equal(3f, player.maxTurnPerFrame);
         int served = 0, washed = 0, swept = 0;

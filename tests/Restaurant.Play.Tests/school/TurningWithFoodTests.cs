@@ -3,7 +3,6 @@ using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
-using Restaurant.Platform.Input;
 using Xunit.Abstractions;
 
 namespace Restaurant.Game.Tests.School;
@@ -79,9 +78,7 @@ public sealed class TurningWithFoodTests
     private static ScriptedPlayer TakeAnEgg(HeadlessHost host)
     {
         Assert.True(ShakeJointBreaker.canDrop);
-        host.PressKey(Key.Enter);
-        host.Step(2);
-        var shift = new SchoolShift(host);
+        var shift = SchoolShift.AfterTheIntro(host);
         var player = shift.player;
         shift.steps.GoToKitchen();
         player.WalkTo(new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ), timeout: 15f);
