@@ -17,7 +17,7 @@ public static class Program
 {
     private static readonly OptionTable Table = new()
     {
-        CommandOption.Value("--levels", "LIST", $"levels like 1-10 or 1,5,9 (1 to {CurrentLevel.LastLevel})", ParseLevels, "the levels to play, in turn (all)"),
+        LevelList.Option("the levels to play, in turn (all)"),
         CommandOption.Integer("--seed", "N", "the random seed of every shift (1)"),
         CommandOption.Value("--difficulty", "NAME", "Easy, Normal or Hard", ParseDifficulty, "the difficulty played (Normal)"),
         CommandOption.Switch("--header", "print the table's header first"),
@@ -59,20 +59,4 @@ public static class Program
 
     private static object? ParseDifficulty(string text) => Enum.TryParse<Difficulty>(text, ignoreCase: true, out var d) && Enum.IsDefined(d) ? d : null;
 
-    private static object? ParseLevels(string text)
-    {
-        var levels = new List<int>();
-        foreach (var part in text.Split(','))
-        {
-            var ends = part.Split('-');
-            if (ends.Length > 2 || !int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)
-                || !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int to)
-                || from < 1 || to > CurrentLevel.LastLevel || from > to)
-            {
-                return null;
-            }
-            for (int l = from; l <= to; l++) levels.Add(l);
-        }
-        return levels;
-    }
 }

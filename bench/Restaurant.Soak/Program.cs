@@ -22,7 +22,7 @@ public static class Program
 {
     private static readonly OptionTable Table = new()
     {
-        CommandOption.Value("--levels", "LIST", $"levels like 1-10 or 1,5,9 (1 to {CurrentLevel.LastLevel})", ParseLevels, "the levels to play, in turn (1)"),
+        LevelList.Option("the levels to play, in turn (1)"),
         CommandOption.Number("--minutes", "M", 0, 10_000, "minutes", "how long to keep starting runs (1)"),
         CommandOption.Whole("--parallel", "N", 1, 1024, "a number of runs", "runs at once (the processors less two)"),
         CommandOption.Number("--stuck", "S", 0, 100_000, "seconds", "the longest a walking customer may stand still (10)"),
@@ -162,20 +162,4 @@ public static class Program
         return string.Join("; ", parts);
     }
 
-    private static List<int>? ParseLevels(string text)
-    {
-        var levels = new List<int>();
-        foreach (var part in text.Split(','))
-        {
-            var ends = part.Split('-');
-            if (ends.Length > 2 || !int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)
-                || !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int to)
-                || from < 1 || to > CurrentLevel.LastLevel || from > to)
-            {
-                return null;
-            }
-            for (int l = from; l <= to; l++) levels.Add(l);
-        }
-        return levels;
-    }
 }
