@@ -14,15 +14,15 @@ public sealed class SeatReachTests
     private static readonly Vector3 CoinFromSeat = PlaceFromSeat + new Vector3(0.34f, -0.02f, 0.1f);
 
     [Theory]
-    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1, "levels/school/level01", "Crate")]
-    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11, "levels/asian/level01", "Basket")]
-    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21, "levels/burger/level01", "Bin")]
-    public void Every_seat_s_place_is_reached_standing_and_its_coin_crouching(SceneIndexes restaurant, string scene, int level, string data, string landmark)
+    [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1, "levels/school/level01", "Crate", 8)]
+    [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11, "levels/asian/level01", "Basket", 8)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21, "levels/burger/level01", "Bin", 14)]
+    public void Every_seat_s_place_is_reached_standing_and_its_coin_crouching(SceneIndexes restaurant, string scene, int level, string data, string landmark, int seatCount)
     {
         using var shift = new RestaurantShift(restaurant, scene, level, data, landmark);
         var (player, steps) = (shift.player, shift.steps);
         var seats = Component.FindObjectsByType<Seat>().OrderBy(s => s.name).ToList();
-        Assert.Equal(8, seats.Count);
+        Assert.Equal(seatCount, seats.Count);
         // A customer walking to its seat shoves a player in its way: the first one is let sit down first.
         shift.host.RunUntil(() => Component.FindObjectsByType<CustomerScript>().Any(c => c.state != CustomerState.ReachingSeat), 60f, "the first customer seated");
         steps.GoToDiningRoom();
