@@ -38,7 +38,7 @@ public sealed class SeededPlayTests
         int level = int.Parse(args[0], CultureInfo.InvariantCulture);
         int seed = int.Parse(args[1], CultureInfo.InvariantCulture);
         float seconds = float.Parse(args[2], CultureInfo.InvariantCulture);
-        var result = new SoakRun(level, seed, idle: false, seconds).Run();
+        var result = new SoakRun(level, seed, idle: false, maxSeconds: seconds).Run();
         if (result.exceptions.Count > 0)
         {
             Console.Error.WriteLine(string.Join("\n", result.exceptions));
