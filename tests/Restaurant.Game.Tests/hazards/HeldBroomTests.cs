@@ -39,7 +39,7 @@ public sealed class HeldBroomTests
     [InlineData(60, -80f)]
     public void A_broom_held_low_against_the_wall_and_let_go_stays_out_of_the_floor_and_the_wall(int fps, float pitch)
     {
-        using var host = SchoolRestaurant.StartLevel(3);
+        using var host = SchoolRestaurant.StartLevelAsFromTheCommandLine(3, 7);
         host.frameDelta = 1f / fps;
         if (Component.FindFirstObjectByType<HintPopupContainer>() is { isOpen: true })
         {
