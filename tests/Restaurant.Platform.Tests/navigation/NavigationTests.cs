@@ -192,4 +192,29 @@ public sealed class NavigationTests : IDisposable
         Assert.True(closest >= 0.6f, $"the customer walked into the one standing (closest {closest:0.000} m)");
         Assert.True(Vector3.Distance(customer.transform.position, seat) < 0.1f);
     }
+
+    // Someone walking straight at a customer who stands waiting: the customer steps back out of the way.
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void An_agent_backs_away_from_an_obstacle_walking_into_it(int fps)
+    {
+        _host.frameDelta = 1f / fps;
+        var customer = Agent("Customer", new Vector3(0f, 0f, 4.5f));
+        var walker = SceneObject.Create("Player");
+        walker.transform.position = new Vector3(-2f, 0.9f, 4.5f);
+        walker.AddComponent<NavObstacle>().radius = 0.3f;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            // 1 m/s along the row, straight through where the customer stood.
+            walker.transform.position += new Vector3(1f / fps, 0f, 0f);
+            _host.Step();
+            var d = customer.transform.position - walker.transform.position;
+            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+        }
+        Assert.True(closest > 0.55f, $"the walker went into the customer (closest {closest:0.000} m)");
+        Assert.True(customer.transform.position.X > 0.5f, $"the customer stayed at {customer.transform.position}");
+    }
 }
