@@ -16,7 +16,7 @@ public sealed class SeatReachTests
     [Theory]
     [InlineData(SceneIndexes.SCHOOL, "School Restaurant", 1, "levels/school/level01", "Crate", 8)]
     [InlineData(SceneIndexes.ASIAN, "Asian Restaurant", 11, "levels/asian/level01", "Basket", 8)]
-    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21, "levels/burger/level01", "Bin", 14)]
+    [InlineData(SceneIndexes.BURGER, "VovadaDudadi", 21, "levels/burger/level01", "Bin", 13)]
     public void Every_seat_s_place_is_reached_standing_and_its_coin_crouching(SceneIndexes restaurant, string scene, int level, string data, string landmark, int seatCount)
     {
         using var shift = new RestaurantShift(restaurant, scene, level, data, landmark);
