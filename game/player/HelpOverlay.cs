@@ -7,7 +7,8 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// The desktop controls and how the job goes, shown over the game while F1 is toggled on; otherwise a small "F1"
-/// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound.
+/// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound; the rules
+/// name their keys as the tutorial's texts do, as bound, or as the pad's buttons while a pad was used last.
 /// </summary>
 public class HelpOverlay : Behaviour
 {
@@ -47,6 +48,33 @@ public class HelpOverlay : Behaviour
         return _hint;
     }
 
+    // The rules are filled with the keys again only when the language or a key they name changes, not every frame.
+    private readonly string?[] _ruleSource = new string?[Rules.Length];
+    private readonly string[] _ruleText = new string[Rules.Length];
+    private readonly string[] _boundKeys = new string[BoundKeyText.Buttons.Length];
+
+    /// <summary>The rule <paramref name="index"/> of <see cref="Rules"/> as shown: in the current language, with the
+    /// keys it names as the player has them now.</summary>
+    public string RuleText(int index)
+    {
+        bool keysChanged = false;
+        for (int b = 0; b < _boundKeys.Length; b++)
+        {
+            var key = BoundKeyText.Of(BoundKeyText.Buttons[b]);
+            if (string.Equals(key, _boundKeys[b], StringComparison.Ordinal)) continue;
+            _boundKeys[b] = key;
+            keysChanged = true;
+        }
+        if (keysChanged) Array.Clear(_ruleSource);
+        var source = LocalizationManager.Instance.GetText(Rules[index]);
+        if (!ReferenceEquals(source, _ruleSource[index]))
+        {
+            _ruleSource[index] = source;
+            _ruleText[index] = BoundKeyText.Fill(source);
+        }
+        return _ruleText[index];
+    }
+
     private readonly GuiStyle _hintStyle = new() { alignment = TextAnchor.MiddleCenter };
     private readonly GuiStyle _keyStyle = new() { alignment = TextAnchor.MiddleRight, textColor = Color.FromHex("#F6C343") };
     private readonly GuiStyle _textStyle = new() { alignment = TextAnchor.MiddleLeft };
@@ -60,6 +88,7 @@ public class HelpOverlay : Behaviour
 
     protected override void Update()
     {
+        BoundKeyText.Track();
         if (Input.GetKeyDown(Key.F1)) shown = !shown;
     }
 
@@ -107,7 +136,7 @@ public class HelpOverlay : Behaviour
         float top = y + 24f * s + lineH * (Rows.Length + 1);
         for (int i = 0; i < Rules.Length; i++)
         {
-            Gui.Label(new Rect(x + 24f * s, top + ruleH * i, w - 48f * s, ruleH), texts.GetText(Rules[i]), _ruleStyle);
+            Gui.Label(new Rect(x + 24f * s, top + ruleH * i, w - 48f * s, ruleH), RuleText(i), _ruleStyle);
         }
     }
 }

@@ -344,4 +344,35 @@ public sealed class PanelKeysTests
         Pad(host, PadButton.A);
         Assert.False(popup.isOpen, "with the panels gone, A closes the intro");
     }
+
+    [Fact]
+    public void The_helps_rules_name_the_hand_and_use_keys_as_bound_and_the_pads_buttons_after_pad_input()
+    {
+        using var host = StartWithoutIntro(out var player);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "leftHand"), Key.Z);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "rightHand"), Key.X);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), Key.F);
+        PadRebinding.Set(PadRebinding.Actions.Single(a => a.id == "interact"), PadButton.B);
+        var help = Component.FindFirstObjectByType<HelpOverlay>()!;
+        player.Press(Key.F1);
+        Assert.True(help.shown);
+        Assert.Equal("An empty hand picks up whatever it touches: walk into a thing to take it, press Z or X to put it down.", help.RuleText(0));
+        Assert.StartsWith("An order: walk up to the customer to take it, use the recipe book (F) to get the dish,", help.RuleText(1));
+
+        foreach (var code in LanguageFlagMapping.ShippedLanguages)
+        {
+            LocalizationManager.Instance.Load(code);
+            string hands = help.RuleText(0), order = help.RuleText(1);
+            Assert.True(hands.Contains('Z') && hands.Contains('X') && !hands.Contains('{') && !hands.Contains(" Q "), $"{code}: {hands}");
+            Assert.True(order.Contains("(F)") && !order.Contains("(E)") && !order.Contains('{'), $"{code}: {order}");
+        }
+
+        LocalizationManager.Instance.Load("en");
+        host.PressPadButton(PadButton.Y);
+        host.Step(2);
+        Assert.Contains("press LB or RB to put it down", help.RuleText(0));
+        Assert.Contains("recipe book (B)", help.RuleText(1));
+        player.Press(Key.W);
+        Assert.Contains("press Z or X to put it down", help.RuleText(0));
+    }
 }
