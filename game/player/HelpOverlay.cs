@@ -10,7 +10,7 @@ namespace Quillon.Restaurant.Player;
 /// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound; the rules
 /// name their keys as the tutorial's texts do, as bound, or as the pad's buttons while a pad was used last.
 /// </summary>
-public class HelpOverlay : Behaviour
+public class HelpOverlay : Behaviour, IKeepOutArea
 {
     /// <summary>One line of the help: the keys (a button name's bound keys, or fixed text) and the text id saying what they do.</summary>
     public readonly record struct Row(string keys, string? button, int textId);
@@ -86,6 +86,26 @@ public class HelpOverlay : Behaviour
 
     protected override void Awake() => _level = FindFirstObjectByType<CurrentLevel>(true);
 
+    // Pop-ups and edge markers keep off the reminder's plate like off the HUD's.
+    protected override void OnEnable() => UiSystem.Require().AddKeepOutArea(this);
+
+    protected override void OnDisable() => Engine.Current?.GetSystem<UiSystem>()?.RemoveKeepOutArea(this);
+
+    public void AddKeepOutRects(List<Rect> rects)
+    {
+        if (hintShown) rects.Add(reminderPlate);
+    }
+
+    /// <summary>The "F1" reminder's plate at the bottom right, pixels.</summary>
+    public static Rect reminderPlate
+    {
+        get
+        {
+            float s = Screen.height / 720f;
+            return new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
+        }
+    }
+
     protected override void Update()
     {
         BoundKeyText.Track();
@@ -112,7 +132,7 @@ public class HelpOverlay : Behaviour
         {
             if (!hintShown) return;
             // On its own plate, so it reads over a bright wall as well as a dark floor.
-            var plate = new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
+            var plate = reminderPlate;
             Gui.Box(plate);
             _hintStyle.fontSize = 18f * s;
             Gui.Label(plate, Hint(texts.GetText(TextIds.ControlsHeadline)), _hintStyle);
