@@ -375,4 +375,23 @@ public sealed class PanelKeysTests
         player.Press(Key.W);
         Assert.Contains("press Z or X to put it down", help.RuleText(0));
     }
+
+    // The sound notice shown on the menu and still up when the tutorial's first hint opened drew over its headline.
+    [Fact]
+    public void A_message_waits_under_the_levels_intro_and_shows_once_the_intro_is_closed()
+    {
+        using var host = SchoolRestaurant.StartLevel(1);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        Assert.True(popup.isOpen, "the level's intro is up");
+        var messages = MessageManager.Instance!;
+        var canvas = messages.GetComponent<Restaurant.Platform.UI.Canvas>()!;
+        messages.ShowSimpleMessage("Ten seconds to go");
+        host.Step(2);
+        Assert.True(messages.showingMessage);
+        Assert.False(canvas.enabled, "the message would cover the intro");
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.False(popup.isOpen);
+        Assert.True(canvas.enabled && messages.showingMessage, "the message shows once the intro is closed");
+    }
 }
