@@ -393,5 +393,13 @@ public sealed class PanelKeysTests
         host.Step(2);
         Assert.False(popup.isOpen);
         Assert.True(canvas.enabled && messages.showingMessage, "the message shows once the intro is closed");
+        // Under the HUD's top strip, not over its plates.
+        host.Step(1);
+        var shown = messages.GetComponentsInChildren<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == "SimpleMessage").screenRect;
+        foreach (var plate in new[] { "ScorePlate", "Clock", "LevelLabel", "PauseButton", "LeftHandButton", "RightHandButton" })
+        {
+            var rect = Component.FindObjectsByType<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == plate).screenRect;
+            Assert.False(rect.Overlaps(shown), $"the message {shown} covers the {plate} {rect}");
+        }
     }
 }
