@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Restaurant.Platform.Physics;
@@ -16,11 +19,17 @@ internal sealed class FastBodyGuard
     // How far into a surface a fast body may end its step.
     private const float Overlap = 0.02f;
 
+    // A corner this close to the surface it turns towards is touching it; the world's own contact holds it.
+    private const float Touching = 0.002f;
+
+    private readonly World _world;
     private readonly BodySync _bodies;
     private readonly PhysicsQueries _queries;
+    private readonly Vector3[] _corners = new Vector3[4];
 
-    public FastBodyGuard(BodySync bodies, PhysicsQueries queries)
+    public FastBodyGuard(World world, BodySync bodies, PhysicsQueries queries)
     {
+        _world = world;
         _bodies = bodies;
         _queries = queries;
     }
@@ -39,11 +48,19 @@ internal sealed class FastBodyGuard
             var b = pb.body;
             Vector3 velocity = b.Velocity;
             float travel = velocity.Length() * dt;
-            if (travel < 1e-4f) continue;
             if (!TryBounds(pb, out var min, out var max)) continue;
             var half = (max - min) * 0.5f;
+            float thinnest = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+            // A body whose surface moves a third of its own thickness a step or more, sliding or turning, gets the
+            // world's predicted contacts: else its contact is made only two steps after the first overlap, and a coin
+            // landing on its edge (spinning at 70 rad/s) drives its other edge through the floor in between.
+            float turn = ((Vector3)b.AngularVelocity).Length() * half.Length() * dt;
+            bool fast = MathF.Max(travel, turn) >= thinnest * 0.66f;
+            if (Environment.GetEnvironmentVariable("NOCCD") != null) fast = false;
+            if (b.EnableCcd != fast) b.EnableCcd = fast;
+            if (fast && Environment.GetEnvironmentVariable("NOTURN") == null) HoldTurningCorners(pb, dt);
             // Bodies that move less than a third of their own thickness a step are caught by the solver as they are.
-            if (travel < MathF.Min(half.X, MathF.Min(half.Y, half.Z)) * 0.66f) continue;
+            if (travel < 1e-4f || travel < thinnest * 0.66f) continue;
             var dir = velocity / (travel / dt);
             float reach = MathF.Abs(dir.X) * half.X + MathF.Abs(dir.Y) * half.Y + MathF.Abs(dir.Z) * half.Z;
             var centre = (min + max) * 0.5f;
@@ -59,6 +76,130 @@ internal sealed class FastBodyGuard
             if (allowed >= travel) continue;
             b.Position = (JVector)((Vector3)b.Position - dir * (travel - allowed));
         }
+    }
+
+    /// <summary>
+    /// The world's continuous collision only looks ahead for pairs that do not touch yet, and its contact holds the
+    /// one point that touches: a coin landing on its edge turns about that edge at 70 rad/s and its far edge swings
+    /// through a 5 cm table top within the step. So each corner of a fast-turning box that would reach the surface it
+    /// already touches within about this step gets a contact of its own, still apart from the surface, which lets the
+    /// solver close only that gap.
+    /// </summary>
+    private void HoldTurningCorners(PhysicsBody pb, float dt)
+    {
+        var b = pb.body;
+        Vector3 x = b.Position;
+        Vector3 v = b.Velocity;
+        Vector3 w = b.AngularVelocity;
+        foreach (var arbiter in b.Contacts)
+        {
+            bool mineFirst = arbiter.Body1 == b;
+            var other = mineFirst ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Static || other.Shapes.Count != 1) continue;
+            ref var cd = ref arbiter.Handle.Data;
+            // The face of the surface's box the body is over: the one its centre lies furthest out from.
+            if (!Box(other.Shapes[0], out var centre, out var axes, out var half)) continue;
+            var local = Vector3.Transform(x - centre, Quaternion.Conjugate(axes));
+            var outside = Vector3.Abs(local) - half;
+            int axis = outside.X >= outside.Y && outside.X >= outside.Z ? 0 : outside.Y >= outside.Z ? 1 : 2;
+            var up = Vector3.Transform(Axis(axis) * MathF.Sign(Component(local, axis)), axes);
+            var face = centre + up * Component(half, axis);
+            int count = FacingCorners(b, mineFirst ? cd.Key.Key1 : cd.Key.Key2, up);
+            for (int i = 0; i < count; i++)
+            {
+                var c = _corners[i];
+                float gap = Vector3.Dot(c - face, up);
+                var cornerVelocity = v + Vector3.Cross(w, c - x);
+                // Twice the closing of this step: the contact it turns about speeds the turn up within the step.
+                float closing = -Vector3.Dot(cornerVelocity, up) * dt;
+                if (closing * 2f + Touching < gap) continue;
+                var onSurface = c - up * gap;
+                // Only over the face: a corner turning past a counter's edge is free to go down beside it.
+                var onFace = Vector3.Abs(Vector3.Transform(onSurface - centre, Quaternion.Conjugate(axes))) - half;
+                if (MathF.Max(onFace.X, MathF.Max(onFace.Y, onFace.Z)) > 0.01f) continue;
+                // The normal points from the first body to the second.
+                if (mineFirst) _world.RegisterContact(arbiter, c, onSurface, -up);
+                else _world.RegisterContact(arbiter, onSurface, c, up);
+            }
+        }
+    }
+
+    private static Vector3 Axis(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    // A static box shape's centre, turn and half size in the world.
+    private static bool Box(RigidBodyShape shape, out Vector3 centre, out Quaternion axes, out Vector3 half)
+    {
+        var body = shape.RigidBody!;
+        JVector offset = JVector.Zero;
+        JMatrix turn = JMatrix.Identity;
+        BoxShape? box = shape as BoxShape;
+        if (shape is TransformedShape transformed)
+        {
+            box = transformed.OriginalShape as BoxShape;
+            offset = transformed.Translation;
+            turn = transformed.Transformation;
+        }
+        centre = default;
+        axes = Quaternion.Identity;
+        half = default;
+        if (box == null) return false;
+        half = (Vector3)box.Size * 0.5f;
+        centre = (Vector3)(JVector.Transform(offset, body.Orientation) + body.Position);
+        axes = Quaternion.Normalize((Quaternion)body.Orientation * Quaternion.CreateFromRotationMatrix(ToMatrix(turn)));
+        return true;
+    }
+
+    private static Matrix4x4 ToMatrix(JMatrix m) => new(m.M11, m.M21, m.M31, 0f, m.M12, m.M22, m.M32, 0f, m.M13, m.M23, m.M33, 0f, 0f, 0f, 0f, 1f);
+
+    // The world corners of the face of the body's box shape with this id that faces down, against up; 0 when that
+    // shape is not a box. Only that face rests on the surface: a box's upper corners take no contact.
+    private int FacingCorners(RigidBody b, ulong shapeId, Vector3 up)
+    {
+        foreach (var shape in b.Shapes)
+        {
+            if (shape.ShapeId != shapeId) continue;
+            JVector offset = JVector.Zero;
+            JMatrix turn = JMatrix.Identity;
+            BoxShape? box = shape as BoxShape;
+            if (shape is TransformedShape transformed)
+            {
+                box = transformed.OriginalShape as BoxShape;
+                offset = transformed.Translation;
+                turn = transformed.Transformation;
+            }
+            if (box == null) return 0;
+            var orientation = (Quaternion)b.Orientation;
+            var half = (Vector3)box.Size * 0.5f;
+            // The box axis most along up; its face on the side against up.
+            int axis = 0;
+            float along = 0f;
+            for (int k = 0; k < 3; k++)
+            {
+                float d = Vector3.Dot(Vector3.Transform((Vector3)JVector.Transform((JVector)Axis(k), turn), orientation), up);
+                if (MathF.Abs(d) > MathF.Abs(along)) (axis, along) = (k, d);
+            }
+            float side = along > 0f ? -1f : 1f;
+            int j = (axis + 1) % 3, l = (axis + 2) % 3;
+            for (int i = 0; i < 4; i++)
+            {
+                var local = Axis(axis) * (side * Component(half, axis)) + Axis(j) * ((i & 1) == 0 ? -Component(half, j) : Component(half, j)) +
+                    Axis(l) * ((i & 2) == 0 ? -Component(half, l) : Component(half, l));
+                var inBody = (Vector3)(JVector.Transform((JVector)local, turn) + offset);
+                _corners[i] = Vector3.Transform(inBody, orientation) + (Vector3)b.Position;
+            }
+            return 4;
+        }
+        return 0;
+    }
+
+    private static ref ContactData.Contact FirstContact(ref ContactData cd)
+    {
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0) return ref cd.Contact0;
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0) return ref cd.Contact1;
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0) return ref cd.Contact2;
+        return ref cd.Contact3;
     }
 
     private static bool TryBounds(PhysicsBody pb, out Vector3 min, out Vector3 max)
