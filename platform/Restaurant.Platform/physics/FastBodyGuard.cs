@@ -140,6 +140,8 @@ internal sealed class FastBodyGuard
                 }
             }
         }
+        // Holds nothing between steps, so nothing destroyed stays referenced.
+        _near.Clear();
     }
 
     private static Vector3 Axis(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
