@@ -32,6 +32,9 @@ internal sealed class FastBodyGuard
 
     public FastBodyGuard(World world, BodySync bodies, PhysicsQueries queries)
     {
+        // A predicted contact closes the whole gap: one that stops short leaves the body hovering above the surface,
+        // its contact broken after the step and made again in the next, so a landing would be heard as two.
+        world.CcdRelaxationFactor = 1f;
         _world = world;
         _bodies = bodies;
         _queries = queries;

@@ -60,6 +60,22 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, 3f)]
+    [InlineData(0.4f, 2f)]
+    public void A_small_body_landing_fast_touches_the_floor_once(float tilt, float drop)
+    {
+        Box("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(4f, 0.1f, 4f), Motion.Static);
+        var coin = Box("Coin", new Vector3(0f, drop, 0f), new Vector3(0.08f, 0.02f, 0.08f), Motion.Dynamic);
+        coin.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, tilt, 0f);
+        coin.GetComponent<Rigidbody>()!.useGravity = true;
+        host.RunFor(2f);
+
+        Assert.Equal(1, Recorder(coin).Count("Hit:Floor"));
+        Assert.Equal(0, Recorder(coin).Count("Leave:Floor"));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Ignored_layers_pass_through_each_other(bool ignore)
