@@ -58,8 +58,8 @@ internal sealed class FastBodyGuard
             var half = (max - min) * 0.5f;
             float thinnest = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
             // A body whose surface moves a third of its own thickness a step or more, sliding or turning, gets the
-            // world's predicted contacts: else its contact is made only two steps after the first overlap, and a coin
-            // landing on its edge (spinning at 70 rad/s) drives its other edge through the floor in between.
+            // world's predicted contacts: else its contact is made only once it overlaps, and a coin falling at 7 m/s
+            // (14 cm a step) ends a step half through a 5 cm table top.
             float turn = ((Vector3)b.AngularVelocity).Length() * half.Length() * dt;
             bool fast = MathF.Max(travel, turn) >= thinnest * 0.66f;
             if (b.EnableCcd != fast) b.EnableCcd = fast;
