@@ -65,6 +65,7 @@ public sealed class FastBodyTests : PhysicsFixture
         Assert.InRange(food.transform.position.Y, top + thickness / 2f - 0.015f, top + thickness / 2f + 0.005f);
     }
 
+    // A restaurant's floor (3 m deep), a much deeper one, and a 5 cm table top.
     [Theory]
     [InlineData(3f, 1f)]
     [InlineData(3f, 2f)]
@@ -75,7 +76,7 @@ public sealed class FastBodyTests : PhysicsFixture
     [InlineData(0.05f, 3f)]
     public void Tilted_coins_dropped_on_a_floor_come_to_rest_on_it(float floorDepth, float height)
     {
-        // A tilted coin lands on its edge and spins fast enough to drive its other edge deep into the floor.
+        // A tilted coin lands on its edge and turns about it at 70 rad/s, its other edge swinging down into the floor.
         Box("Floor", new Vector3(0f, -floorDepth / 2f, 0f), new Vector3(14.4f, floorDepth, 12.4f), Motion.Static);
         var rng = new Random(3);
         var coins = new List<SceneObject>();
