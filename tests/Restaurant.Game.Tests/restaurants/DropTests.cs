@@ -63,10 +63,8 @@ public sealed class DropTests
         }
 
         var faults = new List<string>();
+        // A thing over what it fell on and more than 5 cm below its top has gone into it (or through it).
         var through = new HashSet<Drop>();
-        // Customers walk in while the things fall: one that treads on a thing presses it into the floor, which is
-        // not the fall's doing.
-        var trodden = new HashSet<Drop>();
         for (int frame = 0; frame < 200; frame++)
         {
             host.Step();
@@ -76,23 +74,30 @@ public sealed class DropTests
                 var p = d.thing.transform.position;
                 var b = d.surface.bounds;
                 bool over = p.X > b.min.X && p.X < b.max.X && p.Z > b.min.Z && p.Z < b.max.Z;
-                if (frame % 5 == 0 && UnderFoot(d.thing)) trodden.Add(d);
                 if (!d.thing.activeInHierarchy || (over && p.Y < d.top - 0.05f))
                 {
                     through.Add(d);
-                    faults.Add($"{d.thing.name} dropped on {d.surface.sceneObject.name} went through it: at {p} in frame {frame}");
+                    faults.Add($"{d.thing.name} dropped on {d.surface.sceneObject.name} went into it: at {p} in frame {frame}{(d.thing.activeInHierarchy ? "" : ", taken back by the catch volume")}");
                 }
             }
         }
+        // Customers walk in meanwhile: one standing on a thing presses it into the floor until it steps off, which is
+        // not the fall's doing.
+        int underFoot = 0;
         foreach (var d in drops)
         {
-            if (d.thing.destroyed || through.Contains(d) || trodden.Contains(d)) continue;
+            if (d.thing.destroyed || through.Contains(d)) continue;
             var bounds = d.thing.GetComponent<Collider>()!.bounds;
+            if (UnderFoot(bounds))
+            {
+                underFoot++;
+                continue;
+            }
             float under = SurfaceUnder(new Vector3(bounds.center.X, bounds.max.Y + 0.3f, bounds.center.Z));
             if (bounds.min.Y < under - Sunk) faults.Add($"{d.thing.name} dropped on {d.surface.sceneObject.name} rests {under - bounds.min.Y:0.000} m inside what it lies on, at {d.thing.transform.position}, beside {Beside(d.thing, bounds)}");
         }
         Assert.Equal(0, catcher.caught);
-        Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} things dropped from {height} m ({trodden.Count} trodden on by customers):\n{string.Join("\n", faults)}");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} things dropped from {height} m ({underFoot} under a customer's feet):\n{string.Join("\n", faults)}");
     }
 
     // Where a thing's whole footprint falls on one floor, counter or table top, no higher than 3 m below the drop.
@@ -118,11 +123,8 @@ public sealed class DropTests
         return spots;
     }
 
-    private static bool UnderFoot(SceneObject thing)
-    {
-        var bounds = thing.GetComponent<Collider>()!.bounds;
-        return Physics.OverlapSphere(bounds.center, bounds.extents.Length() + 0.05f, includeTriggers: false).Any(c => c.GetComponentInParent<CustomerScript>() != null);
-    }
+    private static bool UnderFoot(Bounds bounds) =>
+        Physics.OverlapSphere(bounds.center, bounds.extents.Length() + 0.02f, includeTriggers: false).Any(c => c.GetComponentInParent<CustomerScript>() != null);
 
     private static string Beside(SceneObject thing, Bounds bounds) =>
         string.Join(", ", Physics.OverlapSphere(bounds.center, bounds.extents.Length() + 0.02f, includeTriggers: false).Where(c => c.sceneObject != thing).Select(c => c.sceneObject.name));
