@@ -19,7 +19,7 @@ internal static class LiveLevel
         "food/TomatoSliced", "food/Tortilla",
     };
 
-    public static int Run(int level, int bodies, int frames, int drops = 0)
+    public static int Run(int level, int bodies, int frames, Jitter2.SolveMode? solve, int drops = 0)
     {
         using var host = SchoolProbe.Start(new ProbeLoad(level, 8, bodies));
         var engine = host.engine;
@@ -27,6 +27,7 @@ internal static class LiveLevel
         engine.GetOrAddSystem(() => new StepStart(timing));
         engine.GetOrAddSystem(() => new StepEnd(timing));
         var world = PhysicsWorld.Require().world;
+        if (solve != null) world.SolveMode = solve.Value;
         world.PreStep += _ => timing.raw.Restart();
         world.PostStep += _ => timing.raw.Stop();
         // A second of play first, so the steps timed have left the first JIT tier.
@@ -47,7 +48,7 @@ internal static class LiveLevel
             dynamic++;
             if (rb.isSleeping) asleep++;
         }
-        Console.WriteLine($"level {level}, 8 customers, {bodies} loose bodies, {drops} dropped a second, {timing.steps} steps over {frames} frames; {dynamic} dynamic bodies, {asleep} asleep at the end");
+        Console.WriteLine($"level {level}, 8 customers, {bodies} loose bodies, {drops} dropped a second, {timing.steps} steps over {frames} frames; {dynamic} dynamic bodies, {asleep} asleep at the end; solved {world.SolveMode}");
         Console.WriteLine($"  bridge {bridge:0.0000} ms a step, raw Jitter2 {raw:0.0000} ms a step; bridge ÷ raw {bridge / raw:0.00}");
         return 0;
     }
