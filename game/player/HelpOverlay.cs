@@ -113,8 +113,10 @@ public class HelpOverlay : Behaviour, IKeepOutArea
     }
 
     /// <summary>Whether the "F1" reminder is drawn: not over an open panel (the recipe book, the pause menu, the
-    /// settings), whose frame it would cover and whose keys it does not name, nor over the end screen.</summary>
-    public bool hintShown => !shown && !Input.playerInputBlocked && _level is not { over: true };
+    /// settings), whose frame it would cover and whose keys it does not name, nor over the end screen, nor while a
+    /// message shows along the bottom, which it would touch on a narrow screen.</summary>
+    public bool hintShown => !shown && !Input.playerInputBlocked && _level is not { over: true }
+        && Quillon.Restaurant.Messages.MessageManager.Instance is not { showingMessage: true };
 
     /// <summary>The keys shown for a row: its fixed text, or the keys bound to its button now.</summary>
     public static string KeysOf(Row row)

@@ -393,15 +393,15 @@ public sealed class PanelKeysTests
         host.Step(2);
         Assert.False(popup.isOpen);
         Assert.True(canvas.enabled && messages.showingMessage, "the message shows once the intro is closed");
-        // Clear of the HUD's plates and the F1 reminder, on a wide screen and a square one.
+        // Clear of the HUD's plates and of the F1 reminder (which steps aside meanwhile), on a wide screen and a square one.
+        Assert.False(Component.FindFirstObjectByType<HelpOverlay>()!.hintShown);
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
         {
             Restaurant.Platform.Render.Screen.SetSize(w, h);
             host.Step(1);
             var shown = messages.GetComponentsInChildren<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == "SimpleMessage").screenRect;
             var plates = new[] { "ScorePlate", "Clock", "LevelLabel", "PauseButton", "LeftHandButton", "RightHandButton" }
-                .Select(n => (n, Component.FindObjectsByType<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == n).screenRect))
-                .Append(("F1 reminder", HelpOverlay.reminderPlate));
+                .Select(n => (n, Component.FindObjectsByType<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == n).screenRect));
             foreach (var (plate, rect) in plates) Assert.False(rect.Overlaps(shown), $"{w}x{h}: the message {shown} covers the {plate} {rect}");
         }
     }
