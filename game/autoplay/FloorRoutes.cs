@@ -1,0 +1,399 @@
+using System.Numerics;
+using Restaurant.Platform;
+using Restaurant.Platform.Navigation;
+using Restaurant.Platform.Physics;
+
+namespace Quillon.Restaurant.Autoplay;
+
+/// <summary>
+/// The player's ways through a restaurant, read from the scene: paths over the walkable floor the navigation mesh bakes
+/// (its agent is as wide as the player's body), and the spot from which to work at a thing — the nearest walkable floor
+/// beside it, facing it, never where a customer sits. Both the built-in cook and the play tests walk by it, so a new
+/// floor plan needs nothing but its furniture.
+/// </summary>
+public sealed class FloorRoutes
+{
+    /// <summary>How far ahead of the body's centre the hand is held.</summary>
+    public const float HandAhead = 0.45f;
+
+    /// <summary>How far the player's order volume reaches from the body's centre (its radius).</summary>
+    public const float OrderReach = 0.8f;
+
+    /// <summary>A customer's body, around its seat: the player does not stand there.</summary>
+    private const float SeatClearance = 0.6f;
+
+    /// <summary>The player's way keeps this far off a seat's sit point: a seated customer's body and the player's.</summary>
+    public const float SeatPassing = 0.55f;
+
+    /// <summary>
+    /// The player's way keeps this far off a customer showing an order, which walking within the order volume's reach
+    /// of it would take: the volume's radius, the customer's body and a little to spare.
+    /// </summary>
+    public const float OrderPassing = OrderReach + 0.35f;
+
+    /// <summary>How far from a thing its standing spot is looked for.</summary>
+    private const float SearchDistance = 2.2f;
+
+    private const float RayStep = 0.03f;
+    private const int Directions = 72;
+
+    private readonly Scene _scene;
+    private readonly NavMeshPath _path = new();
+
+    public FloorRoutes(Scene scene) => _scene = scene;
+
+    private IEnumerable<T> Find<T>() where T : Component =>
+        _scene.roots.SelectMany(r => r.GetComponentsInChildren<T>()).Where(c => c.sceneObject.activeInHierarchy);
+
+    /// <summary>The floor's height under <paramref name="p"/>, or the point's own height where there is no floor near.</summary>
+    public static float FloorAt(Vector3 p) => NavMesh.SamplePosition(p, out var hit, 3f, NavMesh.AllAreas) ? hit.position.Y : 0f;
+
+    /// <summary>Whether the body's centre can stand over <paramref name="p"/>.</summary>
+    public static bool Walkable(Vector3 p) => !NavMesh.Raycast(p, p, NavMesh.AllAreas);
+
+    /// <summary>
+    /// The corners of the way from <paramref name="from"/> to <paramref name="to"/> over the walkable floor, without
+    /// the start; the last is <paramref name="to"/> (or, walled off, the nearest reached point). Corners are kept a
+    /// little off what they turn round, so the body does not catch a counter's corner. Empty when either end is off
+    /// the floor.
+    /// </summary>
+    public List<Vector3> Path(Vector3 from, Vector3 to, Component? goingTo = null)
+    {
+        float floor = FloorAt(from);
+        var start = new Vector3(from.X, floor, from.Z);
+        var end = new Vector3(to.X, FloorAt(to), to.Z);
+        var corners = new List<Vector3>();
+        // Round the customers showing an order where that way arrives; else past them, still round the seats.
+        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: true))) return corners;
+        if (_path.status != NavMeshPathStatus.PathComplete) NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: false));
+        for (int i = 1; i < _path.cornerCount; i++)
+        {
+            var c = _path.GetCorner(i);
+            corners.Add(i < _path.cornerCount - 1 ? OffCorner(c) : c);
+        }
+        return corners;
+    }
+
+    /// <summary>How far from a thing the body's centre stops before the hand reaches in: the arm and a little.</summary>
+    public const float WorkingDistance = HandAhead + 0.3f;
+
+    /// <summary>How far in front of a standing spot its way comes in straight, as a player steps up to a counter.</summary>
+    public const float StepUp = 0.8f;
+
+    /// <summary>
+    /// The way to <paramref name="spot"/>: over the floor to a point <see cref="StepUp"/> in front of it, then straight
+    /// in, so the body and what the hands hold do not brush along the counter past what lies on it.
+    /// </summary>
+    public List<Vector3> WayTo(Vector3 from, StandingSpot spot, Component? goingTo = null)
+    {
+        // A little short of the spot, where the hand is just short of the thing: the last step in is the reach's.
+        var end = spot.stand - spot.facing * MathF.Max(0f, WorkingDistance - spot.distance);
+        if (!Walkable(end)) end = spot.stand;
+        var front = end - spot.facing * StepUp;
+        float already = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z));
+        if (already > StepUp && Walkable(front) && !NavMesh.Raycast(front, end, NavMesh.AllAreas))
+        {
+            var way = Path(from, front, goingTo);
+            if (way.Count > 0 && Vector3.Distance(way[^1], new Vector3(front.X, way[^1].Y, front.Z)) < 0.2f)
+            {
+                way.Add(end);
+                return way;
+            }
+        }
+        return Path(from, end, goingTo);
+    }
+
+    /// <summary>Whether the way from <paramref name="from"/> to <paramref name="to"/> arrives, and how long it is.</summary>
+    public bool Reachable(Vector3 from, Vector3 to, out float length)
+    {
+        length = float.MaxValue;
+        var start = new Vector3(from.X, FloorAt(from), from.Z);
+        var end = new Vector3(to.X, FloorAt(to), to.Z);
+        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(null, orders: false)) || _path.status != NavMeshPathStatus.PathComplete) return false;
+        length = _path.length;
+        return true;
+    }
+
+    // Seats are open floor for the customers who walk onto them; the player's way goes round them, and round every
+    // customer showing an order but the one it is going to, so it takes no order in passing.
+    private List<(Vector3 centre, float radius)> KeepOff(Component? goingTo, bool orders)
+    {
+        var discs = Find<Seat>().Select(s => (s.GetSitPosition(), SeatPassing)).ToList();
+        if (!orders) return discs;
+        foreach (var c in Find<Customer.CustomerScript>())
+        {
+            if (c.state == Customer.CustomerState.FoodBubble && c != goingTo) discs.Add((c.transform.position, OrderPassing));
+        }
+        return discs;
+    }
+
+    // A corner the path pulls tight lies on the edge of what it turns round: moved away from the blocked floor beside it.
+    private static Vector3 OffCorner(Vector3 c)
+    {
+        var away = Vector3.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            if (!Walkable(c + d * 0.25f)) away -= d;
+        }
+        if (away.LengthSquared() < 1e-4f) return c;
+        var moved = c + Vector3.Normalize(away) * 0.12f;
+        return Walkable(moved) ? moved : c;
+    }
+
+    /// <summary>
+    /// The spot to work at <paramref name="thing"/> from: among the walkable floor around it (where no customer sits),
+    /// the nearest, and of spots about as near, the one with the shortest way from <paramref name="from"/>.
+    /// With <paramref name="otherSide"/>, the nearest spot on another side than that one (a coin out of reach from the
+    /// first). Null when no walkable floor lies within reach of a way.
+    /// </summary>
+    public StandingSpot? SpotFor(Vector3 thing, Vector3 from, bool otherSide = false)
+    {
+        var sides = Sides(thing);
+        if (sides.Count == 0) return null;
+        float nearest = sides.Min(s => s.distance);
+        var near = sides.Where(s => s.distance <= nearest + 0.1f).ToList();
+        // Square to the counters beats a slant about as near: the hand comes in straight, not past the neighbour.
+        if (near.Any(Square)) near = near.Where(Square).ToList();
+        StandingSpot? best = null;
+        float bestLength = float.MaxValue;
+        foreach (var s in near)
+        {
+            if (!Reachable(from, s.stand, out float length)) continue;
+            if (length < bestLength)
+            {
+                best = s;
+                bestLength = length;
+            }
+        }
+        if (best == null) best = sides.Where(s => Reachable(from, s.stand, out _)).OrderBy(s => s.distance).Cast<StandingSpot?>().FirstOrDefault();
+        if (best == null || !otherSide) return best;
+        var first = best.Value;
+        return sides.Where(s => Vector3.Dot(s.facing, first.facing) < 0f && Reachable(from, s.stand, out _)).OrderBy(s => s.distance).Cast<StandingSpot?>().FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The sides the walkable floor meets around <paramref name="thing"/>: for each run of directions in which free
+    /// floor begins about as near, the spot in its middle, facing back at the thing.
+    /// </summary>
+    public List<StandingSpot> Sides(Vector3 thing)
+    {
+        float floor = FloorAt(thing);
+        var seats = Find<Seat>().Select(s => s.GetSitPosition()).ToList();
+        var at = new float[Directions];
+        for (int i = 0; i < Directions; i++)
+        {
+            var d = Direction(i);
+            at[i] = float.MaxValue;
+            for (float t = 0f; t <= SearchDistance; t += RayStep)
+            {
+                var p = new Vector3(thing.X + d.X * t, floor, thing.Z + d.Z * t);
+                if (!Walkable(p) || NearSeat(p, seats)) continue;
+                at[i] = t;
+                break;
+            }
+        }
+        // A side is a basin of the distances around the thing: the directions about as near as its nearest, and the
+        // ones that grow farther from there on either hand, up to where they start to come nearer again.
+        var spots = new List<StandingSpot>();
+        var taken = new bool[Directions];
+        bool Free(int k) => !taken[Wrap(k)] && at[Wrap(k)] < float.MaxValue;
+        foreach (int i in Enumerable.Range(0, Directions).Where(i => at[i] < float.MaxValue).OrderBy(i => at[i]))
+        {
+            if (taken[i]) continue;
+            float limit = at[i] + 0.04f;
+            int lo = i, hi = i;
+            taken[i] = true;
+            while (Free(lo - 1) && at[Wrap(lo - 1)] <= limit) taken[Wrap(--lo)] = true;
+            while (Free(hi + 1) && at[Wrap(hi + 1)] <= limit) taken[Wrap(++hi)] = true;
+            for (int k = lo - 1; Free(k) && at[Wrap(k)] >= at[Wrap(k + 1)] - 0.02f; k--) taken[Wrap(k)] = true;
+            for (int k = hi + 1; Free(k) && at[Wrap(k)] >= at[Wrap(k - 1)] - 0.02f; k++) taken[Wrap(k)] = true;
+            // The counters of a plan stand square to the floor's axes: a square direction as near as the rest is taken.
+            float middle = (lo + hi) * 0.5f;
+            int quarter = Directions / 4;
+            float pick = middle;
+            for (int k = lo; k <= hi; k++)
+            {
+                if (Wrap(k) % quarter == 0 && MathF.Abs(k - middle) < MathF.Abs(pick - middle) + (pick == middle ? float.MaxValue : 0f)) pick = k;
+            }
+            float angle = pick * 360f / Directions * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            float distance = FirstFree(thing, floor, dir, seats) ?? at[i];
+            spots.Add(new StandingSpot(new Vector3(thing.X + dir.X * distance, floor, thing.Z + dir.Z * distance), -dir, distance));
+        }
+        return spots;
+    }
+
+    private static float? FirstFree(Vector3 thing, float floor, Vector3 d, List<Vector3> seats)
+    {
+        for (float t = 0f; t <= SearchDistance; t += RayStep)
+        {
+            var p = new Vector3(thing.X + d.X * t, floor, thing.Z + d.Z * t);
+            if (Walkable(p) && !NearSeat(p, seats)) return t;
+        }
+        return null;
+    }
+
+    private static bool NearSeat(Vector3 p, List<Vector3> seats)
+    {
+        foreach (var s in seats)
+        {
+            float dx = s.X - p.X, dz = s.Z - p.Z;
+            if (dx * dx + dz * dz < SeatClearance * SeatClearance) return true;
+        }
+        return false;
+    }
+
+    private static bool Square(StandingSpot s) => MathF.Abs(s.facing.X) > 0.999f || MathF.Abs(s.facing.Z) > 0.999f;
+
+    private static int Wrap(int i) => ((i % Directions) + Directions) % Directions;
+
+    private static Vector3 Direction(int i)
+    {
+        float a = i * MathF.PI * 2f / Directions;
+        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+    }
+
+    /// <summary>
+    /// The point of a customer's place (the dish's drop trigger) a hand reaches for from <paramref name="spot"/>: just
+    /// inside the place's edge toward the player, a little above its middle, where a dish in the hand sits in it.
+    /// </summary>
+    public static Vector3 IntoPlace(Collider place, StandingSpot spot, float inside = 0.1f, float above = 0.15f)
+    {
+        if (place is not BoxCollider box) return CentreOf(place) + new Vector3(0f, above, 0f);
+        var t = box.transform;
+        var scale = t.lossyScale;
+        var size = new Vector2(MathF.Abs(box.size.X * scale.X), MathF.Abs(box.size.Z * scale.Z));
+        return IntoPlace(CentreOf(box), size, t.rotation, spot, inside, above);
+    }
+
+    /// <summary>The middle of a collider where its transform is now (its bounds follow only once physics has run).</summary>
+    public static Vector3 CentreOf(Collider c) => c.transform.TransformPoint(c.center);
+
+    /// <summary>The same for a place of <paramref name="size"/> (across, deep) turned by <paramref name="rotation"/>.</summary>
+    public static Vector3 IntoPlace(Vector3 centre, Vector2 size, Quaternion rotation, StandingSpot spot, float inside = 0.1f, float above = 0.15f)
+    {
+        var toward = -spot.facing;
+        var ax = Vector3.Transform(Vector3.UnitX, rotation);
+        var az = Vector3.Transform(Vector3.UnitZ, rotation);
+        // How far the place reaches from its middle toward the player.
+        float extent = MathF.Abs(Vector3.Dot(toward, ax)) * size.X * 0.5f + MathF.Abs(Vector3.Dot(toward, az)) * size.Y * 0.5f;
+        return centre + toward * MathF.Max(0f, extent - inside) + new Vector3(0f, above, 0f);
+    }
+
+    /// <summary>
+    /// The spot to take <paramref name="customer"/>'s order from: where its dish is served, at its place on the table
+    /// or across the counter (for a customer still on its way, the place it will have at its seat). The order volume
+    /// reaches it from there or a step closer.
+    /// </summary>
+    public StandingSpot? OrderSpot(Customer.CustomerScript customer, Vector3 from)
+    {
+        var place = customer.GetComponentInChildren<Customer.FoodAcceptor>()?.GetComponent<Collider>();
+        if (place == null) return SpotFor(customer.transform.position, from);
+        var centre = CentreOf(place);
+        if (customer.GetSeat() is { } seat && customer.state == Customer.CustomerState.ReachingSeat)
+        {
+            var local = customer.transform.InverseTransformPoint(centre);
+            var sitting = Quaternion.CreateFromAxisAngle(Vector3.UnitY, seat.GetSitYAngle() * MathUtil.Deg2Rad);
+            centre = seat.GetSitPosition() + Vector3.Transform(local, sitting);
+        }
+        return SpotFor(centre, from);
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies in a customer's place (a dish there is a customer's, not the kitchen's).</summary>
+    public bool InAPlace(Vector3 p, float margin = 0.15f)
+    {
+        foreach (var place in Find<Customer.FoodAcceptor>())
+        {
+            var trigger = place.GetComponent<Collider>();
+            if (trigger == null) continue;
+            var b = trigger.bounds;
+            if (p.X >= b.min.X - margin && p.X <= b.max.X + margin && p.Z >= b.min.Z - margin && p.Z <= b.max.Z + margin
+                && p.Y >= b.min.Y - margin && p.Y <= b.max.Y + margin) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where the dining room is: the walkable floor nearest the middle of the seats.</summary>
+    public Vector3? DiningRoom(Vector3 from)
+    {
+        var seats = Find<Seat>().Select(s => s.GetSitPosition()).ToList();
+        if (seats.Count == 0) return null;
+        var middle = seats.Aggregate(Vector3.Zero, (a, s) => a + s) / seats.Count;
+        return NearestFree(middle, from, seats);
+    }
+
+    /// <summary>Where the kitchen is: the walkable floor nearest the middle of the dispensers.</summary>
+    public Vector3? Kitchen(Vector3 from)
+    {
+        var crates = Find<Dispenser>().Select(d => d.transform.position).ToList();
+        if (crates.Count == 0) return null;
+        var middle = crates.Aggregate(Vector3.Zero, (a, s) => a + s) / crates.Count;
+        return NearestFree(middle, from, Find<Seat>().Select(s => s.GetSitPosition()).ToList());
+    }
+
+    private Vector3? NearestFree(Vector3 p, Vector3 from, List<Vector3> seats)
+    {
+        float floor = FloorAt(p);
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        for (float r = 0f; r <= 4f; r += 0.15f)
+        {
+            int n = Math.Max(1, (int)(r * 2f * MathF.PI / 0.15f));
+            for (int i = 0; i < n; i++)
+            {
+                float a = i * MathF.PI * 2f / n;
+                var q = new Vector3(p.X + MathF.Sin(a) * r, floor, p.Z + MathF.Cos(a) * r);
+                if (!Walkable(q) || NearSeat(q, seats) || !Reachable(from, q, out _)) continue;
+                float d = Vector3.Distance(q, p);
+                if (d < bestD)
+                {
+                    bestD = d;
+                    best = q;
+                }
+            }
+            if (best != null) return best;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// A free spot on a counter top near <paramref name="near"/> that a hand reaches from the floor: nothing stands
+    /// within a hand's width of it, and it keeps clear of <paramref name="keepClear"/> (where dishes come and food lies)
+    /// and of every station. Null when there is none within 4 m.
+    /// </summary>
+    public Vector3? FreeCounterTop(Vector3 near, IEnumerable<Vector3> keepClear)
+    {
+        int mask = ~((1 << 2) | (1 << 14) | (1 << 15));
+        var clear = keepClear.Concat(Find<Dispenser>().Select(d => d.transform.position))
+            .Concat(Find<Behaviour>().Where(b => KitchenMap.ProcessOf(b.GetType()) != null).Select(b => b.transform.position)).ToList();
+        if (Find<CookBook>().FirstOrDefault() is { } book)
+        {
+            clear.Add(book.transform.position);
+            if (book.spawnPoint != null) clear.Add(book.spawnPoint.position);
+        }
+        clear.AddRange(Find<TrashCan>().Select(t => t.transform.position));
+        for (float r = 0f; r <= 4f; r += 0.15f)
+        {
+            int n = Math.Max(1, (int)(r * 2f * MathF.PI / 0.15f));
+            var ring = new List<Vector3>();
+            for (int i = 0; i < n; i++)
+            {
+                float a = i * MathF.PI * 2f / n;
+                var from = new Vector3(near.X + MathF.Sin(a) * r, 1.5f, near.Z + MathF.Cos(a) * r);
+                if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, 1f, mask)) continue;
+                if (hit.collider.attachedRigidbody != null || hit.normal.Y < 0.9f || hit.point.Y < 0.6f || hit.collider.sceneObject.layer == NavMesh.walkableLayer) continue;
+                var top = hit.point + new Vector3(0f, 0.05f, 0f);
+                if (clear.Any(c => Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(top.X, top.Z)) < 0.9f)) continue;
+                if (Physics.OverlapSphere(top + new Vector3(0f, 0.2f, 0f), 0.2f, mask).Any(c => c != hit.collider)) continue;
+                ring.Add(top);
+            }
+            foreach (var top in ring.OrderBy(t => Vector3.Distance(t, near)))
+            {
+                if (Sides(top).Any(s => s.distance <= HandAhead + 0.2f)) return top;
+            }
+        }
+        return null;
+    }
+}
