@@ -395,8 +395,8 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Where to stand to work at <paramref name="at"/>, from where the player is.</summary>
-    private StandingSpot SpotFor(Vector3 at, bool otherSide = false) =>
-        _routes!.SpotFor(at, _body!.position, otherSide) ?? throw new CookStepFailed($"there is no floor to stand on by {Fmt(at)}{(otherSide ? " on another side" : "")}");
+    private StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) =>
+        _routes!.SpotFor(at, _body!.position, otherSide, reach) ?? throw new CookStepFailed($"there is no floor to stand on by {Fmt(at)}{(otherSide ? " on another side" : "")}");
 
     /// <summary>A utensil's standing spot, which does not change while the shift runs.</summary>
     private StandingSpot SpotAt(Behaviour utensil)
@@ -505,7 +505,7 @@ public sealed class Cook : Behaviour
         }
         var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
         var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
-        var side = SpotFor(FloorRoutes.CentreOf(trigger));
+        var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
         // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
         var place = FloorRoutes.IntoPlace(trigger, side);
         yield return WalkUp(side, customer);
@@ -1033,7 +1033,7 @@ public sealed class Cook : Behaviour
         var b = _body!;
         var book = _map!.book ?? throw new CookStepFailed("this restaurant has no recipe book");
         var at = book.transform.position;
-        var spot = SpotFor(at);
+        var spot = SpotFor(at, reach: FloorRoutes.UseReach);
         yield return WalkBy(spot.stand - spot.facing * 0.5f);
         yield return b.TurnToFace(b.position + spot.facing);
         // Up to its desk, which keeps the hand volume off the wall behind the book.

@@ -23,7 +23,7 @@ public sealed class FloorRoutes
     private const float SeatClearance = 0.6f;
 
     /// <summary>The player's way keeps this far off a seat's sit point: a seated customer's body and the player's.</summary>
-    public const float SeatPassing = 0.55f;
+    public const float SeatPassing = 0.65f;
 
     /// <summary>
     /// The player's way keeps this far off a customer showing an order, which walking within the order volume's reach
@@ -142,35 +142,62 @@ public sealed class FloorRoutes
         return Walkable(moved) ? moved : c;
     }
 
+    /// <summary>How far from a thing on a counter the walkable floor may begin for the hand to reach it.</summary>
+    public const float HandReach = HandAhead + 0.15f;
+
+    /// <summary>How far from the book the floor may begin for the interaction volume to offer it.</summary>
+    public const float UseReach = 1.1f;
+
     /// <summary>
-    /// The spot to work at <paramref name="thing"/> from: among the walkable floor around it (where no customer sits),
-    /// the nearest, and of spots about as near, the one with the shortest way from <paramref name="from"/>.
-    /// With <paramref name="otherSide"/>, the nearest spot on another side than that one (a coin out of reach from the
-    /// first). Null when no walkable floor lies within reach of a way.
+    /// The spot to work at <paramref name="thing"/> from: of the sides where the walkable floor (where no customer
+    /// sits) begins within <paramref name="reach"/> of it, the one with the shortest way from <paramref name="from"/>
+    /// (square to the counters where that is about as short); with none in reach, the nearest. With
+    /// <paramref name="otherSide"/>, the nearest on another side than that one (a coin out of reach from the first).
+    /// Null when no walkable floor around it can be walked to.
     /// </summary>
-    public StandingSpot? SpotFor(Vector3 thing, Vector3 from, bool otherSide = false)
+    public StandingSpot? SpotFor(Vector3 thing, Vector3 from, bool otherSide = false, float reach = HandReach) =>
+        Choose(Sides(thing), from, s => s.distance <= reach, otherSide);
+
+    /// <summary>
+    /// The spot to serve a customer's place from: a side from which the hand gets over the place's near edge, the
+    /// place being <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>.
+    /// </summary>
+    public StandingSpot? SpotForPlace(Vector3 centre, Vector2 size, Quaternion rotation, Vector3 from) =>
+        Choose(Sides(centre), from, s => s.distance - Extent(size, rotation, -s.facing) <= HandAhead + 0.05f, false);
+
+    /// <summary>The same for a customer's place trigger.</summary>
+    public StandingSpot? SpotForPlace(Collider place, Vector3 from)
     {
-        var sides = Sides(thing);
+        var (size, rotation) = Shape(place);
+        return SpotForPlace(CentreOf(place), size, rotation, from);
+    }
+
+    private StandingSpot? Choose(List<StandingSpot> sides, Vector3 from, Func<StandingSpot, bool> reaches, bool otherSide)
+    {
         if (sides.Count == 0) return null;
-        float nearest = sides.Min(s => s.distance);
-        var near = sides.Where(s => s.distance <= nearest + 0.1f).ToList();
-        // Square to the counters beats a slant about as near: the hand comes in straight, not past the neighbour.
-        if (near.Any(Square)) near = near.Where(Square).ToList();
-        StandingSpot? best = null;
-        float bestLength = float.MaxValue;
-        foreach (var s in near)
+        var ways = new Dictionary<StandingSpot, float>();
+        foreach (var s in sides)
         {
-            if (!Reachable(from, s.stand, out float length)) continue;
-            if (length < bestLength)
-            {
-                best = s;
-                bestLength = length;
-            }
+            if (Reachable(from, s.stand, out float length)) ways[s] = length;
         }
-        if (best == null) best = sides.Where(s => Reachable(from, s.stand, out _)).OrderBy(s => s.distance).Cast<StandingSpot?>().FirstOrDefault();
-        if (best == null || !otherSide) return best;
-        var first = best.Value;
-        return sides.Where(s => Vector3.Dot(s.facing, first.facing) < 0f && Reachable(from, s.stand, out _)).OrderBy(s => s.distance).Cast<StandingSpot?>().FirstOrDefault();
+        if (ways.Count == 0) return null;
+        StandingSpot best;
+        var reaching = ways.Keys.Where(reaches).ToList();
+        if (reaching.Count > 0)
+        {
+            float shortest = reaching.Min(s => ways[s]);
+            var near = reaching.Where(s => ways[s] <= shortest + 1f).ToList();
+            // Square to the counters beats a slant about as near: the hand comes in straight, not past the neighbour.
+            if (near.Any(Square)) near = near.Where(Square).ToList();
+            best = near.OrderBy(s => MathF.Round(s.distance / 0.1f)).ThenBy(s => ways[s]).First();
+        }
+        else
+        {
+            float nearest = ways.Keys.Min(s => s.distance);
+            best = ways.Keys.Where(s => s.distance <= nearest + 0.1f).OrderBy(s => ways[s]).First();
+        }
+        if (!otherSide) return best;
+        return ways.Keys.Where(s => Vector3.Dot(s.facing, best.facing) < 0f).OrderBy(s => s.distance).Cast<StandingSpot?>().FirstOrDefault();
     }
 
     /// <summary>
@@ -261,26 +288,40 @@ public sealed class FloorRoutes
     /// </summary>
     public static Vector3 IntoPlace(Collider place, StandingSpot spot, float inside = 0.1f, float above = 0.15f)
     {
-        if (place is not BoxCollider box) return CentreOf(place) + new Vector3(0f, above, 0f);
-        var t = box.transform;
-        var scale = t.lossyScale;
-        var size = new Vector2(MathF.Abs(box.size.X * scale.X), MathF.Abs(box.size.Z * scale.Z));
-        return IntoPlace(CentreOf(box), size, t.rotation, spot, inside, above);
+        var (size, rotation) = Shape(place);
+        return IntoPlace(CentreOf(place), size, rotation, spot, inside, above);
     }
-
-    /// <summary>The middle of a collider where its transform is now (its bounds follow only once physics has run).</summary>
-    public static Vector3 CentreOf(Collider c) => c.transform.TransformPoint(c.center);
 
     /// <summary>The same for a place of <paramref name="size"/> (across, deep) turned by <paramref name="rotation"/>.</summary>
     public static Vector3 IntoPlace(Vector3 centre, Vector2 size, Quaternion rotation, StandingSpot spot, float inside = 0.1f, float above = 0.15f)
     {
         var toward = -spot.facing;
+        return centre + toward * MathF.Max(0f, Extent(size, rotation, toward) - inside) + new Vector3(0f, above, 0f);
+    }
+
+    // A place's footprint: a box's across and deep, turned as it is; any other shape as a square of its bounds.
+    private static (Vector2 size, Quaternion rotation) Shape(Collider place)
+    {
+        if (place is BoxCollider box)
+        {
+            var scale = box.transform.lossyScale;
+            return (new Vector2(MathF.Abs(box.size.X * scale.X), MathF.Abs(box.size.Z * scale.Z)), box.transform.rotation);
+        }
+        var e = place.bounds.extents;
+        float side = 2f * MathF.Min(e.X, e.Z);
+        return (new Vector2(side, side), Quaternion.Identity);
+    }
+
+    // How far a footprint reaches from its middle along a floor direction.
+    private static float Extent(Vector2 size, Quaternion rotation, Vector3 d)
+    {
         var ax = Vector3.Transform(Vector3.UnitX, rotation);
         var az = Vector3.Transform(Vector3.UnitZ, rotation);
-        // How far the place reaches from its middle toward the player.
-        float extent = MathF.Abs(Vector3.Dot(toward, ax)) * size.X * 0.5f + MathF.Abs(Vector3.Dot(toward, az)) * size.Y * 0.5f;
-        return centre + toward * MathF.Max(0f, extent - inside) + new Vector3(0f, above, 0f);
+        return MathF.Abs(Vector3.Dot(d, ax)) * size.X * 0.5f + MathF.Abs(Vector3.Dot(d, az)) * size.Y * 0.5f;
     }
+
+    /// <summary>The middle of a collider where its transform is now (its bounds follow only once physics has run).</summary>
+    public static Vector3 CentreOf(Collider c) => c.transform.TransformPoint(c.center);
 
     /// <summary>
     /// The spot to take <paramref name="customer"/>'s order from: where its dish is served, at its place on the table
@@ -290,15 +331,15 @@ public sealed class FloorRoutes
     public StandingSpot? OrderSpot(Customer.CustomerScript customer, Vector3 from)
     {
         var place = customer.GetComponentInChildren<Customer.FoodAcceptor>()?.GetComponent<Collider>();
-        if (place == null) return SpotFor(customer.transform.position, from);
+        if (place == null) return SpotFor(customer.transform.position, from, reach: OrderReach);
+        var (size, rotation) = Shape(place);
         var centre = CentreOf(place);
-        if (customer.GetSeat() is { } seat && customer.state == Customer.CustomerState.ReachingSeat)
+        if (customer.GetSeat() is { } seat && customer.state == Customer.CustomerState.ReachingSeat && PlaceAt(seat) is { } there)
         {
-            var local = customer.transform.InverseTransformPoint(centre);
-            var sitting = Quaternion.CreateFromAxisAngle(Vector3.UnitY, seat.GetSitYAngle() * MathUtil.Deg2Rad);
-            centre = seat.GetSitPosition() + Vector3.Transform(local, sitting);
+            centre = there;
+            rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, seat.GetSitYAngle() * MathUtil.Deg2Rad) * Quaternion.Inverse(customer.transform.rotation) * rotation;
         }
-        return SpotFor(centre, from);
+        return SpotForPlace(centre, size, rotation, from);
     }
 
     /// <summary>Whether <paramref name="p"/> lies in a customer's place (a dish there is a customer's, not the kitchen's).</summary>
@@ -315,13 +356,31 @@ public sealed class FloorRoutes
         return false;
     }
 
-    /// <summary>Where the dining room is: the walkable floor nearest the middle of the seats.</summary>
+    /// <summary>
+    /// The middle of the place a customer sitting on <paramref name="seat"/> has (where its dish goes), as the scene's
+    /// customers carry their places; null in a scene without customers.
+    /// </summary>
+    public Vector3? PlaceAt(Seat seat)
+    {
+        var acceptor = _scene.roots.SelectMany(r => r.GetComponentsInChildren<Customer.FoodAcceptor>(true)).FirstOrDefault(a => a.customer != null);
+        if (acceptor?.GetComponent<Collider>() is not { } trigger) return null;
+        var local = acceptor.customer!.transform.InverseTransformPoint(CentreOf(trigger));
+        var sitting = Quaternion.CreateFromAxisAngle(Vector3.UnitY, seat.GetSitYAngle() * MathUtil.Deg2Rad);
+        return seat.GetSitPosition() + Vector3.Transform(local, sitting);
+    }
+
+    /// <summary>
+    /// Where the dining room is worked from: the walkable floor nearest the middle of the spots the seats' dishes are
+    /// served from (in front of the tables, or across a counter on the kitchen side).
+    /// </summary>
     public Vector3? DiningRoom(Vector3 from)
     {
-        var seats = Find<Seat>().Select(s => s.GetSitPosition()).ToList();
+        var seats = Find<Seat>().ToList();
         if (seats.Count == 0) return null;
-        var middle = seats.Aggregate(Vector3.Zero, (a, s) => a + s) / seats.Count;
-        return NearestFree(middle, from, seats);
+        var spots = seats.Select(s => PlaceAt(s) is { } p ? SpotFor(p, from, reach: OrderReach)?.stand : s.GetSitPosition()).OfType<Vector3>().ToList();
+        if (spots.Count == 0) return null;
+        var middle = spots.Aggregate(Vector3.Zero, (a, s) => a + s) / spots.Count;
+        return NearestFree(middle, from, seats.Select(s => s.GetSitPosition()).ToList());
     }
 
     /// <summary>Where the kitchen is: the walkable floor nearest the middle of the dispensers.</summary>
@@ -391,7 +450,7 @@ public sealed class FloorRoutes
             }
             foreach (var top in ring.OrderBy(t => Vector3.Distance(t, near)))
             {
-                if (Sides(top).Any(s => s.distance <= HandAhead + 0.2f)) return top;
+                if (Sides(top).Any(s => s.distance <= HandReach)) return top;
             }
         }
         return null;

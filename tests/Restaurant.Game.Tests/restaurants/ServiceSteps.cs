@@ -46,8 +46,8 @@ public sealed class ServiceSteps
     }
 
     /// <summary>The spot to work at <paramref name="at"/> from, seen from where the player stands.</summary>
-    public StandingSpot SpotFor(Vector3 at, bool otherSide = false) =>
-        routes.SpotFor(at, _player.position, otherSide) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {at}");
+    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) =>
+        routes.SpotFor(at, _player.position, otherSide, reach) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {at}");
 
     /// <summary>Walks to the spot for working at <paramref name="at"/>; returns the way to face it from there.</summary>
     public Vector3 WalkUpTo(Vector3 at)
@@ -112,7 +112,7 @@ public sealed class ServiceSteps
     public void GoToTheBook()
     {
         var book = _kitchen.Find("Cookbook").position;
-        var spot = SpotFor(book);
+        var spot = SpotFor(book, reach: FloorRoutes.UseReach);
         WalkBy(spot.stand - spot.facing * 0.5f);
         _player.TurnToFace(_player.position + spot.facing);
         _host.Step();
@@ -210,14 +210,14 @@ public sealed class ServiceSteps
     public bool ReachIntoPlace(FoodAcceptor place, Func<bool>? until = null)
     {
         var trigger = place.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
-        var spot = SpotFor(FloorRoutes.CentreOf(trigger));
+        var spot = routes.SpotForPlace(trigger, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {FloorRoutes.CentreOf(trigger)}");
         return ReachInto(spot, FloorRoutes.IntoPlace(trigger, spot), until);
     }
 
     /// <summary>The same for a place of <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>, with no customer at it.</summary>
     public bool ReachIntoPlace(Vector3 centre, Vector2 size, Quaternion rotation, Func<bool>? until = null)
     {
-        var spot = SpotFor(centre);
+        var spot = routes.SpotForPlace(centre, size, rotation, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {centre}");
         return ReachInto(spot, FloorRoutes.IntoPlace(centre, size, rotation, spot), until);
     }
 
