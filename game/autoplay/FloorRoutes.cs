@@ -23,7 +23,7 @@ public sealed class FloorRoutes
     private const float SeatClearance = 0.6f;
 
     /// <summary>The player's way keeps this far off a seat's sit point: a seated customer's body and the player's.</summary>
-    public const float SeatPassing = 0.65f;
+    public const float SeatPassing = 0.6f;
 
     /// <summary>
     /// The player's way keeps this far off a customer showing an order, which walking within the order volume's reach
@@ -145,6 +145,13 @@ public sealed class FloorRoutes
     /// <summary>How far from a thing on a counter the walkable floor may begin for the hand to reach it.</summary>
     public const float HandReach = HandAhead + 0.15f;
 
+    /// <summary>
+    /// How far a place's near edge may lie from where the walkable floor begins for a dish in the hand to get into it:
+    /// the body's radius and 0.15 m past the counter's edge. A dish is held low, the view pitched down to its limit, so
+    /// the hand is then only 0.35 m ahead of the body's centre, and the dish's rim a little beyond.
+    /// </summary>
+    public const float PlaceReach = 0.45f;
+
     /// <summary>How far from the book the floor may begin for the interaction volume to offer it.</summary>
     public const float UseReach = 1.1f;
 
@@ -163,7 +170,7 @@ public sealed class FloorRoutes
     /// place being <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>.
     /// </summary>
     public StandingSpot? SpotForPlace(Vector3 centre, Vector2 size, Quaternion rotation, Vector3 from) =>
-        Choose(Sides(centre), from, s => s.distance - Extent(size, rotation, -s.facing) <= HandAhead + 0.05f, false);
+        Choose(Sides(centre), from, s => s.distance - Extent(size, rotation, -s.facing) <= PlaceReach, false);
 
     /// <summary>The same for a customer's place trigger.</summary>
     public StandingSpot? SpotForPlace(Collider place, Vector3 from)

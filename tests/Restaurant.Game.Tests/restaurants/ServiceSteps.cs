@@ -32,37 +32,24 @@ public sealed class ServiceSteps
         _host = host;
         _player = player;
         _kitchen = kitchen;
-        routes = new FloorRoutes(player.body.sceneObject.scene!);
     }
 
-    public FloorRoutes routes { get; }
+    public FloorRoutes routes => _player.routes;
 
-    /// <summary>Walks the floor's way from where the player stands to <paramref name="to"/> (round customers showing an order, but <paramref name="goingTo"/>).</summary>
-    public void WalkBy(Vector3 to, Component? goingTo = null)
-    {
-        var path = routes.Path(_player.position, to, goingTo);
-        Xunit.Assert.True(path.Count > 0, $"there is a way over the floor from {_player.position} to {to}");
-        _player.WalkPath(path.ToArray());
-    }
+    public void WalkBy(Vector3 to, Component? goingTo = null) => _player.WalkBy(to, goingTo);
 
-    /// <summary>The spot to work at <paramref name="at"/> from, seen from where the player stands.</summary>
-    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) =>
-        routes.SpotFor(at, _player.position, otherSide, reach) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {at}");
+    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) => _player.SpotFor(at, otherSide, reach);
+
+    public void WalkUp(StandingSpot spot, Component? goingTo = null) => _player.WalkUp(spot, goingTo);
 
     /// <summary>Walks to the spot for working at <paramref name="at"/>; returns the way to face it from there.</summary>
-    public Vector3 WalkUpTo(Vector3 at)
-    {
-        var spot = SpotFor(at);
-        WalkUp(spot);
-        return spot.facing;
-    }
+    public Vector3 WalkUpTo(Vector3 at) => _player.WalkUpTo(at);
 
-    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
-    public void WalkUp(StandingSpot spot, Component? goingTo = null)
+    /// <summary>Walks to the spot to take <paramref name="customer"/>'s order from (where its dish is served).</summary>
+    public void WalkToOrder(CustomerScript customer)
     {
-        var path = routes.WayTo(_player.position, spot, goingTo);
-        Xunit.Assert.True(path.Count > 0, $"there is a way over the floor from {_player.position} to {spot.stand}");
-        _player.WalkPath(path.ToArray());
+        var spot = routes.OrderSpot(customer, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {customer.name}");
+        WalkUp(spot, customer);
     }
 
     /// <summary>
@@ -93,14 +80,7 @@ public sealed class ServiceSteps
         }
     }
 
-    /// <summary>Walks to the spot to take <paramref name="customer"/>'s order from (where its dish is served).</summary>
-    public void WalkToOrder(CustomerScript customer)
-    {
-        var spot = routes.OrderSpot(customer, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {customer.name}");
-        WalkUp(spot, customer);
-    }
-
-    /// <summary>Walks into the dining room, amid the seats.</summary>
+    /// <summary>Walks into the dining room, to where its seats are served from.</summary>
     public void GoToDiningRoom() =>
         WalkBy(routes.DiningRoom(_player.position) ?? throw new Xunit.Sdk.XunitException("this restaurant has no seats"));
 
