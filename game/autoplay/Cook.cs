@@ -384,14 +384,23 @@ public sealed class Cook : Behaviour
     private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f)
     {
         var b = _body!;
-        yield return b.WalkPath(_routes!.Path(b.position, to, goingTo), timeout);
+        // Stopped on the way (a customer in it), the way is found again from there, round the customers.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            yield return b.WalkPath(_routes!.Path(b.position, to, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            if (b.ok) yield break;
+        }
     }
 
     /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
     private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f)
     {
         var b = _body!;
-        yield return b.WalkPath(_routes!.WayTo(b.position, spot, goingTo), timeout);
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            yield return b.WalkPath(_routes!.WayTo(b.position, spot, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            if (b.ok) yield break;
+        }
     }
 
     /// <summary>Where to stand to work at <paramref name="at"/>, from where the player is.</summary>

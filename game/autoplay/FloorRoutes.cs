@@ -13,6 +13,9 @@ namespace Quillon.Restaurant.Autoplay;
 /// </summary>
 public sealed class FloorRoutes
 {
+    /// <summary>The player's body, as wide as the navigation mesh's agent.</summary>
+    public const float BodyRadius = 0.3f;
+
     /// <summary>How far ahead of the body's centre the hand is held.</summary>
     public const float HandAhead = 0.45f;
 
@@ -57,15 +60,15 @@ public sealed class FloorRoutes
     /// little off what they turn round, so the body does not catch a counter's corner. Empty when either end is off
     /// the floor.
     /// </summary>
-    public List<Vector3> Path(Vector3 from, Vector3 to, Component? goingTo = null)
+    public List<Vector3> Path(Vector3 from, Vector3 to, Component? goingTo = null, bool roundCustomers = false)
     {
         float floor = FloorAt(from);
         var start = new Vector3(from.X, floor, from.Z);
         var end = new Vector3(to.X, FloorAt(to), to.Z);
         var corners = new List<Vector3>();
         // Round the customers showing an order where that way arrives; else past them, still round the seats.
-        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: true))) return corners;
-        if (_path.status != NavMeshPathStatus.PathComplete) NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: false));
+        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: true, roundCustomers))) return corners;
+        if (_path.status != NavMeshPathStatus.PathComplete) NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(goingTo, orders: false, roundCustomers));
         for (int i = 1; i < _path.cornerCount; i++)
         {
             var c = _path.GetCorner(i);
@@ -84,7 +87,7 @@ public sealed class FloorRoutes
     /// The way to <paramref name="spot"/>: over the floor to a point <see cref="StepUp"/> in front of it, then straight
     /// in, so the body and what the hands hold do not brush along the counter past what lies on it.
     /// </summary>
-    public List<Vector3> WayTo(Vector3 from, StandingSpot spot, Component? goingTo = null)
+    public List<Vector3> WayTo(Vector3 from, StandingSpot spot, Component? goingTo = null, bool roundCustomers = false)
     {
         // A little short of the spot, where the hand is just short of the thing: the last step in is the reach's.
         var end = spot.stand - spot.facing * MathF.Max(0f, WorkingDistance - spot.distance);
@@ -93,14 +96,14 @@ public sealed class FloorRoutes
         float already = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z));
         if (already > StepUp && Walkable(front) && !NavMesh.Raycast(front, end, NavMesh.AllAreas))
         {
-            var way = Path(from, front, goingTo);
+            var way = Path(from, front, goingTo, roundCustomers);
             if (way.Count > 0 && Vector3.Distance(way[^1], new Vector3(front.X, way[^1].Y, front.Z)) < 0.2f)
             {
                 way.Add(end);
                 return way;
             }
         }
-        return Path(from, end, goingTo);
+        return Path(from, end, goingTo, roundCustomers);
     }
 
     /// <summary>Whether the way from <paramref name="from"/> to <paramref name="to"/> arrives, and how long it is.</summary>
@@ -109,20 +112,23 @@ public sealed class FloorRoutes
         length = float.MaxValue;
         var start = new Vector3(from.X, FloorAt(from), from.Z);
         var end = new Vector3(to.X, FloorAt(to), to.Z);
-        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(null, orders: false)) || _path.status != NavMeshPathStatus.PathComplete) return false;
+        if (!NavMesh.CalculatePath(start, end, NavMesh.AllAreas, _path, KeepOff(null, orders: false, false)) || _path.status != NavMeshPathStatus.PathComplete) return false;
         length = _path.length;
         return true;
     }
 
     // Seats are open floor for the customers who walk onto them; the player's way goes round them, and round every
     // customer showing an order but the one it is going to, so it takes no order in passing.
-    private List<(Vector3 centre, float radius)> KeepOff(Component? goingTo, bool orders)
+    // With roundCustomers, also round every customer standing or walking where it is now (one that stopped the
+    // player on the way).
+    private List<(Vector3 centre, float radius)> KeepOff(Component? goingTo, bool orders, bool roundCustomers)
     {
         var discs = Find<Seat>().Select(s => (s.GetSitPosition(), SeatPassing)).ToList();
-        if (!orders) return discs;
         foreach (var c in Find<Customer.CustomerScript>())
         {
-            if (c.state == Customer.CustomerState.FoodBubble && c != goingTo) discs.Add((c.transform.position, OrderPassing));
+            if (c == goingTo) continue;
+            if (orders && c.state == Customer.CustomerState.FoodBubble) discs.Add((c.transform.position, OrderPassing));
+            else if (roundCustomers) discs.Add((c.transform.position, SeatPassing));
         }
         return discs;
     }
@@ -170,7 +176,24 @@ public sealed class FloorRoutes
     /// place being <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>.
     /// </summary>
     public StandingSpot? SpotForPlace(Vector3 centre, Vector2 size, Quaternion rotation, Vector3 from) =>
-        Choose(Sides(centre), from, s => s.distance - Extent(size, rotation, -s.facing) <= PlaceReach, false);
+        Choose(Sides(centre), from, s => BodyDistance(s) - Extent(size, rotation, -s.facing) <= PlaceReach, false);
+
+    /// <summary>
+    /// How near the thing of <paramref name="spot"/> the body's centre gets, pressed against what stands between: the
+    /// face of the counter or table measured with rays at the heights a body meets it, and the body's radius. The
+    /// walkable floor's cells give it only to within a cell.
+    /// </summary>
+    public static float BodyDistance(StandingSpot spot)
+    {
+        const int mask = ~((1 << 2) | (1 << 8) | (1 << 14) | (1 << 15));
+        float face = float.MaxValue;
+        foreach (float h in new[] { 0.15f, 0.45f, 0.7f })
+        {
+            var from = spot.stand + new Vector3(0f, h, 0f);
+            if (Physics.Raycast(from, spot.facing, out var hit, spot.distance + 0.05f, mask) && hit.collider.attachedRigidbody == null) face = MathF.Min(face, hit.distance);
+        }
+        return face == float.MaxValue ? spot.distance : spot.distance - face + BodyRadius;
+    }
 
     /// <summary>The same for a customer's place trigger.</summary>
     public StandingSpot? SpotForPlace(Collider place, Vector3 from)
@@ -377,17 +400,22 @@ public sealed class FloorRoutes
     }
 
     /// <summary>
-    /// Where the dining room is worked from: the walkable floor nearest the middle of the spots the seats' dishes are
-    /// served from (in front of the tables, or across a counter on the kitchen side).
+    /// Where the dining room is worked from: of the spots the seats' dishes are served from (in front of the tables,
+    /// or across a counter on the kitchen side), the one the shortest way from <paramref name="from"/>, at the edge
+    /// of the room, out of the way of customers going to the other seats.
     /// </summary>
     public Vector3? DiningRoom(Vector3 from)
     {
-        var seats = Find<Seat>().ToList();
-        if (seats.Count == 0) return null;
-        var spots = seats.Select(s => PlaceAt(s) is { } p ? SpotFor(p, from, reach: OrderReach)?.stand : s.GetSitPosition()).OfType<Vector3>().ToList();
-        if (spots.Count == 0) return null;
-        var middle = spots.Aggregate(Vector3.Zero, (a, s) => a + s) / spots.Count;
-        return NearestFree(middle, from, seats.Select(s => s.GetSitPosition()).ToList());
+        Vector3? best = null;
+        float shortest = float.MaxValue;
+        foreach (var seat in Find<Seat>())
+        {
+            var spot = PlaceAt(seat) is { } p ? SpotFor(p, from, reach: OrderReach) : null;
+            if (spot == null || !Reachable(from, spot.Value.stand, out float length) || length >= shortest) continue;
+            best = spot.Value.stand;
+            shortest = length;
+        }
+        return best;
     }
 
     /// <summary>Where the kitchen is: the walkable floor nearest the middle of the dispensers.</summary>
