@@ -421,7 +421,12 @@ public sealed class Cook : Behaviour
         var seat = customer.transform.position;
         var spot = _routes!.OrderSpot(customer, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}");
         yield return WalkUp(spot, customer);
-        yield return b.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state != CustomerState.FoodBubble);
+        // On toward the customer by the floor's way (round its table's corner), until the order volume takes the order.
+        var way = _routes.TowardCustomer(b.position, customer);
+        for (int i = 0; i < way.Count && customer.state == CustomerState.FoodBubble; i++)
+        {
+            yield return b.WalkTo(way[i], within: i == way.Count - 1 ? 0f : 0.25f, timeout: 6f, until: () => customer.state != CustomerState.FoodBubble);
+        }
     }
 
     /// <summary>Walks over to every customer showing an order, which takes it; waits in the dining room until there is one to cook.</summary>

@@ -106,6 +106,26 @@ public sealed class FloorRoutes
         return Path(from, end, goingTo, roundCustomers);
     }
 
+    /// <summary>
+    /// The way on from an order spot to <paramref name="customer"/>, until the order volume reaches it: round the
+    /// corner of its table by the floor; straight at it across a counter, where the floor's way would go round.
+    /// </summary>
+    public List<Vector3> TowardCustomer(Vector3 from, Component customer)
+    {
+        var at = customer.transform.position;
+        var way = Path(from, at, customer);
+        float length = 0f;
+        var last = from;
+        foreach (var c in way)
+        {
+            length += Vector2.Distance(new Vector2(last.X, last.Z), new Vector2(c.X, c.Z));
+            last = c;
+        }
+        if (way.Count == 0 || length > Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z)) + 1f) return new List<Vector3> { at };
+        way[^1] = at;
+        return way;
+    }
+
     /// <summary>Whether the way from <paramref name="from"/> to <paramref name="to"/> arrives, and how long it is.</summary>
     public bool Reachable(Vector3 from, Vector3 to, out float length)
     {

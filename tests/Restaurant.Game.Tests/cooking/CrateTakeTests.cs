@@ -29,8 +29,10 @@ public sealed class CrateTakeTests
             var crate = crates[i];
             var hand = i % 2 == 0 ? player.left : player.right;
             var other = hand == player.left ? player.right : player.left;
+            bool west = crate.transform.position.X < RestaurantKitchen.WestCounterFrontX - 0.6f;
             var at = crate.transform.position;
-            var facing = visit.steps.WalkUpTo(at);
+            player.WalkTo(west ? new System.Numerics.Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
+            var facing = west ? ServiceSteps.West : at.Z < RestaurantKitchen.AisleZ ? ServiceSteps.North : ServiceSteps.South;
             bool taken = player.Take(hand, at, facing);
             string want = crate.dispensedObject!.GetComponent<IngredientModular>()?.name.ToString() ?? crate.dispensedObject.name;
             string got = hand.recentlyStuck?.name ?? "nothing";

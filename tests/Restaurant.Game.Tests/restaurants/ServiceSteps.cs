@@ -63,12 +63,17 @@ public sealed class ServiceSteps
         for (int attempt = 0; ; attempt++)
         {
             CustomerScript? customer = null;
+            // The nearest first, as a player goes: it is reached before its patience runs out.
             _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
-                .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null && (wanted == null || c.orderedRecipe.name == wanted))) != null,
+                .Where(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null && (wanted == null || c.orderedRecipe.name == wanted))
+                .OrderBy(c => Vector3.Distance(c.transform.position, _player.position)).FirstOrDefault()) != null,
                 240f, $"a customer showing an order of {wanted?.ToString() ?? "any dish"}");
             var seat = customer!.transform.position;
             WalkToOrder(customer);
-            _player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome);
+            // On toward the customer by the floor's way (round its table's corner), until the order volume takes the order.
+            bool Done() => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome;
+            var way = routes.TowardCustomer(_player.position, customer);
+            for (int i = 0; i < way.Count && !Done(); i++) _player.WalkTo(way[i], within: i == way.Count - 1 ? 0f : 0.25f, timeout: 6f, until: Done);
             if (customer.state == CustomerState.FoodOrderedBubble)
             {
                 _player.StepBack();
@@ -231,7 +236,8 @@ public sealed class ServiceSteps
         {
             string round = $"dish {served.Count + 1}";
             Xunit.Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served.Count} dishes");
-            var customer = Step($"{round}: take an order of {only?.ToString() ?? "any dish"}", () => TakeAnOrder(only));
+            // A customer whose patience for ordering runs out while the player walks up is let go for the next one.
+            var customer = Step($"{round}: take an order of {only?.ToString() ?? "any dish"}", () => TakeAnOrder(only, retries: 2));
             var wanted = customer.orderedRecipe!.name;
             var dish = Step($"{round}: cook {wanted}", () => cook(wanted));
             Step($"{round}: serve {wanted}", () => Serve(dish, customer));
@@ -264,11 +270,17 @@ public sealed class ServiceSteps
     {
         var coin = WaitForCoin(customer);
         var at = coin.transform.position;
-        var facing = GoToTableSide(at);
-        // The coin lies on the table top, below a standing player's reach.
+        // The coin lies on the table top, below a standing player's reach: crouched, from the nearer side of the table;
+        // the empty left hand held back with its button, as a player does, so it does not take the dirty plate beside it.
+        var spot = SpotFor(at);
+        WalkUp(spot);
         _player.ToggleCrouch();
-        Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
+        bool holdBack = _player.left.recentlyStuck == null;
+        if (holdBack) _host.input.HoldButton("Left Hand");
+        bool taken = _player.Take(_player.right, at, spot.facing);
+        if (holdBack) _host.input.ReleaseButton("Left Hand");
         _player.ToggleCrouch();
+        Xunit.Assert.True(taken, $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
         CarryToTheDesk(_player.right, paid);
     }
