@@ -942,9 +942,9 @@ public sealed class Cook : Behaviour
         }
     }
 
-    /// <summary>Loose food named <paramref name="name"/> lying on <paramref name="utensil"/>, the one nearest the aisle first.</summary>
+    /// <summary>Loose food named <paramref name="name"/> lying on <paramref name="utensil"/>, the one nearest its front first.</summary>
     private static IEnumerable<IngredientModular> OnUtensil(Behaviour utensil, IngredientNames name) =>
-        FoodOn(utensil).Where(i => i.name == name).OrderByDescending(i => i.transform.position.Z);
+        FoodOn(utensil).Where(i => i.name == name).OrderByDescending(i => Vector3.Dot(i.transform.position - utensil.transform.position, utensil.transform.TransformDirection(Vector3.UnitZ)));
 
     private static IEnumerable<IngredientModular> FoodOn(Behaviour utensil)
     {
@@ -1007,7 +1007,8 @@ public sealed class Cook : Behaviour
         float[] across = { -0.08f, 0.08f, 0f };
         // A board is shallow: food dropped far forward slides off its front.
         float forward = utensil is BoardUtensil ? 0.08f : utensil is NewStove ? 0.1f : 0.06f;
-        return at + new Vector3(across[lying % across.Length], 0f, forward);
+        // In the utensil's own axes: its front (+Z) faces the floor it is worked from, however the plan turns it.
+        return at + utensil.transform.TransformDirection(new Vector3(across[lying % across.Length], 0f, forward));
     }
 
     private static bool? UtensilIsOn(Behaviour utensil) => utensil.GetComponentInChildren<UtensilSwitch>() is { } s ? s.isOn : null;

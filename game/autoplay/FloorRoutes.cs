@@ -297,9 +297,19 @@ public sealed class FloorRoutes
             float angle = pick * 360f / Directions * MathUtil.Deg2Rad;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             float distance = FirstFree(thing, floor, dir, seats) ?? at[i];
-            spots.Add(new StandingSpot(new Vector3(thing.X + dir.X * distance, floor, thing.Z + dir.Z * distance), -dir, distance));
+            spots.Add(new StandingSpot(new Vector3(thing.X + dir.X * distance, floor, thing.Z + dir.Z * distance), -SquareWithin(dir, 20f), distance));
         }
         return spots;
+    }
+
+    // A side a little slanted (a crate in the corner where two counters meet) is faced square to the counters: the hand
+    // then comes in straight, not past the neighbouring crate.
+    private static Vector3 SquareWithin(Vector3 d, float degrees)
+    {
+        float yaw = MathF.Atan2(d.X, d.Z);
+        float square = MathF.Round(yaw / (MathF.PI / 2f)) * (MathF.PI / 2f);
+        if (MathF.Abs(yaw - square) > degrees * MathUtil.Deg2Rad) return d;
+        return new Vector3(MathF.Round(MathF.Sin(square)), 0f, MathF.Round(MathF.Cos(square)));
     }
 
     private static float? FirstFree(Vector3 thing, float floor, Vector3 d, List<Vector3> seats)

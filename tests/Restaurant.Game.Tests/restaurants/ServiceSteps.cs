@@ -172,6 +172,9 @@ public sealed class ServiceSteps
             $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
+        // The empty left hand is held back with its button on the way, as a player does, so it takes nothing it
+        // brushes (a bottle the dish kept, fallen off it).
+        _host.input.HoldButton("Left Hand");
         GoToDiningRoom();
         if (!WaitsFor(customer, dish))
         {
@@ -180,7 +183,9 @@ public sealed class ServiceSteps
         }
         var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
         var place = acceptor.transform.position;
-        Xunit.Assert.True(ReachIntoPlace(acceptor, () => customer.state == CustomerState.Eating),
+        bool served = ReachIntoPlace(acceptor, () => customer.state == CustomerState.Eating);
+        _host.input.ReleaseButton("Left Hand");
+        Xunit.Assert.True(served,
             $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
         _player.StepBack();
