@@ -182,14 +182,15 @@ public sealed class FloorRoutes
     public const float UseReach = 1.1f;
 
     /// <summary>
-    /// The spot to work at <paramref name="thing"/> from: of the sides where the walkable floor (where no customer
+    /// The spot to work at <paramref name="thing"/> from (with <paramref name="square"/>, a side slanted less than 16° is
+    /// faced square to the floor's axes): of the sides where the walkable floor (where no customer
     /// sits) begins within <paramref name="reach"/> of it, the one with the shortest way from <paramref name="from"/>
     /// (square to the counters where that is about as short); with none in reach, the nearest. With
     /// <paramref name="otherSide"/>, the nearest on another side than that one (a coin out of reach from the first).
     /// Null when no walkable floor around it can be walked to.
     /// </summary>
-    public StandingSpot? SpotFor(Vector3 thing, Vector3 from, bool otherSide = false, float reach = HandReach) =>
-        Choose(Sides(thing), from, s => s.distance <= reach, otherSide);
+    public StandingSpot? SpotFor(Vector3 thing, Vector3 from, bool otherSide = false, float reach = HandReach, bool square = false) =>
+        Choose(square ? Sides(thing).Select(s => s with { facing = -SquareWithin(-s.facing, 16f) }).ToList() : Sides(thing), from, s => s.distance <= reach, otherSide);
 
     /// <summary>
     /// The spot to serve a customer's place from: a side from which the hand gets over the place's near edge, the
@@ -297,7 +298,7 @@ public sealed class FloorRoutes
             float angle = pick * 360f / Directions * MathUtil.Deg2Rad;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             float distance = FirstFree(thing, floor, dir, seats) ?? at[i];
-            spots.Add(new StandingSpot(new Vector3(thing.X + dir.X * distance, floor, thing.Z + dir.Z * distance), -SquareWithin(dir, 20f), distance));
+            spots.Add(new StandingSpot(new Vector3(thing.X + dir.X * distance, floor, thing.Z + dir.Z * distance), -dir, distance));
         }
         return spots;
     }

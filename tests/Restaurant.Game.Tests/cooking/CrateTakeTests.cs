@@ -32,7 +32,7 @@ public sealed class CrateTakeTests
             var at = crate.transform.position;
             // From the floor in front of the crate, a step back from its spot, as from an aisle: the last steps to the
             // crate go straight at it, not round past its neighbours.
-            var spot = player.SpotFor(at);
+            var spot = player.SpotFor(at, square: true);
             var back = spot.stand - spot.facing * 1.2f;
             player.WalkBy(Restaurant.Platform.Navigation.NavMesh.Raycast(back, spot.stand, Restaurant.Platform.Navigation.NavMesh.AllAreas) ? spot.stand : back);
             var facing = spot.facing;

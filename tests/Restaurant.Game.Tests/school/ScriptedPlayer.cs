@@ -127,8 +127,8 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>The spot to work at <paramref name="at"/> from, seen from where the player stands.</summary>
-    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) =>
-        routes.SpotFor(at, position, otherSide, reach) ?? throw new Xunit.Sdk.XunitException($"There is no floor to stand on by {at}.");
+    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach, bool square = false) =>
+        routes.SpotFor(at, position, otherSide, reach, square) ?? throw new Xunit.Sdk.XunitException($"There is no floor to stand on by {at}.");
 
     /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
     public void WalkUp(StandingSpot spot, Component? goingTo = null)
