@@ -18,7 +18,7 @@ public sealed class CustomerFeetTests
     private static readonly string[] Kinds =
     {
         "customers/coin", "hazards/shard_plate", "hazards/shard_glass", "food/ToastSliceRaw", "food/TomatoSliced", "food/PattyRaw",
-        "food/FishBlockRaw", "food/Tortilla", "food/Cheese",
+        "food/FishBlockRaw", "food/Tortilla", "food/Cheese", "food/EggRaw", "hazards/glass",
     };
 
     private readonly ITestOutputHelper _out;
@@ -67,7 +67,10 @@ public sealed class CustomerFeetTests
         }
         Assert.True(things.Count > 12, $"only {things.Count} things on the customer's way");
 
+        host.RunFor(0.2f);
+        var laid = things.ToDictionary(t => t, t => t.transform.position);
         float deepest = 0f;
+        float shoved = 0f;
         string? worst = null;
         bool passedOver = false;
         host.RunUntil(() =>
@@ -79,6 +82,8 @@ public sealed class CustomerFeetTests
                 var bounds = thing.GetComponent<Collider>()!.bounds;
                 var d = customer.transform.position - bounds.center;
                 if (new Vector2(d.X, d.Z).Length() < 0.15f) passedOver = true;
+                var moved = thing.transform.position - laid[thing];
+                shoved = MathF.Max(shoved, new Vector2(moved.X, moved.Z).Length());
                 float depth = SurfaceUnder(new Vector3(bounds.center.X, bounds.max.Y + 0.3f, bounds.center.Z)) - bounds.min.Y;
                 if (depth > deepest)
                 {
@@ -88,8 +93,9 @@ public sealed class CustomerFeetTests
             }
             return customer.state != CustomerState.ReachingSeat;
         }, 40f, "the customer sitting down");
-        _out.WriteLine($"{things.Count} things, deepest {deepest:0.000} m: {worst}");
+        _out.WriteLine($"{things.Count} things, deepest {deepest:0.000} m: {worst}; shoved at most {shoved:0.000} m");
         Assert.True(passedOver, "the customer walked over the things");
+        Assert.True(shoved < 0.03f, $"the customer shoved a thing on the floor {shoved:0.000} m");
         Assert.True(deepest < Sunk, $"a thing under the customer's feet was pressed {deepest:0.000} m into the floor: {worst}");
     }
 
