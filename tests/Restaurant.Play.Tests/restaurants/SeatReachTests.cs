@@ -38,11 +38,19 @@ public sealed class SeatReachTests
             var coin = seat.GetSitPosition() + Vector3.Transform(CoinFromSeat, sit);
             var facing = steps.GoToTableSide(coin);
             player.ToggleCrouch();
-            player.StandFor(player.right, coin, facing);
-            bool over = player.Reach(player.right, coin + new Vector3(0f, 0.06f, 0f), 0.08f);
+            // The right hand first; a coin it cannot get over (beside a stool, on the customer's side) the left, as a player would.
+            var hand = player.right;
+            player.StandFor(hand, coin, facing);
+            bool over = player.Reach(hand, coin + new Vector3(0f, 0.06f, 0f), 0.08f);
+            if (!over)
+            {
+                hand = player.left;
+                player.StandFor(hand, coin, facing);
+                over = player.Reach(hand, coin + new Vector3(0f, 0.06f, 0f), 0.08f);
+            }
             player.StepBack();
             player.ToggleCrouch();
-            Assert.True(over, $"a crouching hand gets over the coin of {seat.name} at {coin}; it is at {player.right.transform.position}, the player at {player.position}");
+            Assert.True(over, $"a crouching hand gets over the coin of {seat.name} at {coin}; it is at {hand.transform.position}, the player at {player.position}");
         }
     }
 }
