@@ -126,7 +126,11 @@ public sealed class HandAim : Behaviour
         _tapFrom = -1f;
         if (_hand.recentlyStuck == null)
         {
-            switch (PickupSettings.mode)
+            var mode = PickupSettings.mode;
+            // Where touching does not take, the hands cannot pass a thing by touching: the empty hand's button
+            // takes it over from the other hand when it aims at nothing else.
+            if (mode != PickupMode.Touch && TakeOver()) return;
+            switch (mode)
             {
                 case PickupMode.Reach:
                     // The hand goes out and takes what it touches while the button stays down.
@@ -168,6 +172,20 @@ public sealed class HandAim : Behaviour
         return from != null && from.HandTo(_hand);
     }
 
+    // Takes what the player's other hand holds, when this hand aims at nothing else.
+    private bool TakeOver()
+    {
+        if (_hand == null) return false;
+        var (thing, from) = Aimed();
+        if (thing != null || from != null) return false;
+        foreach (var aim in Aims)
+        {
+            if (aim == this || aim.cameraTransform != cameraTransform || aim._hand?.recentlyStuck is not { } held) continue;
+            return _hand.Take(held);
+        }
+        return false;
+    }
+
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
     public Stickable? Find() => Aimed().thing;
 
@@ -192,7 +210,8 @@ public sealed class HandAim : Behaviour
                 // A crate is aimed at by its opening, the trigger volume a hand reaches into.
                 if (!collider.isTrigger || (crateHere = collider.GetComponent<Dispenser>()) == null || crateHere.dispensedObject == null) continue;
             }
-            else if (candidate == best || !candidate.enabled || candidate.blocked || candidate.Sticked())
+            // What a rat carries may be taken back; what the player already holds is not aimed at.
+            else if (candidate == best || !candidate.enabled || candidate.blocked || HeldByPlayer(candidate))
             {
                 continue;
             }
@@ -205,6 +224,12 @@ public sealed class HandAim : Behaviour
             (best, bestCrate, bestCos) = (candidate, crateHere, cos);
         }
         return (best, bestCrate);
+    }
+
+    private static bool HeldByPlayer(Stickable candidate)
+    {
+        var holder = candidate.stickedBy;
+        return holder != null && holder.GetComponent<HandAim>() != null;
     }
 
     private static Stickable? StickableOf(Collider collider)

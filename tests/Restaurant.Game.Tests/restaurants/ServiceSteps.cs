@@ -126,13 +126,7 @@ public sealed class ServiceSteps
         _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
         var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
-        // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
         bool taken = _player.Take(hand, at, facing);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
         Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
     }
 
@@ -141,14 +135,7 @@ public sealed class ServiceSteps
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
-        // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
-        bool put = _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
-        return put;
+        return _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>

@@ -189,15 +189,46 @@ public sealed class ScriptedPlayer
         return there;
     }
 
-    /// <summary>Reaches the empty hand into whatever holds <paramref name="thing"/> until the hand has picked something up.</summary>
+    /// <summary>
+    /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) as a player does: stands before it, puts the
+    /// crosshair on it, stepping closer while it is out of the hand's reach, and taps the hand's button.
+    /// </summary>
     public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
     {
         if (hand.recentlyStuck != null) throw new InvalidOperationException("The hand is not empty.");
         StandFor(hand, thing, facing);
-        bool got = Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+        var aim = hand.GetComponent<HandAim>()!;
+        bool got = _host.TryRunUntil(() =>
+        {
+            if (hand.recentlyStuck != null) return true;
+            LookAt(aim, thing);
+            _host.Step();
+            if (aim.target != null || aim.crate != null)
+            {
+                StopStepping();
+                _host.input.PressButton(ButtonOf(hand));
+                _host.Step(2);
+                return hand.recentlyStuck != null;
+            }
+            // Out of reach or out of sight: a step closer.
+            StepToward(thing - position, 1.5f);
+            return false;
+        }, timeout);
+        StopStepping();
         StepBack();
         return got;
     }
+
+    /// <summary>Turns and tilts the view so the crosshair is on <paramref name="point"/>.</summary>
+    public void LookAt(HandAim aim, Vector3 point)
+    {
+        TurnToFace(point);
+        var to = point - aim.cameraTransform!.position;
+        Pitch(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+    }
+
+    /// <summary>The name of the hand's button.</summary>
+    public string ButtonOf(StickyHand hand) => hand == left ? "Left Hand" : "Right Hand";
 
     /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
     public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f)
@@ -207,7 +238,7 @@ public sealed class ScriptedPlayer
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
         bool over = Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
-        _host.input.PressButton(hand == left ? "Left Hand" : "Right Hand");
+        _host.input.PressButton(ButtonOf(hand));
         _host.Step(2);
         StepBack();
         return over && hand.recentlyStuck == null;
