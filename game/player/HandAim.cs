@@ -200,7 +200,7 @@ public sealed class HandAim : Behaviour
         Physics.OverlapSphereNonAlloc(eye, reach, _found, Physics.DefaultRaycastLayers & ~(1 << CarryLayer));
         Stickable? best = null;
         Dispenser? bestCrate = null;
-        float bestCos = cosLimit;
+        float bestScore = float.MaxValue;
         foreach (var collider in _found)
         {
             var candidate = StickableOf(collider);
@@ -215,16 +215,27 @@ public sealed class HandAim : Behaviour
             {
                 continue;
             }
-            var centre = collider.bounds.center;
-            var to = centre - eye;
+            // A long thing (a broom) is aimed at anywhere along it: the point of its box nearest the crosshair's line
+            // counts, and between things the line passes through, the one whose middle is nearer it.
+            var bounds = collider.bounds;
+            var onLine = eye + forward * MathF.Max(0f, Vector3.Dot(bounds.center - eye, forward));
+            var to = bounds.ClosestPoint(onLine) - eye;
             float distance = to.Length();
-            if (distance < 1e-3f || distance > reach) continue;
+            // In reach when the near side of it is.
+            if (distance < 1e-3f || Vector3.Distance(eye, bounds.ClosestPoint(eye)) > reach) continue;
             float cos = Vector3.Dot(to / distance, forward);
-            if (cos <= bestCos || !InSight(eye, to / distance, distance, candidate)) continue;
-            (best, bestCrate, bestCos) = (candidate, crateHere, cos);
+            if (cos < cosLimit) continue;
+            var toCentre = bounds.center - eye;
+            float centreDistance = toCentre.Length();
+            float score = AngleOf(cos) + 0.1f * AngleOf(Vector3.Dot(toCentre / centreDistance, forward));
+            if (score >= bestScore) continue;
+            if (!InSight(eye, to / distance, distance, candidate) && !InSight(eye, toCentre / centreDistance, centreDistance, candidate)) continue;
+            (best, bestCrate, bestScore) = (candidate, crateHere, score);
         }
         return (best, bestCrate);
     }
+
+    private static float AngleOf(float cos) => MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathUtil.Rad2Deg;
 
     private static bool HeldByPlayer(Stickable candidate)
     {

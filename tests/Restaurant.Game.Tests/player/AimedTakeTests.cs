@@ -115,6 +115,7 @@ public sealed class AimedTakeTests
     public void Taking_by_touch_a_held_hand_button_keeps_the_hand_empty_and_a_tap_takes()
     {
         using var world = new PlayerWorld(Yaml);
+        PickupSettings.Set(PickupMode.Touch);
         world.host.RunFor(1f);
         var player = new ScriptedPlayer(world.host);
         var hand = player.right;

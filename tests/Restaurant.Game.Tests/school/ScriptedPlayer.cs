@@ -137,16 +137,22 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>
-    /// Looks <paramref name="pitch"/> degrees down and steps with the walk axes so <paramref name="hand"/> stays over a
-    /// point that may move (a rat's loot), until <paramref name="until"/> holds; false when that takes longer.
+    /// Keeps the crosshair on a point that may move (a rat's loot) and steps with the walk axes to stay over it, tapping
+    /// the empty hand's button whenever the hand aims at something, until <paramref name="until"/> holds; false when that
+    /// takes longer.
     /// </summary>
-    public bool ReachDown(StickyHand hand, Func<Vector3> point, Func<bool> until, float pitch = 85f, float timeout = 4f)
+    public bool ReachDown(StickyHand hand, Func<Vector3> point, Func<bool> until, float timeout = 4f)
     {
+        var aim = hand.GetComponent<HandAim>()!;
         bool done = _host.TryRunUntil(() =>
         {
             if (until()) return true;
-            Pitch(-pitch);
-            StepToward(point() - hand.transform.position, 4f);
+            var at = point();
+            var to = at - aim.cameraTransform!.position;
+            Face(at);
+            Pitch(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+            if (hand.recentlyStuck == null && (aim.target != null || aim.crate != null)) _host.input.PressButton(ButtonOf(hand));
+            StepToward(at - hand.transform.position, 4f);
             return false;
         }, timeout);
         StopStepping();
