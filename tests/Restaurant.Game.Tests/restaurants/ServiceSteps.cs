@@ -150,7 +150,8 @@ public sealed class ServiceSteps
         _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
         _player.WalkTo(RestaurantKitchen.InAisle(spot));
-        Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
+        // What went on last may lie on the dish (a sauce bottle): the crosshair goes to where the dish glows.
+        Xunit.Assert.True(_player.Take(_player.right, spot, South, dish.GetComponent<Stickable>()), "the right hand takes the finished dish");
         Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
             $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
@@ -181,12 +182,28 @@ public sealed class ServiceSteps
     /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
     /// row to the aisle on its far side. Returns the way to face the table from there.
     /// </summary>
+    /// <summary>Walks to the middle aisle, from behind a row of tables (where a dish or a coin was reached from) along
+    /// the nearest side aisle.</summary>
+    public void ToMiddleAisle()
+    {
+        float z = _player.position.Z;
+        bool back = z > BackAisleZ - 0.8f;
+        if (back || MathF.Abs(z - RestaurantKitchen.FrontAisleZ) < 0.5f)
+        {
+            float outerZ = back ? BackAisleZ : RestaurantKitchen.FrontAisleZ;
+            float nearX = SideAisleX.OrderBy(x => MathF.Abs(x - _player.position.X)).First();
+            _player.WalkTo(new Vector3(_player.position.X, 0f, outerZ), timeout: 12f);
+            _player.WalkTo(new Vector3(nearX, 0f, outerZ), timeout: 12f);
+        }
+        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+    }
+
     public Vector3 GoToTableSide(Vector3 point)
     {
         bool frontRow = point.Z < MiddleAisleZ;
         float rowZ = frontRow ? 0.8f : 3.8f;
         bool fromMiddle = frontRow ? point.Z > rowZ : point.Z < rowZ;
-        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+        ToMiddleAisle();
         if (fromMiddle)
         {
             _player.WalkTo(new Vector3(point.X, 0f, MiddleAisleZ), timeout: 12f);
@@ -247,10 +264,7 @@ public sealed class ServiceSteps
         var coin = WaitForCoin(customer);
         var at = coin.transform.position;
         var facing = GoToTableSide(at);
-        // The coin lies on the table top, below a standing player's reach.
-        _player.ToggleCrouch();
-        Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
-        _player.ToggleCrouch();
+        Xunit.Assert.True(_player.Take(_player.right, at, facing, coin.GetComponent<Stickable>()), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
         CarryToTheDesk(_player.right, paid);
     }
@@ -259,6 +273,7 @@ public sealed class ServiceSteps
     public void CarryToTheDesk(StickyHand hand, Func<bool> paid)
     {
         var tray = _kitchen.Find("Dining Room/Cash Desk/Tray").position;
+        ToMiddleAisle();
         _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
         _player.DropOnto(hand, tray, East, above: 0.1f);
         _host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");

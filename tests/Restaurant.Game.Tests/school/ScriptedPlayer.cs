@@ -197,18 +197,25 @@ public sealed class ScriptedPlayer
 
     /// <summary>
     /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) as a player does: stands before it, puts the
-    /// crosshair on it, stepping closer while it is out of the hand's reach, and taps the hand's button.
+    /// crosshair on it, stepping closer while it is out of the hand's reach, and taps the hand's button. With
+    /// <paramref name="wanted"/>, the crosshair moves over it until that is what glows, as a player's would.
     /// </summary>
-    public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
+    public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, Stickable? wanted = null, float timeout = 6f)
     {
         if (hand.recentlyStuck != null) throw new InvalidOperationException("The hand is not empty.");
         StandFor(hand, thing, facing);
         var aim = hand.GetComponent<HandAim>()!;
+        int tries = 0;
         bool got = _host.TryRunUntil(() =>
         {
             if (hand.recentlyStuck != null) return true;
-            LookAt(aim, thing);
+            LookAt(aim, wanted == null ? thing : AimPoint(wanted, thing, tries));
             _host.Step();
+            if (wanted != null && aim.target != null && aim.target != wanted)
+            {
+                tries++;
+                return false;
+            }
             if (aim.target != null || aim.crate != null)
             {
                 StopStepping();
@@ -223,6 +230,15 @@ public sealed class ScriptedPlayer
         StopStepping();
         StepBack();
         return got;
+    }
+
+    // The point itself, then around the edge of the wanted thing's box, the crosshair moving on each frame it lands elsewhere.
+    private static Vector3 AimPoint(Stickable wanted, Vector3 thing, int tries)
+    {
+        if (tries == 0) return thing;
+        var box = wanted.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds;
+        float turn = tries * 0.7f;
+        return box.center + new Vector3(MathF.Cos(turn) * box.extents.X * 0.8f, 0f, MathF.Sin(turn) * box.extents.Z * 0.8f);
     }
 
     /// <summary>Turns and tilts the view so the crosshair is on <paramref name="point"/>.</summary>
