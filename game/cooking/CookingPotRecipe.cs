@@ -3,5 +3,5 @@ using Restaurant.Platform;
 /// <summary>A soup: a recipe with the colour of its surface in the pot.</summary>
 public class CookingPotRecipe : CookingRecipe
 {
-    public Color color = Color.White;
+    [Required] public Color color = Color.White;
 }

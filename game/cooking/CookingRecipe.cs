@@ -3,6 +3,6 @@ using Restaurant.Platform;
 /// <summary>An unordered list of ingredients (repeats count) and the name of what they make.</summary>
 public class CookingRecipe : DataAsset
 {
-    public List<IngredientNames> ingredients = new();
-    public IngredientNames result = IngredientNames.None;
+    [Required] public List<IngredientNames> ingredients = new();
+    [Required] public IngredientNames result = IngredientNames.None;
 }

@@ -1,6 +1,7 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Prefs;
 
 /// <summary>
@@ -8,7 +9,7 @@ using Restaurant.Platform.Prefs;
 /// the kitchen for it, runs the clock on game time and, when the clock runs out, freezes the game, stores the
 /// result and opens the end screen.
 /// </summary>
-public sealed class CurrentLevel : Behaviour
+public sealed class CurrentLevel : Behaviour, IContentValidated
 {
     public const string PersistentSceneName = "Persistent Scene";
     public const int LevelsPerRestaurant = 10;
@@ -23,6 +24,9 @@ public sealed class CurrentLevel : Behaviour
     /// <summary>This scene's level data by data index (see <see cref="DataIndex"/>).</summary>
     public List<LevelData> allLevels = new();
 
+    /// <summary>The scene's recipe catalogue: every dish of every level must be one it serves, or customers order what cannot be made.</summary>
+    public RecipeManager? catalogue;
+
     [RuntimeState] public EndScreenMenu? endScreenMenu;
     [RuntimeState] public LevelData? levelData;
     [RuntimeState] public float startedAt = -1f;
@@ -31,6 +35,21 @@ public sealed class CurrentLevel : Behaviour
     [RuntimeState] public LevelProgressManager? levelProgressManager;
     [RuntimeState] public bool over;
     [RuntimeState] public DifficultyData? difficulty;
+
+    public IEnumerable<ContentProblem> Validate()
+    {
+        if (catalogue == null) yield break;
+        var served = new HashSet<RecipeName>();
+        foreach (var child in catalogue.transform.children)
+        {
+            if (child.sceneObject.GetComponent<Recipe>() is { } recipe) served.Add(recipe.name);
+        }
+        foreach (var level in allLevels)
+        {
+            var foreign = level.recipes.Where(r => !served.Contains(r)).ToList();
+            if (foreign.Count > 0) yield return new(nameof(allLevels), $"{level.assetPath} lists {string.Join(", ", foreign)}, which the catalogue '{catalogue.sceneObject.name}' of this scene does not serve");
+        }
+    }
 
     [StaticReset]
     public static void ResetStatics()

@@ -4,7 +4,7 @@ using Restaurant.Platform.UI;
 /// <summary>The intro pop-up of a level: a headline, a text and a picture.</summary>
 public sealed class LevelMessage : DataAsset
 {
-    public int headlineId;
-    public int textId;
-    public Sprite? image;
+    [Required] public int headlineId;
+    [Required] public int textId;
+    [Required] public Sprite? image;
 }

@@ -87,6 +87,7 @@ public static class GameSounds
         SoundSynth.Register(MusicBurger, () => Song(144, new[] { 67, 67, 70, 72, 74, 72, 70, 67, 65, 67, 70, 67, 74, 77, 74, 72 }, new[] { 43, 43, 46, 41 }, Wave.Square));
         // A minor pentatonic on a soft sine lead, for the lantern-lit dining room.
         SoundSynth.Register(MusicAsian, () => Song(132, new[] { 76, 79, 81, 79, 76, 74, 72, 74, 76, 81, 84, 81, 79, 76, 74, 69 }, new[] { 45, 48, 43, 45 }, Wave.Sine));
+        SoundSynth.allRegistered = true;
     }
 
     private static float[] Make(float seconds, Action<float[]> fill)

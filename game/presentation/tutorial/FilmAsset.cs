@@ -7,8 +7,8 @@ using Restaurant.Platform.Video;
 /// </summary>
 public sealed class FilmAsset : DataAsset
 {
-    public string film = "";
-    public float frameRate = 4f;
+    [Required] public string film = "";
+    [Required] public float frameRate = 4f;
 
     private VideoClip? _clip;
 

@@ -20,6 +20,12 @@ public static class SoundSynth
         lock (Generators) Generators[name] = (samples, ++_nextVersion);
     }
 
+    /// <summary>
+    /// Set by a game once it has registered every sound it has: from then on content that names any other clip is
+    /// refused where it is written, when the file loads, instead of playing silence.
+    /// </summary>
+    public static bool allRegistered { get; set; }
+
     public static bool IsRegistered(string name)
     {
         lock (Generators) return Generators.ContainsKey(name);

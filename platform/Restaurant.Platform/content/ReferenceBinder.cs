@@ -81,6 +81,7 @@ internal sealed class ReferenceBinder
                 return Sprite.Named(value.Value!);
             case "clip":
                 if (!type.IsAssignableFrom(typeof(AudioClip))) throw _reader.Error(node, path, $"a sound clip can't go into a field of type {type.Name}");
+                if (SoundSynth.allRegistered && !SoundSynth.IsRegistered(value.Value!)) throw _reader.Error(value, path, $"no sound is named '{value.Value}'");
                 return AudioClip.Named(value.Value!);
             case "asset":
                 if (!type.IsAssignableFrom(typeof(DataAsset)) && !typeof(DataAsset).IsAssignableFrom(type))

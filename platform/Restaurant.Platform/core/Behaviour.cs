@@ -28,6 +28,8 @@ public abstract class Behaviour : Component
     internal int updateSlot = -1;
     internal int lateSlot = -1;
     internal int guiSlot = -1;
+    // Which collision callbacks this behaviour's type overrides (CollisionCallbacks flags), found on first use.
+    internal int receiverFlags = -1;
 
     public bool enabled
     {

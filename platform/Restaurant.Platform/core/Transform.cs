@@ -32,6 +32,11 @@ public sealed class Transform
     /// <summary>Raised up by one every time the world pose of this transform may have changed.</summary>
     public int version { get; private set; }
 
+    private static int _scaleEdits;
+
+    /// <summary>Changes whenever any transform's scale is set or any transform changes parent: while it stays, no lossy scale changed.</summary>
+    internal static int scaleEdits => Volatile.Read(ref _scaleEdits);
+
     public Transform? parent
     {
         get => _parent;
@@ -67,7 +72,7 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; Interlocked.Increment(ref _scaleEdits); MarkDirty(); }
     }
 
     public Vector3 localEulerAngles
@@ -257,6 +262,7 @@ public sealed class Transform
                 _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             }
         }
+        Interlocked.Increment(ref _scaleEdits);
         MarkDirty();
         sceneObject.OnHierarchyChanged(newScene);
     }

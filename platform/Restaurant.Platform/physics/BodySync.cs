@@ -38,6 +38,7 @@ internal sealed class BodySync
     private Transform? _writing;
     private float _settingsStep = float.NaN;
     private bool _anyDirty;
+    private int _scaleEditsSeen = -1;
     private int _nextId = 1;
     private int _nextOrder;
 
@@ -224,6 +225,10 @@ internal sealed class BodySync
             }
         }
         _editedColliders.Clear();
+        // Moves alone never rescale: the lossy scales are compared only when some scale or parent changed.
+        int scaleEdits = Transform.scaleEdits;
+        if (scaleEdits == _scaleEditsSeen) return;
+        _scaleEditsSeen = scaleEdits;
         for (int i = 0; i < _movedTransforms.Count; i++)
         {
             var t = _movedTransforms[i].transform;
@@ -301,8 +306,13 @@ internal sealed class BodySync
     // A kinematic body gets the velocity that brings it to its Transform during the step.
     private static void FollowTransform(Rigidbody rb, float dt)
     {
-        var b = rb.physicsBody!.body;
+        var pb = rb.physicsBody!;
+        var b = pb.body;
         var t = rb.transform;
+        // Standing at an unchanged transform, still and where it was found: the step would give it nothing again.
+        if (t.version == pb.restingVersion && b.Velocity == JVector.Zero && b.AngularVelocity == JVector.Zero &&
+            (Vector3)b.Position == pb.restingPosition && (Quaternion)b.Orientation == pb.restingRotation) { return; }
+        pb.restingVersion = -1;
         Vector3 target = t.position;
         Quaternion targetRotation = t.rotation;
         Vector3 delta = target - (Vector3)b.Position;
@@ -326,7 +336,14 @@ internal sealed class BodySync
         }
         b.Velocity = delta / dt;
         b.AngularVelocity = spin;
-        if (delta != Vector3.Zero || spin != Vector3.Zero) b.SetActivationState(true);
+        if (delta != Vector3.Zero || spin != Vector3.Zero)
+        {
+            b.SetActivationState(true);
+            return;
+        }
+        pb.restingVersion = t.version;
+        pb.restingPosition = b.Position;
+        pb.restingRotation = b.Orientation;
     }
 
     private void Placed(PhysicsBody pb)

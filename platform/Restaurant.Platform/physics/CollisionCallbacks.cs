@@ -56,6 +56,8 @@ internal sealed class CollisionCallbacks
             PhysicsEventKind.CollisionStay => CollisionStayFlag,
             _ => CollisionExitFlag,
         };
+        // Nothing on either object overrides this callback: no need to look through their components.
+        if ((ListenerFlags(self) & wanted) == 0) return;
         CollectReceivers(self.sceneObject, wanted);
         var rb = self.owner?.rigidbody;
         if (rb != null && rb.sceneObject != self.sceneObject) CollectReceivers(rb.sceneObject, wanted);
@@ -105,7 +107,7 @@ internal sealed class CollisionCallbacks
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && (ReceiverFlags(b.GetType()) & wanted) != 0 && b.isActiveAndEnabled) _receivers.Add(b);
+            if (components[i] is Behaviour b && (ReceiverFlags(b) & wanted) != 0 && b.isActiveAndEnabled) _receivers.Add(b);
         }
     }
 
@@ -133,9 +135,15 @@ internal sealed class CollisionCallbacks
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b) flags |= ReceiverFlags(b.GetType());
+            if (components[i] is Behaviour b) flags |= ReceiverFlags(b);
         }
         return flags;
+    }
+
+    private static int ReceiverFlags(Behaviour b)
+    {
+        if (b.receiverFlags < 0) b.receiverFlags = ReceiverFlags(b.GetType());
+        return b.receiverFlags;
     }
 
     private static int ReceiverFlags(Type type)

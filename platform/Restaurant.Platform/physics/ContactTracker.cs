@@ -215,13 +215,7 @@ internal sealed class ContactTracker
         if (_triggers.ContainsKey(key)) return;
         var shapeA = trigger.shape!;
         var shapeB = other.shape!;
-        var bodyA = trigger.owner!.body;
-        var bodyB = other.owner!.body;
-        var oa = bodyA.Orientation;
-        var ob = bodyB.Orientation;
-        var posA = bodyA.Position;
-        var posB = bodyB.Position;
-        if (!NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in posA, in posB)) return;
+        if (!ShapeOverlap.Test(shapeA, shapeB, trigger.owner!.body, other.owner!.body)) return;
         _triggers[key] = new ContactInfo { a = trigger, b = other };
     }
 

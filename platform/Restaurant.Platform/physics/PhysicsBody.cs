@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace Restaurant.Platform.Physics;
@@ -26,6 +27,11 @@ internal sealed class PhysicsBody
 
     /// <summary>The step in which the body last moved by other means than the solver: placed, rebuilt, or (static) moved.</summary>
     public int movedStep = -1;
+
+    // A kinematic body found standing at its transform: the version and the pose it was found at.
+    public int restingVersion = -1;
+    public Vector3 restingPosition;
+    public Quaternion restingRotation;
 
     public bool isStatic => rigidbody == null;
     public bool detectCollisions => rigidbody == null || rigidbody.detectCollisions;

@@ -1,4 +1,5 @@
 using Restaurant.Platform.Content;
+using Restaurant.Platform.Hosting;
 
 namespace Restaurant.Game.Tests.Content;
 
@@ -18,6 +19,55 @@ public sealed class ContentRangeTests
         var e = Assert.Throws<ContentException>(() => new ContentLibrary(ContentLibrary.FindResourcesRoot()).ReadObjects(yaml, "resources/scenes/Test.yaml"));
 
         Assert.Equal((5, $"Glass/Breakable.{name}"), (e.Line, e.ObjectPath));
+        Assert.Contains(problem, e.Problem);
+    }
+
+    // Every host registers the game's sounds on start; a clip no sound is registered under would play as silence.
+    [Theory]
+    [InlineData("sizzel", true)]
+    [InlineData("sizzle", false)]
+    public void A_sound_clip_no_sound_is_registered_under_is_a_content_error_at_its_field(string clip, bool refused)
+    {
+        GameHost.RunStartupHooks();
+        string yaml = $"- name: Stove\n  components:\n    - type: AudioSource\n      clip: {{ clip: {clip} }}\n";
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+
+        if (!refused)
+        {
+            Assert.Single(library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal((4, "Stove/AudioSource.clip"), (e.Line, e.ObjectPath));
+        Assert.Contains("no sound is named 'sizzel'", e.Problem);
+    }
+
+    // A level listing a dish its restaurant's catalogue has no template for would have customers order it.
+    [Theory]
+    [InlineData("levels/school/level05", null)]
+    [InlineData("levels/burger/level01", "levels/burger/level01 lists HotDog, Hamburger, which the catalogue 'Recipes' of this scene does not serve")]
+    [InlineData("levels/asian/level10", "levels/asian/level10 lists")]
+    public void A_level_listing_a_dish_of_another_restaurant_is_a_content_error_at_the_scene_s_levels(string level, string? problem)
+    {
+        string yaml = $$"""
+            - name: Recipes
+              id: recipes
+              template: dishes/school/catalogue
+            - name: Level
+              components:
+                - type: CurrentLevel
+                  allLevels: [{ asset: levels/school/level01 }, { asset: {{level}} }]
+                  catalogue: { ref: recipes, component: RecipeManager }
+            """;
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+
+        if (problem == null)
+        {
+            Assert.Equal(2, library.ReadObjects(yaml, "resources/scenes/Test.yaml").Count);
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal((7, "Level/CurrentLevel.allLevels"), (e.Line, e.ObjectPath));
         Assert.Contains(problem, e.Problem);
     }
 }

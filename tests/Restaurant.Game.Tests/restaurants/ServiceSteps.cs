@@ -32,9 +32,13 @@ public sealed class ServiceSteps
 
     private const float BackAisleZ = 5.0f;
 
-    // How far short of the middle of a customer's place the hand aims, toward the player: inside the place
-    // (0.6 across, 0.5 deep) whichever way its table is turned.
-    private const float PlaceNearHalf = 0.2f;
+    // The tables stand end-on to the aisles, 1.0 long from end to end.
+    private const float TableHalfLength = 0.5f;
+
+    // How far short of the middle of a customer's place the hand aims, toward the player, and how far above it: at
+    // the table's end, inside the place (1.0 across, 0.5 deep, 0.4 high), with the dish in the hand at the place's height.
+    private const float PlaceNearSide = 0.4f;
+    private const float HandOverPlace = 0.15f;
 
     private readonly HeadlessHost _host;
     private readonly ScriptedPlayer _player;
@@ -75,7 +79,8 @@ public sealed class ServiceSteps
     {
         if (_player.position.Z > -1.5f)
         {
-            _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), DiningEast);
+            ToMiddleAisle();
+            _player.WalkPath(DiningEast);
             return;
         }
         _player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, DiningEast);
@@ -84,7 +89,8 @@ public sealed class ServiceSteps
     public void GoToKitchen()
     {
         if (_player.position.Z < -2.3f) return;
-        _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
+        ToMiddleAisle();
+        _player.WalkPath(DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
     }
 
     /// <summary>Walks up to the book on the east wall and faces it, so that E uses it.</summary>
@@ -163,16 +169,25 @@ public sealed class ServiceSteps
                 ?? TakeAnOrder(dish.name, retries: 3);
         }
         var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
-        var facing = GoToTableSide(place);
-        // The tables stand end-on to the aisles: from a table's end the arm does not get over the middle of the place,
-        // only into its near half. Reaching for the middle would press the player into the table's corner and round it.
-        var reachable = place - facing * PlaceNearHalf;
-        _player.StandFor(_player.right, reachable, facing);
-        Xunit.Assert.True(_player.Reach(_player.right, reachable, 0f, 6f, () => customer.state == CustomerState.Eating),
-            $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position} facing {facing}");
+        Xunit.Assert.True(ReachIntoPlace(place, () => customer.state == CustomerState.Eating),
+            $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
         _player.StepBack();
         return customer;
+    }
+
+    /// <summary>
+    /// Walks to the table side for a customer's <paramref name="place"/> and holds the right hand into it until
+    /// <paramref name="until"/> holds (without it, until the hand is over it); false when it does not get there.
+    /// </summary>
+    public bool ReachIntoPlace(Vector3 place, Func<bool>? until = null)
+    {
+        var facing = GoToTableSide(place);
+        // The tables stand end-on to the aisles: from a table's end the arm does not get over the middle of the place,
+        // only to its near side. Reaching for the middle would press the player into the table's corner and round it.
+        var reachable = place - facing * PlaceNearSide + new Vector3(0f, HandOverPlace, 0f);
+        _player.StandFor(_player.right, reachable, facing);
+        return _player.Reach(_player.right, reachable, until == null ? 0.08f : 0f, 6f, until);
     }
 
     private static bool WaitsFor(CustomerScript customer, Recipe dish) =>
@@ -182,37 +197,41 @@ public sealed class ServiceSteps
     /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
     /// row to the aisle on its far side. Returns the way to face the table from there.
     /// </summary>
-    /// <summary>Walks to the middle aisle, from behind a row of tables (where a dish or a coin was reached from) along
-    /// the nearest side aisle.</summary>
-    public void ToMiddleAisle()
-    {
-        float z = _player.position.Z;
-        bool back = z > BackAisleZ - 0.8f;
-        if (back || MathF.Abs(z - RestaurantKitchen.FrontAisleZ) < 0.5f)
-        {
-            float outerZ = back ? BackAisleZ : RestaurantKitchen.FrontAisleZ;
-            float nearX = SideAisleX.OrderBy(x => MathF.Abs(x - _player.position.X)).First();
-            _player.WalkTo(new Vector3(_player.position.X, 0f, outerZ), timeout: 12f);
-            _player.WalkTo(new Vector3(nearX, 0f, outerZ), timeout: 12f);
-        }
-        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
-    }
-
     public Vector3 GoToTableSide(Vector3 point)
     {
         bool frontRow = point.Z < MiddleAisleZ;
         float rowZ = frontRow ? 0.8f : 3.8f;
         bool fromMiddle = frontRow ? point.Z > rowZ : point.Z < rowZ;
+        float outerZ = frontRow ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
+        if (!fromMiddle && OnOuterAisle() && (_player.position.Z < MiddleAisleZ) == frontRow)
+        {
+            _player.WalkPath(new Vector3(_player.position.X, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
+            return frontRow ? South : North;
+        }
         ToMiddleAisle();
         if (fromMiddle)
         {
             _player.WalkTo(new Vector3(point.X, 0f, MiddleAisleZ), timeout: 12f);
             return frontRow ? North : South;
         }
-        float outerZ = frontRow ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
         float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - point.X)).First();
         _player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
         return frontRow ? South : North;
+    }
+
+    private bool OnOuterAisle() =>
+        _player.position.Z < 0.8f - TableHalfLength || _player.position.Z > 3.8f + TableHalfLength;
+
+    /// <summary>Walks into the middle aisle: straight from beside the tables, round the row from the end of one on an outer aisle.</summary>
+    public void ToMiddleAisle()
+    {
+        if (OnOuterAisle())
+        {
+            float outerZ = _player.position.Z < MiddleAisleZ ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
+            float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - _player.position.X)).First();
+            _player.WalkPath(new Vector3(_player.position.X, 0f, outerZ), new Vector3(sideX, 0f, outerZ));
+        }
+        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
     }
 
     /// <summary>
@@ -274,7 +293,7 @@ public sealed class ServiceSteps
     {
         var tray = _kitchen.Find("Dining Room/Cash Desk/Tray").position;
         ToMiddleAisle();
-        _player.WalkPath(new Vector3(_player.position.X, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
+        _player.WalkPath(new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
         _player.DropOnto(hand, tray, East, above: 0.1f);
         _host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
     }

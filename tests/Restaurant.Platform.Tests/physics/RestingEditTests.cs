@@ -34,7 +34,7 @@ public sealed class RestingEditTests : PhysicsFixture
 
     public static TheoryData<string> Edits => new()
     {
-        "move the crate", "turn the crate", "move the crate's parent", "scale the crate", "place the crate through its body",
+        "move the crate", "turn the crate", "move the crate's parent", "scale the crate", "scale the crate's parent", "place the crate through its body",
         "resize the crate", "shift the crate's centre", "make the crate a trigger", "switch the crate's collider off",
         "switch the crate off", "make the crate kinematic", "make the crate weightless", "make the crate heavier",
         "give the crate drag", "push the crate", "move the shelf", "resize the shelf", "move the shelf's parent",
@@ -74,6 +74,11 @@ public sealed class RestingEditTests : PhysicsFixture
                 _crate.transform.localScale = new Vector3(3f);
                 host.Step(1);
                 Assert.Equal(0.6f, crateBox.bounds.size.X, 2);
+                break;
+            case "scale the crate's parent":
+                _holder.transform.localScale = new Vector3(2f);
+                host.Step(1);
+                Assert.Equal(0.4f, crateBox.bounds.size.X, 2);
                 break;
             case "place the crate through its body":
                 _body.position = new Vector3(1.5f, 1f, 0f);

@@ -176,6 +176,26 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(zoneListens ? new[] { "Enter:Walker", "Exit:Walker" } : new[] { "Enter:Zone", "Exit:Zone" }, heard);
     }
 
+    // Callbacks go only to objects found to override them; a listener added to a resting pair must be found too.
+    [Fact]
+    public void A_listener_added_to_a_resting_pair_hears_stay_from_the_next_step()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(1f), Motion.Static, trigger: true);
+        var food = Box("Food", Vector3.Zero, new Vector3(0.2f), Motion.Sleeping);
+        Component.Destroy(food.GetComponent<PhysicsRecorder>());
+        host.Step(3);
+        food.GetComponent<Rigidbody>()!.Sleep();
+        host.Step(2);
+        Assert.Null(food.GetComponent<PhysicsRecorder>());
+        int heard = Recorder(zone).Count("Stay:Food");
+
+        var late = food.AddComponent<PhysicsRecorder>();
+        host.Step(2);
+        Assert.Equal(new[] { "Stay:Zone", "Stay:Zone" }, late.events);
+        Assert.Equal(heard + 2, Recorder(zone).Count("Stay:Food"));
+        Assert.True(food.GetComponent<Rigidbody>()!.isSleeping);
+    }
+
     [Fact]
     public void Making_a_collider_a_trigger_at_run_time_lets_things_fall_through()
     {
