@@ -15,7 +15,7 @@ namespace Quillon.Restaurant;
 
 /// <summary>Starts the game in its window; <c>--demo</c> shows the renderer's test room instead, <c>--scene TestKitchen</c> opens a scene file outside the build list,
 /// <c>--level N</c> (1–30) starts the game and plays level N of its restaurant straight away; with <c>--fires N</c> its kitchen
-/// is set on fire, with <c>--customers N</c>, <c>--bodies N</c> and <c>--rats</c> it is loaded with customers, loose food and rats, for measuring.</summary>
+/// is set on fire, with <c>--autoplay</c> the built-in cook plays it, with <c>--customers N</c>, <c>--bodies N</c> and <c>--rats</c> it is loaded with customers, loose food and rats, for measuring.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -97,12 +97,13 @@ public static class Program
             SceneManager.sceneLoaded -= OnLevelLoaded;
             if (start.fires > 0) Heating.FireDrill.StartIn(scene, start.fires);
             if (start.loaded) LoadDrill.StartIn(scene, start.customers, start.bodies, start.rats);
+            if (start.autoplay) Autoplay.Cook.StartIn(scene).log = Console.WriteLine;
         }
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
             if (GameManager.instance == null) return;
             SceneManager.sceneLoaded -= OnLoaded;
-            if (start.fires > 0 || start.loaded) SceneManager.sceneLoaded += OnLevelLoaded;
+            if (start.fires > 0 || start.loaded || start.autoplay) SceneManager.sceneLoaded += OnLevelLoaded;
             CurrentLevel.levelNumber = level;
             GameManager.instance.LoadScene(CurrentLevel.RestaurantOf(level)!.Value);
         }

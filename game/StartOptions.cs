@@ -19,6 +19,7 @@ public sealed class StartOptions
         CommandOption.Whole("--customers", "N", 1, LoadDrill.MaxCustomers, "a number of customers", $"with a level: let N customers (1–{LoadDrill.MaxCustomers}) in, one a second, for measuring"),
         CommandOption.Whole("--bodies", "N", 1, LoadDrill.MaxBodies, "a number of loose bodies", $"with a level: drop N loose potatoes (1–{LoadDrill.MaxBodies}) on the dining floor once they sit"),
         CommandOption.Switch("--rats", "with a level that has rats: let every rat out at once"),
+        CommandOption.Switch("--autoplay", "with a level: the built-in cook plays it (watch it take orders, cook, serve)"),
         CommandOption.Switch("--demo", "the renderer's test room"),
         CommandOption.Switch("--developer", "developer mode: K adds 100 to the score, End ends the shift, L, O and P test the messages, Ctrl+Shift+D the developer panel"),
         CommandOption.Switch("--ads", "show the house ads also in a scripted or screenshot run"),
@@ -37,6 +38,7 @@ public sealed class StartOptions
     public int bodies { get; private init; }
     public bool rats { get; private init; }
     public bool developer { get; private init; }
+    public bool autoplay { get; private init; }
 
     /// <summary>Any load to put on the level for measuring (customers, loose bodies, every rat).</summary>
     public bool loaded => customers > 0 || bodies > 0 || rats;
@@ -59,6 +61,7 @@ public sealed class StartOptions
             bodies = parsed.Get("--bodies", 0),
             rats = parsed.Has("--rats"),
             developer = parsed.Has("--developer"),
+            autoplay = parsed.Has("--autoplay"),
         };
         if (options.loaded && options.level == 0)
         {
@@ -67,6 +70,11 @@ public sealed class StartOptions
         if (options.fires > 0 && CurrentLevel.RestaurantOf(options.level) != SceneIndexes.SCHOOL)
         {
             throw new ArgumentException("--fires sets the School Restaurant's serving counter on fire: give it with a School level, --level 1 to 10.");
+        }
+        if (options.autoplay && options.level == 0)
+        {
+            // The menu and the test kitchens have no orders, customers or shift for the cook to work.
+            throw new ArgumentException("--autoplay plays a restaurant level: give it with --level N (1–30); the menu and the test kitchens have no shift to play.");
         }
         return options;
     }

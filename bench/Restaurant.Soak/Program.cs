@@ -7,13 +7,14 @@ using Restaurant.Platform.Hosting;
 namespace Restaurant.Soak;
 
 /// <summary>
-/// The soak: every chosen level played headless for its whole shift, by a seeded random player and by an idle one,
+/// The soak: every chosen level played headless for its whole shift, by a seeded random player (with --cook, the
+/// built-in cook) and by an idle one,
 /// many seeds at once, each run in a process of its own (the engine's clocks and registries are per process).
 /// Keeps starting runs until the wall-time budget is spent, then prints per level: runs, exceptions, error logs,
 /// customers standing still while walking, bodies and players that left the world, and managed memory after a run.
 /// <code>
-/// dotnet run -c Release --project bench/Restaurant.Soak -- --levels 1-10 --minutes 20 --parallel 12 [--stuck 10]
-/// dotnet run -c Release --project bench/Restaurant.Soak -- --run LEVEL SEED random|idle     (one run, one JSON line)
+/// dotnet run -c Release --project bench/Restaurant.Soak -- --levels 1-10 --minutes 20 --parallel 12 [--stuck 10] [--cook]
+/// dotnet run -c Release --project bench/Restaurant.Soak -- --run LEVEL SEED random|idle|cook     (one run, one JSON line)
 /// </code>
 /// Exits 1 when any run saw an exception, an error, a body or player out of the world, or a customer still for longer than --stuck.
 /// </summary>
@@ -26,6 +27,7 @@ public static class Program
         CommandOption.Whole("--parallel", "N", 1, 1024, "a number of runs", "runs at once (the processors less two)"),
         CommandOption.Number("--stuck", "S", 0, 100_000, "seconds", "the longest a walking customer may stand still (10)"),
         CommandOption.Integer("--first-seed", "N", "the first runs' seed (1)"),
+        CommandOption.Switch("--cook", "the playing runs are played by the built-in cook instead of the random player"),
     };
 
     private static readonly string Usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.Soak -- [options]", Table);
@@ -34,7 +36,7 @@ public static class Program
     {
         try
         {
-            // The soak starts itself for each run: "--run LEVEL SEED random|idle" is between it and itself.
+            // The soak starts itself for each run: "--run LEVEL SEED random|idle|cook" is between it and itself.
             if (args.Length == 4 && args[0] == "--run") return RunOne(args);
             var options = Table.Parse(args);
             if (options.help)
@@ -54,9 +56,9 @@ public static class Program
     {
         int level = int.Parse(args[1], CultureInfo.InvariantCulture);
         int seed = int.Parse(args[2], CultureInfo.InvariantCulture);
-        bool idle = args[3] switch { "idle" => true, "random" => false, _ => throw new ArgumentException($"'{args[3]}' is neither random nor idle") };
+        bool idle = args[3] switch { "idle" => true, "random" or "cook" => false, _ => throw new ArgumentException($"'{args[3]}' is neither random, idle nor cook") };
         var clock = Stopwatch.StartNew();
-        var result = new SoakRun(level, seed, idle).Run();
+        var result = new SoakRun(level, seed, idle, cook: args[3] == "cook").Run();
         result.wallSeconds = clock.Elapsed.TotalSeconds;
         Console.WriteLine(JsonSerializer.Serialize(result));
         return 0;
@@ -69,6 +71,7 @@ public static class Program
         int parallel = options.Get("--parallel", Math.Max(1, Environment.ProcessorCount - 2));
         float stuck = (float)options.Get("--stuck", 10.0);
         int seed = options.Get("--first-seed", 1);
+        bool cook = options.Has("--cook");
 
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? new[] { typeof(Program).Assembly.Location } : Array.Empty<string>();
@@ -84,7 +87,7 @@ public static class Program
                 int level = levels[next % levels.Count];
                 bool idle = next / levels.Count % 2 == 1;
                 int runSeed = seed + next / (levels.Count * 2);
-                running.Add(Task.Run(() => Spawn(self, selfArgs, level, runSeed, idle)));
+                running.Add(Task.Run(() => Spawn(self, selfArgs, level, runSeed, idle, cook && !idle)));
                 next++;
             }
             int done = Task.WaitAny(running.ToArray<Task>(), TimeSpan.FromSeconds(5));
@@ -96,18 +99,18 @@ public static class Program
                 results.Add(r);
                 if (r.exceptions.Count + r.errors.Count + r.bodiesOut.Count + r.playerOut.Count + r.caught.Count > 0 || r.maxStill > stuck)
                 {
-                    Console.WriteLine($"  level {r.level} seed {r.seed} {(r.idle ? "idle" : "random")}: {Summary(r)}");
+                    Console.WriteLine($"  level {r.level} seed {r.seed} {(r.idle ? "idle" : r.cook ? "cook" : "random")}: {Summary(r)}");
                 }
             }
         }
         return Report(results, stuck, wall.Elapsed, parallel) ? 0 : 1;
     }
 
-    private static SoakResult? Spawn(string self, string[] selfArgs, int level, int seed, bool idle)
+    private static SoakResult? Spawn(string self, string[] selfArgs, int level, int seed, bool idle, bool cook)
     {
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        foreach (var a in new[] { "--run", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), idle ? "idle" : "random" })
+        foreach (var a in new[] { "--run", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), idle ? "idle" : cook ? "cook" : "random" })
         {
             start.ArgumentList.Add(a);
         }
@@ -117,7 +120,7 @@ public static class Program
         while (process.StandardOutput.ReadLine() is { } l) if (l.StartsWith('{')) line = l;
         process.WaitForExit();
         if (line != null) return JsonSerializer.Deserialize<SoakResult>(line);
-        var crashed = new SoakResult { level = level, seed = seed, idle = idle };
+        var crashed = new SoakResult { level = level, seed = seed, idle = idle, cook = cook };
         crashed.exceptions.Add($"the run's process ended with exit code {process.ExitCode} and no result: {stderr.Result}");
         return crashed;
     }

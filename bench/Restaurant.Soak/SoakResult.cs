@@ -8,6 +8,7 @@ public sealed class SoakResult
     [JsonInclude] public int level;
     [JsonInclude] public int seed;
     [JsonInclude] public bool idle;
+    [JsonInclude] public bool cook;
     [JsonInclude] public float gameSeconds;
     [JsonInclude] public int served;
     [JsonInclude] public float maxStill;

@@ -21,20 +21,22 @@ public sealed class SoakRun
     private readonly int _level;
     private readonly int _seed;
     private readonly bool _idle;
+    private readonly bool _cook;
     private readonly Random _random;
     private readonly Dictionary<CustomerScript, (Vector3 anchor, float since)> _walking = new();
 
-    public SoakRun(int level, int seed, bool idle)
+    public SoakRun(int level, int seed, bool idle, bool cook = false)
     {
         _level = level;
         _seed = seed;
         _idle = idle;
+        _cook = cook;
         _random = new Random(seed * 7919 + level);
     }
 
     public SoakResult Run()
     {
-        var result = new SoakResult { level = _level, seed = _seed, idle = _idle };
+        var result = new SoakResult { level = _level, seed = _seed, idle = _idle, cook = _cook };
         try
         {
             Play(result);
@@ -62,11 +64,13 @@ public sealed class SoakRun
         var world = WorldBox.OfRoom();
         host.PressKey(Key.Enter);
         host.Step(2);
+        // The built-in cook plays through the same controls as a person, from its own input device.
+        if (_cook) Quillon.Restaurant.Autoplay.Cook.StartIn(Component.FindFirstObjectByType<Quillon.Restaurant.Player.CharacterControls>()!.sceneObject.scene!);
 
         int frame = 0;
         while (!level.over)
         {
-            if (!_idle) Act(host, frame);
+            if (!_idle && !_cook) Act(host, frame);
             host.Step();
             frame++;
             if (frame % 6 == 0) Watch(result, world);

@@ -25,7 +25,12 @@ public class CustomerSpawnManager : Behaviour
     protected override void Awake() => pooler = GetComponent<CustomerPooler>();
 
     // In Start, after the whole scene has woken: the entrance may come after this object in the scene file.
-    protected override void Start() => customerHome = FindFirstObjectByType<CustomerHome>();
+    protected override void Start()
+    {
+        customerHome = FindFirstObjectByType<CustomerHome>();
+        // The level says how busy it is; the tutorial keeps its single customer.
+        if (!tutorial && FindFirstObjectByType<CurrentLevel>()?.levelData is { tutorial: false } data) customerCount = data.customers;
+    }
 
     protected override void Update()
     {

@@ -54,6 +54,7 @@ public class GameHost : IDisposable
         input.BeginFrame();
         var devices = _options.inputDevices;
         for (int i = 0; i < devices.Count; i++) devices[i].Poll(input);
+        Input.Input.PollAddedDevices();
 
         engine.AdvanceSceneOperations();
         GameTime.BeginFrame(realDelta);

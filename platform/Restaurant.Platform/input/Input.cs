@@ -44,10 +44,29 @@ public static class Input
     /// </summary>
     public static bool cursorLocked { get; set; }
 
+    private static readonly List<IInputDevice> _addedDevices = new();
+
+    /// <summary>
+    /// Adds a source of input polled every frame after the host's own devices, such as a built-in player that plays
+    /// with the same keys, buttons, axes and look as a person.
+    /// </summary>
+    public static void AddDevice(IInputDevice device)
+    {
+        if (!_addedDevices.Contains(device)) _addedDevices.Add(device);
+    }
+
+    public static void RemoveDevice(IInputDevice device) => _addedDevices.Remove(device);
+
+    internal static void PollAddedDevices()
+    {
+        for (int i = 0; i < _addedDevices.Count; i++) _addedDevices[i].Poll(state);
+    }
+
     [StaticReset]
     public static void Reset()
     {
         state = new InputState();
         cursorLocked = false;
+        _addedDevices.Clear();
     }
 }

@@ -18,6 +18,8 @@ public sealed class BenchCommandLineTests
         { "soak", "--parallel", "--parallel needs a value." },
         { "render", "many", "FRAMES needs a number of frames from 1 to 1000000, not 'many'." },
         { "render", "300 400", "Unexpected argument '400'." },
+        { "balance", "--levels 0-3", "--levels needs levels like 1-10 or 1,5,9 (1 to 30), not '0-3'." },
+        { "balance", "--difficulty nightmare", "--difficulty needs Easy, Normal or Hard, not 'nightmare'." },
     };
 
     [Theory]
@@ -36,6 +38,7 @@ public sealed class BenchCommandLineTests
                 "bench" => Restaurant.Bench.Program.Main(args),
                 "fuzz" => Restaurant.Fuzz.Program.Main(args),
                 "soak" => Restaurant.Soak.Program.Main(args),
+                "balance" => Restaurant.Balance.Program.Main(args),
                 _ => Restaurant.RenderBench.Program.Main(args),
             };
         }

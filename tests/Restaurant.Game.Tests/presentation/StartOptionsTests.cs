@@ -82,6 +82,9 @@ public sealed class StartOptionsTests
     [InlineData(new[] { "--scene", "TestKitchen", "--customers", "4" }, "give them with --level N")]
     [InlineData(new[] { "--rats" }, "give them with --level N")]
     [InlineData(new[] { "--fps-warmup", "-1" }, "--fps-warmup needs a whole number of frames")]
+    [InlineData(new[] { "--autoplay" }, "--autoplay plays a restaurant level: give it with --level N")]
+    [InlineData(new[] { "--scene", "TestKitchen", "--autoplay" }, "the menu and the test kitchens have no shift to play")]
+    [InlineData(new[] { "--level", "24", "--autoplay", "--autoplay" }, "--autoplay is given more than once")]
     [InlineData(new[] { "--level", "11", "--fires", "2" }, "give it with a School level")]
     [InlineData(new[] { "--scene", "TestKitchen", "--fires", "2" }, "give it with a School level")]
     [InlineData(new[] { "--size", "100x100" }, "--size needs the window's width and height in pixels")]
@@ -96,7 +99,7 @@ public sealed class StartOptionsTests
     public void Help_is_an_option_and_the_usage_names_every_option()
     {
         Assert.True(Parse("--help").help);
-        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fps-warmup", "--fires", "--customers", "--bodies", "--rats", "--ads", "--help" })
+        foreach (var option in new[] { "--level", "--scene", "--demo", "--screenshot", "--frames", "--input-script", "--seed", "--fps", "--fps-warmup", "--fires", "--customers", "--bodies", "--rats", "--ads", "--autoplay", "--help" })
         {
             Assert.Contains(option, StartOptions.Usage);
         }
@@ -109,6 +112,37 @@ public sealed class StartOptionsTests
     [InlineData("--level 12 --fires 3")]
     public void The_game_refuses_a_bad_command_line_with_exit_code_2_before_opening_anything(string commandLine) =>
         Assert.Equal(OptionTable.BadCommandLineExitCode, Program.Main(commandLine.Split(' ')));
+
+    [Fact]
+    public void Autoplay_is_read_with_a_level()
+    {
+        Assert.True(Parse("--level", "24", "--autoplay").autoplay);
+        Assert.False(Parse("--level", "24").autoplay);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--scene CookingKitchen --autoplay")]
+    [InlineData("--autoplay --scene TestKitchen")]
+    public void Autoplay_without_a_level_says_so_and_exits_with_the_usage_text(string commandLine)
+    {
+        var args = commandLine.Length == 0 ? new[] { "--autoplay" } : commandLine.Split(' ');
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Equal(2, code);
+        Assert.Contains("--autoplay plays a restaurant level", error.ToString());
+        Assert.Contains(StartOptions.Usage, error.ToString());
+    }
 
     [Fact]
     public void A_scene_name_without_a_file_is_refused_with_the_names_there_are()
