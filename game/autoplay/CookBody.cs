@@ -319,7 +319,8 @@ public sealed class CookBody
         // A dish takes a piece in while the hand still holds it (and moves it far away): that is no miss.
         var off = held.transform.position - (spot + new Vector3(0f, above, 0f));
         missed = over || off.Length() > 50f ? null : off;
-        _input.PressButton(ButtonOf(hand, this));
+        // Only a hand that still holds it lets go: the button of an empty one would take what it aims at.
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         yield return StepBack();
@@ -329,7 +330,7 @@ public sealed class CookBody
     /// <summary>Lets go of what the hand holds where it is.</summary>
     public IEnumerator LetGo(StickyHand hand)
     {
-        _input.PressButton(ButtonOf(hand, this));
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         ok = hand.recentlyStuck == null;

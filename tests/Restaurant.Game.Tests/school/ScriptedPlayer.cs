@@ -260,7 +260,8 @@ public sealed class ScriptedPlayer
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
         bool over = Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
-        _host.input.PressButton(ButtonOf(hand));
+        // Only a hand that still holds it lets go (a dish takes a piece in on touch): an empty hand's button would take.
+        if (hand.recentlyStuck != null) _host.input.PressButton(ButtonOf(hand));
         _host.Step(2);
         StepBack();
         return over && hand.recentlyStuck == null;
