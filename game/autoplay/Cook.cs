@@ -439,7 +439,7 @@ public sealed class Cook : Behaviour
         yield return GoToKitchen();
         for (int attempt = 0; ; attempt++)
         {
-            yield return Take(b.right, dish.transform.position, $"the {dish.name}");
+            yield return Take(b.right, dish.transform.position, $"the {dish.name}", dish.GetComponent<Stickable>());
             // Another finished dish of the same name serves as well.
             var got = b.right.recentlyStuck?.GetComponent<Recipe>();
             if (got != null && got.name == dish.name && got.isDone)
@@ -609,7 +609,7 @@ public sealed class Cook : Behaviour
             yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
             yield return b.WalkPath(side);
             yield return b.ToggleCrouch();
-            yield return b.Take(b.right, coin.transform.position, sideFacing);
+            yield return b.Take(b.right, coin.transform.position, sideFacing, wanted: coin.GetComponent<Stickable>());
             yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
@@ -1109,13 +1109,13 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Takes what lies at <paramref name="at"/> on a kitchen counter or utensil with the empty <paramref name="hand"/>, from where a player works at it.</summary>
-    private IEnumerator Take(StickyHand hand, Vector3 at, string what)
+    private IEnumerator Take(StickyHand hand, Vector3 at, string what, Stickable? wanted = null)
     {
         var b = _body!;
         if (hand.recentlyStuck != null) throw new CookStepFailed($"the hand for {what} already holds {hand.recentlyStuck.name}");
         var (stand, facing) = KitchenMap.WorkPlace(at);
         if (KitchenMap.InKitchen(at)) yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.Take(hand, at, facing);
+        yield return b.Take(hand, at, facing, wanted: wanted);
         if (hand.recentlyStuck == null) throw new CookStepFailed($"the hand did not take {what} at {Fmt(at)}; the player is at {Fmt(b.position)}");
     }
 

@@ -3,12 +3,13 @@ using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
 
 namespace Quillon.Restaurant.Autoplay;
 
 /// <summary>
-/// The cook's body: turns the view and walks with the walk axes, reaches a hand over a point and lets go with the
-/// hand's button, crouches and presses keys — only through <see cref="CookInput"/>, as a player would. Each move is a
+/// The cook's body: turns the view and walks with the walk axes, aims a hand at a thing and takes it with the hand's
+/// button, reaches a hand over a point and lets go with the hand's button, crouches and presses keys — only through <see cref="CookInput"/>, as a player would. Each move is a
 /// routine of frames; it leaves <see cref="ok"/> true when it got where it was going. Turning and stepping are scaled
 /// by the frame time, so the moves work at any frame rate.
 /// </summary>
@@ -52,16 +53,19 @@ public sealed class CookBody
     /// </summary>
     public float turnRate = 720f;
 
-    // A hand that is reaching for something; every other empty hand is held back with its button, as a player does,
-    // so it does not stick to whatever it brushes on the way (a dish on the counter, the neighbouring crate).
+    // A hand that is taking something: its button is the taking's. Taking by touch, every other empty hand is held
+    // back with its button, as a player does, so it does not stick to whatever it brushes on the way (a dish on the
+    // counter, the neighbouring crate); the other ways of taking grab nothing in passing, so nothing is held.
     private StickyHand? _reaching;
 
-    /// <summary>Holds the button of each empty hand that is not reaching for something; call once a frame.</summary>
+    /// <summary>Holds or lets go of each hand's button that is not taking something; call once a frame.</summary>
     public void GuardHands()
     {
+        bool byTouch = PickupSettings.mode == PickupMode.Touch;
         foreach (var hand in new[] { left, right })
         {
-            if (hand.recentlyStuck == null && hand != _reaching) _input.HoldButton(ButtonOf(hand, this));
+            if (hand == _reaching) continue;
+            if (byTouch && hand.recentlyStuck == null) _input.HoldButton(ButtonOf(hand, this));
             else _input.ReleaseButton(ButtonOf(hand, this));
         }
     }
@@ -226,18 +230,76 @@ public sealed class CookBody
         ok = there;
     }
 
-    /// <summary>Reaches the empty hand into whatever holds <paramref name="thing"/> until it has picked something up.</summary>
-    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
+    /// <summary>
+    /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) with the empty hand as a player does:
+    /// stands before it, puts the crosshair on it (stepping closer while it is out of reach) and taps the hand's button;
+    /// with <paramref name="wanted"/> the crosshair moves over it until that is what the hand aims at. Reaching out
+    /// while the button is held, the hand is held out over the thing instead.
+    /// </summary>
+    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f, Stickable? wanted = null)
     {
         yield return StandFor(hand, thing, facing);
         _reaching = hand;
-        // The button was held until now: one frame with it up before the hand can stick.
+        var button = ButtonOf(hand, this);
+        // The button may have been held until now: one frame with it up, so the next press is a fresh one.
+        _input.ReleaseButton(button);
         yield return null;
-        yield return Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+        if (PickupSettings.mode == PickupMode.Reach)
+        {
+            _input.HoldButton(button);
+            yield return Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+            _input.ReleaseButton(button);
+        }
+        else
+        {
+            yield return AimAndTap(hand, thing, timeout, wanted);
+        }
         _reaching = null;
         bool got = hand.recentlyStuck != null;
         yield return StepBack();
         ok = got;
+    }
+
+    private IEnumerator AimAndTap(StickyHand hand, Vector3 thing, float timeout, Stickable? wanted)
+    {
+        var aim = hand.GetComponent<HandAim>();
+        if (aim?.cameraTransform == null) yield break;
+        float end = GameTime.time + timeout;
+        int tries = 0;
+        while (hand.recentlyStuck == null && GameTime.time < end)
+        {
+            var point = wanted == null || tries == 0 ? thing : AroundEdge(wanted, tries);
+            Face(point);
+            var to = point - aim.cameraTransform.position;
+            PitchStep(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+            yield return null;
+            if (wanted != null && aim.target != null && aim.target != wanted)
+            {
+                tries++;
+                continue;
+            }
+            if (aim.target != null || aim.crate != null)
+            {
+                yield return StopStepping();
+                _input.PressButton(ButtonOf(hand, this));
+                yield return null;
+                yield return null;
+                continue;
+            }
+            // Out of reach or out of sight: a step closer.
+            StepToward(thing - position, 1.5f);
+        }
+        yield return StopStepping();
+    }
+
+    // Around the edge of the wanted thing's box, the crosshair moving on each time it lands on something else.
+    private static Vector3 AroundEdge(Stickable wanted, int tries)
+    {
+        var colliders = wanted.GetComponentsInChildren<Collider>();
+        if (colliders.Count == 0) return wanted.transform.position;
+        var box = colliders[0].bounds;
+        float turn = tries * 0.7f;
+        return box.center + new Vector3(MathF.Cos(turn) * box.extents.X * 0.8f, 0f, MathF.Sin(turn) * box.extents.Z * 0.8f);
     }
 
     /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
@@ -257,7 +319,8 @@ public sealed class CookBody
         // A dish takes a piece in while the hand still holds it (and moves it far away): that is no miss.
         var off = held.transform.position - (spot + new Vector3(0f, above, 0f));
         missed = over || off.Length() > 50f ? null : off;
-        _input.PressButton(ButtonOf(hand, this));
+        // Only a hand that still holds it lets go: the button of an empty one would take what it aims at.
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         yield return StepBack();
@@ -267,7 +330,7 @@ public sealed class CookBody
     /// <summary>Lets go of what the hand holds where it is.</summary>
     public IEnumerator LetGo(StickyHand hand)
     {
-        _input.PressButton(ButtonOf(hand, this));
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         ok = hand.recentlyStuck == null;

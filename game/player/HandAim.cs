@@ -126,7 +126,11 @@ public sealed class HandAim : Behaviour
         _tapFrom = -1f;
         if (_hand.recentlyStuck == null)
         {
-            switch (PickupSettings.mode)
+            var mode = PickupSettings.mode;
+            // Where touching does not take, the hands cannot pass a thing by touching: the empty hand's button
+            // takes it over from the other hand when it aims at nothing else.
+            if (mode != PickupMode.Touch && TakeOver()) return;
+            switch (mode)
             {
                 case PickupMode.Reach:
                     // The hand goes out and takes what it touches while the button stays down.
@@ -168,6 +172,20 @@ public sealed class HandAim : Behaviour
         return from != null && from.HandTo(_hand);
     }
 
+    // Takes what the player's other hand holds, when this hand aims at nothing else.
+    private bool TakeOver()
+    {
+        if (_hand == null) return false;
+        var (thing, from) = Aimed();
+        if (thing != null || from != null) return false;
+        foreach (var aim in Aims)
+        {
+            if (aim == this || aim.cameraTransform != cameraTransform || aim._hand?.recentlyStuck is not { } held) continue;
+            return _hand.Take(held);
+        }
+        return false;
+    }
+
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
     public Stickable? Find() => Aimed().thing;
 
@@ -182,7 +200,7 @@ public sealed class HandAim : Behaviour
         Physics.OverlapSphereNonAlloc(eye, reach, _found, Physics.DefaultRaycastLayers & ~(1 << CarryLayer));
         Stickable? best = null;
         Dispenser? bestCrate = null;
-        float bestCos = cosLimit;
+        float bestScore = float.MaxValue;
         foreach (var collider in _found)
         {
             var candidate = StickableOf(collider);
@@ -192,19 +210,37 @@ public sealed class HandAim : Behaviour
                 // A crate is aimed at by its opening, the trigger volume a hand reaches into.
                 if (!collider.isTrigger || (crateHere = collider.GetComponent<Dispenser>()) == null || crateHere.dispensedObject == null) continue;
             }
-            else if (candidate == best || !candidate.enabled || candidate.blocked || candidate.Sticked())
+            // What a rat carries may be taken back; what the player already holds is not aimed at.
+            else if (candidate == best || !candidate.enabled || candidate.blocked || HeldByPlayer(candidate))
             {
                 continue;
             }
-            var centre = collider.bounds.center;
-            var to = centre - eye;
+            // A long thing (a broom) is aimed at anywhere along it: the point of its box nearest the crosshair's line
+            // counts, and between things the line passes through, the one whose middle is nearer it.
+            var bounds = collider.bounds;
+            var onLine = eye + forward * MathF.Max(0f, Vector3.Dot(bounds.center - eye, forward));
+            var to = bounds.ClosestPoint(onLine) - eye;
             float distance = to.Length();
-            if (distance < 1e-3f || distance > reach) continue;
+            // In reach when the near side of it is.
+            if (distance < 1e-3f || Vector3.Distance(eye, bounds.ClosestPoint(eye)) > reach) continue;
             float cos = Vector3.Dot(to / distance, forward);
-            if (cos <= bestCos || !InSight(eye, to / distance, distance, candidate)) continue;
-            (best, bestCrate, bestCos) = (candidate, crateHere, cos);
+            if (cos < cosLimit) continue;
+            var toCentre = bounds.center - eye;
+            float centreDistance = toCentre.Length();
+            float score = AngleOf(cos) + 0.1f * AngleOf(Vector3.Dot(toCentre / centreDistance, forward));
+            if (score >= bestScore) continue;
+            if (!InSight(eye, to / distance, distance, candidate) && !InSight(eye, toCentre / centreDistance, centreDistance, candidate)) continue;
+            (best, bestCrate, bestScore) = (candidate, crateHere, score);
         }
         return (best, bestCrate);
+    }
+
+    private static float AngleOf(float cos) => MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    private static bool HeldByPlayer(Stickable candidate)
+    {
+        var holder = candidate.stickedBy;
+        return holder != null && holder.GetComponent<HandAim>() != null;
     }
 
     private static Stickable? StickableOf(Collider collider)

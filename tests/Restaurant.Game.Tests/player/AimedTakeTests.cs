@@ -110,11 +110,53 @@ public sealed class AimedTakeTests
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
     }
 
+    // Taking with the key (the default), the hands cannot pass a thing by touching: aimed at nothing, the empty hand's
+    // key takes over what the other holds, and the first hand waits its pause; aimed at something, the key takes that.
+    [Fact]
+    public void Taking_with_the_key_an_empty_hand_aimed_at_nothing_takes_over_what_the_other_holds()
+    {
+        using var world = new PlayerWorld(Yaml);
+        world.host.RunFor(1f);
+        Assert.Equal(PickupMode.Press, PickupSettings.mode);
+        var player = new ScriptedPlayer(world.host);
+        var coin = world.Find("Coin").GetComponent<Stickable>()!;
+        var egg = world.Find("Egg").GetComponent<Stickable>()!;
+        var leftAim = player.left.GetComponent<HandAim>()!;
+        var coinAt = coin.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        player.LookAt(leftAim, coinAt);
+        world.host.Step(2);
+        world.host.input.PressButton("Left Hand");
+        world.host.Step(3);
+        Assert.Same(coin, player.left.recentlyStuck);
+
+        // Up at the ceiling nothing is aimed at.
+        player.Pitch(60f);
+        world.host.Step(2);
+        Assert.Null(player.right.GetComponent<HandAim>()!.target);
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(2);
+        Assert.Same(coin, player.right.recentlyStuck);
+        Assert.Null(player.left.recentlyStuck);
+        Assert.True(player.left.nonstickableTill > GameTime.time, "the hand that gave it waits before it takes again");
+
+        // Aimed at the egg, the empty left hand's key takes the egg, not the coin back.
+        world.host.RunFor(StickyHand.ReleaseCooldown + 0.1f);
+        var eggAt = egg.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        player.LookAt(leftAim, eggAt);
+        world.host.Step(2);
+        Assert.Same(egg, leftAim.target);
+        world.host.input.PressButton("Left Hand");
+        world.host.Step(3);
+        Assert.Same(egg, player.left.recentlyStuck);
+        Assert.Same(coin, player.right.recentlyStuck);
+    }
+
     // Taking by touch, a held hand button still keeps the hand empty: only a tap takes what the crosshair is on.
     [Fact]
     public void Taking_by_touch_a_held_hand_button_keeps_the_hand_empty_and_a_tap_takes()
     {
         using var world = new PlayerWorld(Yaml);
+        PickupSettings.Set(PickupMode.Touch);
         world.host.RunFor(1f);
         var player = new ScriptedPlayer(world.host);
         var hand = player.right;

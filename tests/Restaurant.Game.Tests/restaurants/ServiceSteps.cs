@@ -132,13 +132,7 @@ public sealed class ServiceSteps
         _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
         var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
-        // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
         bool taken = _player.Take(hand, at, facing);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
         Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
     }
 
@@ -147,14 +141,7 @@ public sealed class ServiceSteps
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
-        // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
-        bool put = _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
-        return put;
+        return _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
@@ -169,7 +156,8 @@ public sealed class ServiceSteps
         _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
         _player.WalkTo(RestaurantKitchen.InAisle(spot));
-        Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
+        // What went on last may lie on the dish (a sauce bottle): the crosshair goes to where the dish glows.
+        Xunit.Assert.True(_player.Take(_player.right, spot, South, dish.GetComponent<Stickable>()), "the right hand takes the finished dish");
         Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
             $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
@@ -295,10 +283,7 @@ public sealed class ServiceSteps
         var coin = WaitForCoin(customer);
         var at = coin.transform.position;
         var facing = GoToTableSide(at);
-        // The coin lies on the table top, below a standing player's reach.
-        _player.ToggleCrouch();
-        Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
-        _player.ToggleCrouch();
+        Xunit.Assert.True(_player.Take(_player.right, at, facing, coin.GetComponent<Stickable>()), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
         CarryToTheDesk(_player.right, paid);
     }
