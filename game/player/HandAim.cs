@@ -164,20 +164,18 @@ public sealed class HandAim : Behaviour
 
     private float _tapFrom = -1f;
 
+    // Takes what glows: what the hand aimed at when the last frame was drawn, as the player saw it.
     private bool TakeAimed()
     {
         if (_hand == null || _hand.recentlyStuck != null) return false;
-        var (thing, from) = Aimed();
-        if (thing != null && _hand.Take(thing)) return true;
-        return from != null && from.HandTo(_hand);
+        if (target != null && !HeldByPlayer(target) && _hand.Take(target)) return true;
+        return crate != null && crate.HandTo(_hand);
     }
 
     // Takes what the player's other hand holds, when this hand aims at nothing else.
     private bool TakeOver()
     {
-        if (_hand == null) return false;
-        var (thing, from) = Aimed();
-        if (thing != null || from != null) return false;
+        if (_hand == null || target != null || crate != null) return false;
         foreach (var aim in Aims)
         {
             if (aim == this || aim.cameraTransform != cameraTransform || aim._hand?.recentlyStuck is not { } held) continue;
