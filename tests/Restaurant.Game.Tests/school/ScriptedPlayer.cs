@@ -252,14 +252,19 @@ public sealed class ScriptedPlayer
     /// <summary>The name of the hand's button.</summary>
     public string ButtonOf(StickyHand hand) => hand == left ? "Left Hand" : "Right Hand";
 
-    /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
-    public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f)
+    /// <summary>Holds what the hand carries over <paramref name="spot"/> (within <paramref name="within"/> on the floor
+    /// plane where the arm gets there, else within 0.08) and lets go with the hand's button.</summary>
+    public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f, float within = 0.03f)
     {
         var held = hand.recentlyStuck ?? throw new InvalidOperationException("The hand carries nothing.");
         StandFor(hand, spot, facing);
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
-        bool over = Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
+        var goal = spot + new Vector3(0f, above, 0f) - offset;
+        bool over = Reach(hand, goal, 0.08f, timeout);
+        // Then on over the spot itself as far as the arm goes, as a player looks where it goes: stopping short on the
+        // near side lets a thing go at a counter's front edge, where it may slip off.
+        if (over) Reach(hand, goal, within, 0.5f);
         // Only a hand that still holds it lets go (a dish takes a piece in on touch): an empty hand's button would take.
         if (hand.recentlyStuck != null) _host.input.PressButton(ButtonOf(hand));
         _host.Step(2);
