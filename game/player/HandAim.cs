@@ -187,12 +187,17 @@ public sealed class HandAim : Behaviour
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
     public Stickable? Find() => Aimed().thing;
 
-    /// <summary>Nearest the crosshair within reach and in sight: a pick-able thing, or a crate to take from (one of the two).</summary>
+    /// <summary>What the crosshair is on when that is a pick-able thing within reach, else the nearest the crosshair
+    /// within reach and in sight: a pick-able thing, or a crate to take from (one of the two).</summary>
     public (Stickable? thing, Dispenser? crate) Aimed()
     {
         if (cameraTransform == null) return (null, null);
         var eye = cameraTransform.position;
         var forward = cameraTransform.forward;
+        // A thing lying on another (a sauce bottle on its dish) is inside the other's box: what the crosshair is on
+        // wins, so aiming at the plate beside the bottle takes the dish, and at the bottle the bottle.
+        var under = UnderCrosshair(eye, forward);
+        if (under != null) return (under, null);
         float cosLimit = MathF.Cos(maxAngle * MathUtil.Deg2Rad);
         _found.Clear();
         Physics.OverlapSphereNonAlloc(eye, reach, _found, Physics.DefaultRaycastLayers & ~(1 << CarryLayer));
@@ -227,11 +232,35 @@ public sealed class HandAim : Behaviour
             float centreDistance = toCentre.Length();
             float score = AngleOf(cos) + 0.1f * AngleOf(Vector3.Dot(toCentre / centreDistance, forward));
             if (score >= bestScore) continue;
-            if (!InSight(eye, to / distance, distance, candidate) && !InSight(eye, toCentre / centreDistance, centreDistance, candidate)) continue;
+            if (!InSight(eye, to / distance, distance, candidate) && !InSight(eye, toCentre / centreDistance, centreDistance, candidate)
+                && !InSightThroughOpening(eye, candidate)) continue;
             (best, bestCrate, bestScore) = (candidate, crateHere, score);
         }
         return (best, bestCrate);
     }
+
+    /// <summary>The pick-able thing the crosshair's line meets first within reach, if it may be taken.</summary>
+    public Stickable? UnderCrosshair(Vector3 eye, Vector3 forward)
+    {
+        if (!Physics.Raycast(eye, forward, out var hit, reach, SightMask)) return null;
+        var thing = StickableOf(hit.collider);
+        return thing != null && thing.enabled && !thing.blocked && !HeldByPlayer(thing) ? thing : null;
+    }
+
+    /// <summary>Whether a player looking from <paramref name="eye"/> at <paramref name="point"/> sees <paramref name="thing"/>
+    /// there, the first solid thing along the line; with no thing, whether nothing solid stands before the point (a
+    /// crate's opening).</summary>
+    public static bool Shows(Vector3 eye, Vector3 point, Stickable? thing)
+    {
+        var to = point - eye;
+        float distance = to.Length();
+        if (distance < 1e-3f) return thing == null;
+        bool hits = Physics.Raycast(eye, to / distance, out var hit, distance + 0.05f, SightMask);
+        if (thing == null) return !hits || hit.distance >= distance - 0.02f;
+        return hits && StickableOf(hit.collider) == thing;
+    }
+
+    private const int SightMask = Physics.DefaultRaycastLayers & ~(1 << CarryLayer) & ~(1 << IgnoreRaycastLayer);
 
     private static float AngleOf(float cos) => MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathUtil.Rad2Deg;
 
@@ -252,9 +281,23 @@ public sealed class HandAim : Behaviour
     // Nothing solid between the eye and the thing: a hand does not take through a wall or a closed oven door.
     private static bool InSight(Vector3 eye, Vector3 direction, float distance, Stickable? candidate)
     {
-        int mask = Physics.DefaultRaycastLayers & ~(1 << CarryLayer) & ~(1 << IgnoreRaycastLayer);
-        if (!Physics.Raycast(eye, direction, out var hit, distance, mask)) return true;
+        if (!Physics.Raycast(eye, direction, out var hit, distance, SightMask)) return true;
         return (candidate != null && StickableOf(hit.collider) == candidate) || hit.distance >= distance - 0.06f;
+    }
+
+    // A thing inside an oven is seen through the oven's opening, when nothing stands between the eye and that.
+    private static bool InSightThroughOpening(Vector3 eye, Stickable? candidate)
+    {
+        if (candidate == null) return false;
+        var at = candidate.transform.position;
+        foreach (var oven in OvenDoorReach.All)
+        {
+            if (!oven.Holds(at)) continue;
+            var to = oven.OpeningBefore(at) - eye;
+            float distance = to.Length();
+            return distance > 1e-3f && !Physics.Raycast(eye, to / distance, distance, SightMask);
+        }
+        return false;
     }
 
     private void SetTarget(Stickable? next, Dispenser? nextCrate = null)

@@ -110,6 +110,120 @@ public sealed class AimedTakeTests
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
     }
 
+    // A sauce bottle left on a dish (a sauce keeps its bottle), standing or fallen over: on the counter in front of a
+    // standing player, the crosshair on the plate beside the bottle takes the dish, and on the bottle the bottle.
+    private const string BottleOnDishYaml = PlayerWorld.FloorYaml + """
+
+        - name: Counter
+          template: kitchen/school/counter
+          position: [0, 0, -0.95]
+          scale: [2, 1, 1]
+        - name: Dish
+          template: dishes/asian/SushiSalmon
+          position: [0, 0.91, -0.85]
+        - name: Bottle
+          template: food/SoySauce
+          position: [0.02, 0.935, -0.86]
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Theory]
+    [InlineData(false, "Dish", 0.09f, 0f)]
+    [InlineData(false, "Dish", -0.09f, 0f)]
+    [InlineData(false, "Dish", 0f, 0.09f)]
+    [InlineData(false, "Dish", 0.08f, -0.08f)]
+    [InlineData(false, "Dish", -0.08f, -0.08f)]
+    [InlineData(false, "Bottle", 0f, 0f)]
+    [InlineData(true, "Dish", 0f, 0.09f)]
+    [InlineData(true, "Dish", 0f, -0.09f)]
+    [InlineData(true, "Dish", 0.09f, 0.06f)]
+    [InlineData(true, "Bottle", 0f, 0f)]
+    public void Aimed_at_the_plate_beside_a_bottle_lying_on_it_the_hand_takes_the_dish(bool fallen, string what, float dx, float dz)
+    {
+        var yaml = fallen ? BottleOnDishYaml.Replace("position: [0.02, 0.935, -0.86]", "position: [0.02, 0.96, -0.86]\n  rotation: [0, 0, 90]") : BottleOnDishYaml;
+        using var world = new PlayerWorld(yaml);
+        world.host.RunFor(Recipe.PickupPause + 0.5f);
+        var player = new ScriptedPlayer(world.host);
+        var dish = world.Find("Dish").GetComponent<Stickable>()!;
+        var bottle = world.Find("Bottle").GetComponent<Stickable>()!;
+        var onDish = bottle.transform.position - dish.transform.position;
+        Assert.True(MathF.Abs(onDish.X) < 0.1f && MathF.Abs(onDish.Z) < 0.1f && onDish.Y > 0f && onDish.Y < 0.1f, $"the bottle lies on the dish, {onDish} from it");
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        // On the plate's top (2 cm up), off its middle by (dx, dz); or on the middle of the bottle.
+        var point = what == "Bottle"
+            ? bottle.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center
+            : dish.transform.position + new Vector3(dx, 0.02f, dz);
+        player.LookAt(aim, point);
+        world.host.Step(2);
+        var wanted = what == "Bottle" ? bottle : dish;
+        Assert.True(wanted == aim.target, $"aimed at {point}: {aim.target?.name ?? "nothing"} glows, not the {what}");
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        Assert.Same(wanted, hand.recentlyStuck);
+    }
+
+    // A duck baking in a running oven on the counter, its door shut: from a natural standing pose the oven's top hides
+    // the duck from the eye, but its open mouth faces the player.
+    private const string OvenYaml = PlayerWorld.FloorYaml + """
+
+        - name: Counter
+          template: kitchen/school/counter
+          position: [0, 0, -0.95]
+          scale: [2, 1, 1]
+        - name: Oven
+          template: utensils/Oven
+          position: [0, 0.9, -0.95]
+        - name: Duck
+          template: food/Duck
+          position: [0, 0.99, -0.95]
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-7f, 0f)]
+    [InlineData(7f, 0f)]
+    [InlineData(0f, -5f)]
+    [InlineData(0f, 5f)]
+    public void Standing_at_a_running_oven_the_hand_takes_the_food_inside_and_the_door_opens_for_it(float yawOff, float pitchOff)
+    {
+        using var world = new PlayerWorld(OvenYaml);
+        world.host.RunFor(2.5f);
+        var oven = world.Find("Oven").GetComponent<NewOven>()!;
+        var door = oven.door!.transform;
+        float Angle() => MathF.Abs(MathUtil.ToEuler(door.localRotation).X);
+        Assert.True(oven.isOn);
+        Assert.InRange(Angle(), 0f, 1f);
+        var duck = world.Find("Duck").GetComponent<Stickable>()!;
+        var player = new ScriptedPlayer(world.host);
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        var centre = duck.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        Assert.False(HandAim.Shows(aim.cameraTransform!.position, centre, duck), "standing, the eye does not see the duck over the oven's top");
+
+        player.TurnToFace(centre);
+        player.Turn(yawOff);
+        var to = centre - aim.cameraTransform!.position;
+        player.Pitch(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg + pitchOff);
+        world.host.Step(2);
+        Assert.True(duck == aim.target, $"aimed at {aim.target?.name ?? "nothing"}, not the duck in the oven");
+        world.host.RunFor(0.5f);
+        Assert.True(Angle() > 80f, $"the door swings open while a hand aims into the oven; it is at {Angle():0}°");
+
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        Assert.Same(duck, hand.recentlyStuck);
+        player.Pitch(0f);
+        world.host.RunFor(0.5f);
+        Assert.True(oven.isOn, "the oven keeps baking");
+        Assert.InRange(Angle(), 0f, 1f);
+    }
+
     // Taking with the key (the default), the hands cannot pass a thing by touching: aimed at nothing, the empty hand's
     // key takes over what the other holds, and the first hand waits its pause; aimed at something, the key takes that.
     [Fact]
