@@ -290,7 +290,7 @@ public sealed class Cook : Behaviour
                 string what = left.name == IngredientNames.None ? "burnt food" : left.name.ToString();
                 Step($"clearing {what} off {utensil.name}");
                 yield return GoToKitchen();
-                yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}");
+                yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}", left.GetComponent<Stickable>());
                 yield return ThrowAway(b.left);
             }
         }
@@ -567,7 +567,7 @@ public sealed class Cook : Behaviour
         var b = _body!;
         var lying = FindObjectsByType<Recipe>().FirstOrDefault(r => IsLoose(r) && Vector3.Distance(r.transform.position, SpawnPoint) < 0.35f);
         if (lying == null || b.right.recentlyStuck != null) yield break;
-        yield return Take(b.right, lying.transform.position, $"the {lying.name} off the spawn point");
+        yield return Take(b.right, lying.transform.position, $"the {lying.name} off the spawn point", lying.GetComponent<Stickable>());
         yield return PutAside(b.right);
     }
 
@@ -817,7 +817,7 @@ public sealed class Cook : Behaviour
         var spot = dish.transform.position;
         float ready = GameTime.time + Stickable.NewDishPause + Recipe.PickupPause + 1f;
         while (dish.GetComponent<Stickable>() is { enabled: false } && GameTime.time < ready) yield return null;
-        yield return Take(b.right, spot, $"the {name} for its soup");
+        yield return Take(b.right, spot, $"the {name} for its soup", dish.GetComponent<Stickable>());
         if (b.right.recentlyStuck?.sceneObject != dish.sceneObject) throw new CookStepFailed($"{name}: the right hand took {b.right.recentlyStuck?.name ?? "nothing"} instead of the dish");
         int done = DoneParts(dish);
         var surface = pot.soup!.transform.position;
@@ -877,7 +877,7 @@ public sealed class Cook : Behaviour
             }
             for (int attempt = 0; ; attempt++)
             {
-                yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}");
+                yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}", result.GetComponent<Stickable>());
                 var got = hand.recentlyStuck?.GetComponent<IngredientModular>();
                 if (got?.name == stage.result) break;
                 if (got != null && job.stage == job.route.stages.Count - 1 && (alike?.Invoke(got.name) ?? false)
@@ -1069,7 +1069,7 @@ public sealed class Cook : Behaviour
                 yield return null;
                 if (!food.destroyed && food.transform.position.Y < 100f && _planner!.RouteTo(part) is { stages.Count: 0 } route)
                 {
-                    yield return Take(hand, food.transform.position, $"the {part} off the {name}");
+                    yield return Take(hand, food.transform.position, $"the {part} off the {name}", food.GetComponent<Stickable>());
                     yield return PutOnCounter(hand, route.dispenser.transform.position, $"the {part} back onto {route.dispenser.name}", 0.3f);
                 }
                 yield break;
@@ -1082,7 +1082,7 @@ public sealed class Cook : Behaviour
             var lies = food.transform.position;
             Say($"{name}: the {part} did not go onto the dish; it lies at {Fmt(lies)}, again");
             if (lies.Y < 0.5f) throw new CookStepFailed($"{name}: the {part} fell to the floor at {Fmt(lies)}");
-            yield return Take(hand, lies, $"the {part} again");
+            yield return Take(hand, lies, $"the {part} again", food.GetComponent<Stickable>());
         }
         throw new CookStepFailed($"{name}: the {part} did not go onto the dish in three drops");
     }
@@ -1095,7 +1095,7 @@ public sealed class Cook : Behaviour
         var name = dispenser.dispensedObject?.GetComponent<IngredientModular>()?.name;
         for (int attempt = 0; ; attempt++)
         {
-            yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}");
+            yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}", crate: dispenser);
             var got = hand.recentlyStuck?.GetComponent<IngredientModular>()?.name;
             if (got == name) yield break;
             string what = hand.recentlyStuck?.name ?? "nothing";
@@ -1109,13 +1109,13 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Takes what lies at <paramref name="at"/> on a kitchen counter or utensil with the empty <paramref name="hand"/>, from where a player works at it.</summary>
-    private IEnumerator Take(StickyHand hand, Vector3 at, string what, Stickable? wanted = null)
+    private IEnumerator Take(StickyHand hand, Vector3 at, string what, Stickable? wanted = null, Dispenser? crate = null)
     {
         var b = _body!;
         if (hand.recentlyStuck != null) throw new CookStepFailed($"the hand for {what} already holds {hand.recentlyStuck.name}");
         var (stand, facing) = KitchenMap.WorkPlace(at);
         if (KitchenMap.InKitchen(at)) yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.Take(hand, at, facing, wanted: wanted);
+        yield return b.Take(hand, at, facing, wanted: wanted, crate: crate);
         if (hand.recentlyStuck == null) throw new CookStepFailed($"the hand did not take {what} at {Fmt(at)}; the player is at {Fmt(b.position)}");
     }
 

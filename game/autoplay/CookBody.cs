@@ -232,11 +232,12 @@ public sealed class CookBody
 
     /// <summary>
     /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) with the empty hand as a player does:
-    /// stands before it, puts the crosshair on it (stepping closer while it is out of reach) and taps the hand's button;
-    /// with <paramref name="wanted"/> the crosshair moves over it until that is what the hand aims at. Reaching out
-    /// while the button is held, the hand is held out over the thing instead.
+    /// stands before it, puts the crosshair on it (stepping closer while it is out of reach) and taps the hand's button
+    /// once what glows is what it came for: <paramref name="wanted"/>, or <paramref name="crate"/>'s opening, where
+    /// given. The crosshair goes to a part of it nothing else hides (the plate beside a bottle lying on the dish).
+    /// Reaching out while the button is held, the hand is held out over the thing instead.
     /// </summary>
-    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f, Stickable? wanted = null)
+    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f, Stickable? wanted = null, Dispenser? crate = null)
     {
         yield return StandFor(hand, thing, facing);
         _reaching = hand;
@@ -252,7 +253,7 @@ public sealed class CookBody
         }
         else
         {
-            yield return AimAndTap(hand, thing, timeout, wanted);
+            yield return AimAndTap(hand, thing, timeout, wanted, crate);
         }
         _reaching = null;
         bool got = hand.recentlyStuck != null;
@@ -260,7 +261,7 @@ public sealed class CookBody
         ok = got;
     }
 
-    private IEnumerator AimAndTap(StickyHand hand, Vector3 thing, float timeout, Stickable? wanted)
+    private IEnumerator AimAndTap(StickyHand hand, Vector3 thing, float timeout, Stickable? wanted, Dispenser? crate)
     {
         var aim = hand.GetComponent<HandAim>();
         if (aim?.cameraTransform == null) yield break;
@@ -268,38 +269,65 @@ public sealed class CookBody
         int tries = 0;
         while (hand.recentlyStuck == null && GameTime.time < end)
         {
-            var point = wanted == null || tries == 0 ? thing : AroundEdge(wanted, tries);
-            Face(point);
-            var to = point - aim.cameraTransform.position;
-            PitchStep(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+            var eye = aim.cameraTransform.position;
+            var point = AimPoint(eye, thing, wanted, crate, tries);
+            float left = MathF.Abs(Face(point));
+            var to = point - eye;
+            left += MathF.Abs(PitchStep(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f)));
             yield return null;
-            if (wanted != null && aim.target != null && aim.target != wanted)
+            if (left > 0.05f) continue;
+            // The view stands still for two frames, so what glows when the button is seen is what the cook saw.
+            yield return StopStepping();
+            yield return null;
+            bool right = wanted != null ? aim.target == wanted
+                : crate != null ? aim.target == null && aim.crate == crate
+                : aim.target != null || aim.crate != null;
+            if (right)
             {
-                tries++;
-                continue;
-            }
-            if (aim.target != null || aim.crate != null)
-            {
-                yield return StopStepping();
                 _input.PressButton(ButtonOf(hand, this));
                 yield return null;
                 yield return null;
                 continue;
             }
-            // Out of reach or out of sight: a step closer.
+            if (aim.target != null || aim.crate != null)
+            {
+                // Something else is under the crosshair: another part of it.
+                tries++;
+                continue;
+            }
+            // Out of reach or out of sight: a step closer, turning on toward it.
             StepToward(thing - position, 1.5f);
+            for (int i = 0; i < 3; i++)
+            {
+                Face(point);
+                yield return null;
+            }
         }
         yield return StopStepping();
     }
 
-    // Around the edge of the wanted thing's box, the crosshair moving on each time it lands on something else.
-    private static Vector3 AroundEdge(Stickable wanted, int tries)
+    // Where on the wanted thing (or the crate's opening) the crosshair goes: the first of the middle of its top and
+    // points around it that the eye sees, passing over those seen before as often as the crosshair landed on something
+    // else; the point itself when the eye sees none.
+    private static Vector3 AimPoint(Vector3 eye, Vector3 thing, Stickable? wanted, Dispenser? crate, int tries)
     {
-        var colliders = wanted.GetComponentsInChildren<Collider>();
-        if (colliders.Count == 0) return wanted.transform.position;
-        var box = colliders[0].bounds;
-        float turn = tries * 0.7f;
-        return box.center + new Vector3(MathF.Cos(turn) * box.extents.X * 0.8f, 0f, MathF.Sin(turn) * box.extents.Z * 0.8f);
+        Collider? box = null;
+        if (wanted != null) box = wanted.GetComponentsInChildren<Collider>().FirstOrDefault(c => !c.isTrigger);
+        else if (crate != null) box = crate.GetComponents<Collider>().FirstOrDefault(c => c.isTrigger);
+        if (box == null) return thing;
+        var b = box.bounds;
+        int seen = 0;
+        Vector3? first = null;
+        for (int i = 0; i < 9; i++)
+        {
+            float turn = i * MathF.PI / 4f;
+            var off = i == 0 ? Vector3.Zero : new Vector3(MathF.Cos(turn) * b.extents.X * 0.6f, 0f, MathF.Sin(turn) * b.extents.Z * 0.6f);
+            var p = b.center + off + new Vector3(0f, b.extents.Y * 0.5f, 0f);
+            if (!HandAim.Shows(eye, p, wanted)) continue;
+            first ??= p;
+            if (seen++ == tries) return p;
+        }
+        return first ?? thing;
     }
 
     /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
