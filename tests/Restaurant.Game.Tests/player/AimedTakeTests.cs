@@ -224,6 +224,31 @@ public sealed class AimedTakeTests
         Assert.InRange(Angle(), 0f, 1f);
     }
 
+    // A fresh install takes with the hand key; a player who chose a way of taking before keeps it, the settings button
+    // names it, and pressing the button stores the next one.
+    [Theory]
+    [InlineData(null, PickupMode.Press, "Take: with the hand key")]
+    [InlineData(PickupMode.Touch, PickupMode.Touch, "Take: by touch")]
+    [InlineData(PickupMode.Press, PickupMode.Press, "Take: with the hand key")]
+    [InlineData(PickupMode.Reach, PickupMode.Reach, "Take: hold to reach")]
+    public void A_fresh_install_takes_with_the_hand_key_and_a_stored_choice_is_kept(PickupMode? stored, PickupMode expected, string text)
+    {
+        var store = new Restaurant.Platform.Prefs.MemoryPreferencesStore();
+        if (stored is { } chosen) store.SetInt(PickupSettings.Key, (int)chosen);
+        using var world = new PlayerWorld(PlayerWorld.SettingsYaml, store);
+        Assert.Equal(expected, PickupSettings.mode);
+        var button = Component.FindObjectsByType<PickupModeButton>(includeInactive: true).Single();
+        // The settings panel opened.
+        for (var t = button.transform; t != null; t = t.parent) t.sceneObject.SetActive(true);
+        world.host.Step();
+        Assert.Equal(text, button.label!.text);
+        Assert.Equal(stored != null, store.HasKey(PickupSettings.Key));
+
+        button.Cycle();
+        Assert.Equal(PickupSettings.Next(expected), PickupSettings.mode);
+        Assert.Equal((int)PickupSettings.Next(expected), store.GetInt(PickupSettings.Key, -1));
+    }
+
     // Taking with the key (the default), the hands cannot pass a thing by touching: aimed at nothing, the empty hand's
     // key takes over what the other holds, and the first hand waits its pause; aimed at something, the key takes that.
     [Fact]
