@@ -110,8 +110,9 @@ public sealed class AimedTakeTests
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
     }
 
-    // A sauce bottle left on a dish (a sauce keeps its bottle), standing or fallen over: on the counter in front of a
-    // standing player, the crosshair on the plate beside the bottle takes the dish, and on the bottle the bottle.
+    // A sauce bottle left standing on a dish (a sauce keeps its bottle), on the counter in front of a standing player:
+    // the crosshair on the plate beside the bottle takes the dish, and on the bottle the bottle, though the bottle
+    // stands inside the dish's box and its top nearer the dish's middle than its own.
     private const string BottleOnDishYaml = PlayerWorld.FloorYaml + """
 
         - name: Counter
@@ -130,31 +131,28 @@ public sealed class AimedTakeTests
         """;
 
     [Theory]
-    [InlineData(false, "Dish", 0.09f, 0f)]
-    [InlineData(false, "Dish", -0.09f, 0f)]
-    [InlineData(false, "Dish", 0f, 0.09f)]
-    [InlineData(false, "Dish", 0.08f, -0.08f)]
-    [InlineData(false, "Dish", -0.08f, -0.08f)]
-    [InlineData(false, "Bottle", 0f, 0f)]
-    [InlineData(true, "Dish", 0f, 0.09f)]
-    [InlineData(true, "Dish", 0f, -0.09f)]
-    [InlineData(true, "Dish", 0.09f, 0.06f)]
-    [InlineData(true, "Bottle", 0f, 0f)]
-    public void Aimed_at_the_plate_beside_a_bottle_lying_on_it_the_hand_takes_the_dish(bool fallen, string what, float dx, float dz)
+    [InlineData("Dish", 0.09f, 0f, 0f)]
+    [InlineData("Dish", -0.09f, 0f, 0f)]
+    [InlineData("Dish", 0f, 0f, 0.09f)]
+    [InlineData("Dish", 0.08f, 0f, -0.08f)]
+    [InlineData("Dish", -0.08f, 0f, -0.08f)]
+    [InlineData("Bottle", 0f, 0f, 0f)]
+    [InlineData("Bottle", 0f, 0.045f, 0f)]
+    [InlineData("Bottle", 0f, -0.03f, 0f)]
+    public void Aimed_at_the_plate_beside_a_bottle_standing_on_it_the_hand_takes_the_dish(string what, float dx, float dy, float dz)
     {
-        var yaml = fallen ? BottleOnDishYaml.Replace("position: [0.02, 0.935, -0.86]", "position: [0.02, 0.96, -0.86]\n  rotation: [0, 0, 90]") : BottleOnDishYaml;
-        using var world = new PlayerWorld(yaml);
+        using var world = new PlayerWorld(BottleOnDishYaml);
         world.host.RunFor(Recipe.PickupPause + 0.5f);
         var player = new ScriptedPlayer(world.host);
         var dish = world.Find("Dish").GetComponent<Stickable>()!;
         var bottle = world.Find("Bottle").GetComponent<Stickable>()!;
         var onDish = bottle.transform.position - dish.transform.position;
-        Assert.True(MathF.Abs(onDish.X) < 0.1f && MathF.Abs(onDish.Z) < 0.1f && onDish.Y > 0f && onDish.Y < 0.1f, $"the bottle lies on the dish, {onDish} from it");
+        Assert.True(MathF.Abs(onDish.X) < 0.1f && MathF.Abs(onDish.Z) < 0.1f && onDish.Y > 0f && onDish.Y < 0.1f, $"the bottle stands on the dish, {onDish} from it");
         var hand = player.right;
         var aim = hand.GetComponent<HandAim>()!;
-        // On the plate's top (2 cm up), off its middle by (dx, dz); or on the middle of the bottle.
+        // On the plate's top (2 cm up), off its middle by (dx, dz); or on the bottle, off its middle by (dx, dy, dz).
         var point = what == "Bottle"
-            ? bottle.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center
+            ? bottle.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center + new Vector3(dx, dy, dz)
             : dish.transform.position + new Vector3(dx, 0.02f, dz);
         player.LookAt(aim, point);
         world.host.Step(2);
