@@ -589,8 +589,10 @@ public sealed class Cook : Behaviour
             .OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).FirstOrDefault();
         if (coin == null) throw new CookStepFailed($"{customer.name} left no coin");
         var at = coin.transform.position;
-        // The coin lies on the table top, below a standing player's reach: crouched, from the near side of the table,
-        // then (out of reach there) from the other; a dirty plate the hand comes up with instead goes to the sink.
+        // The coin lies on the table top, below a standing player's touch: a hand that must touch it takes it crouched;
+        // aiming, it is taken standing. From the near side of the table, then (out of reach there) from the other; a
+        // dirty plate the hand comes up with instead goes to the sink.
+        bool crouch = PickupSettings.mode != PickupMode.Press;
         for (int attempt = 0; attempt < 3 && b.right.recentlyStuck?.sceneObject != coin.sceneObject && !coin.sceneObject.destroyed; attempt++)
         {
             if (attempt > 0)
@@ -608,9 +610,9 @@ public sealed class Cook : Behaviour
             var (side, sideFacing) = KitchenMap.ToTableSide(coin.transform.position, farSide: attempt == 1);
             yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
             yield return b.WalkPath(side);
-            yield return b.ToggleCrouch();
+            if (crouch) yield return b.ToggleCrouch();
             yield return b.Take(b.right, coin.transform.position, sideFacing, wanted: coin.GetComponent<Stickable>());
-            yield return b.ToggleCrouch();
+            if (crouch) yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         var tray = _map!.tray ?? throw new CookStepFailed("this restaurant has no cash desk");
