@@ -590,8 +590,8 @@ public sealed class Cook : Behaviour
         if (coin == null) throw new CookStepFailed($"{customer.name} left no coin");
         var at = coin.transform.position;
         // The coin lies on the table top, below a standing player's touch: a hand that must touch it takes it crouched;
-        // aiming, it is taken standing. From the near side of the table, then (out of reach there) from the other; a
-        // dirty plate the hand comes up with instead goes to the sink.
+        // aiming, it is taken standing, crouched where it is out of reach standing. From the near side of the table,
+        // then (out of reach there) from the other; a dirty plate the hand comes up with instead goes to the sink.
         bool crouch = PickupSettings.mode != PickupMode.Press;
         for (int attempt = 0; attempt < 3 && b.right.recentlyStuck?.sceneObject != coin.sceneObject && !coin.sceneObject.destroyed; attempt++)
         {
@@ -611,8 +611,15 @@ public sealed class Cook : Behaviour
             yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
             yield return b.WalkPath(side);
             if (crouch) yield return b.ToggleCrouch();
-            yield return b.Take(b.right, coin.transform.position, sideFacing, wanted: coin.GetComponent<Stickable>());
-            if (crouch) yield return b.ToggleCrouch();
+            yield return b.Take(b.right, coin.transform.position, sideFacing, timeout: crouch ? 6f : 3f, wanted: coin.GetComponent<Stickable>());
+            if (!crouch && b.right.recentlyStuck == null && !coin.sceneObject.destroyed)
+            {
+                // Out of reach standing (a deep or low table): crouched, as a player would.
+                yield return b.ToggleCrouch();
+                yield return b.Take(b.right, coin.transform.position, sideFacing, wanted: coin.GetComponent<Stickable>());
+                yield return b.ToggleCrouch();
+            }
+            else if (crouch) yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         var tray = _map!.tray ?? throw new CookStepFailed("this restaurant has no cash desk");

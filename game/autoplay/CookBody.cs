@@ -342,7 +342,8 @@ public sealed class CookBody
         yield return StandFor(hand, spot, facing);
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
-        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout);
+        // A dish takes a piece in as soon as it is over it, out of the hand: then there is nothing left to hold out.
+        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout, () => hand.recentlyStuck == null);
         bool over = ok;
         // A dish takes a piece in while the hand still holds it (and moves it far away): that is no miss.
         var off = held.transform.position - (spot + new Vector3(0f, above, 0f));
