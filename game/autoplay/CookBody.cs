@@ -266,7 +266,10 @@ public sealed class CookBody
         var aim = hand.GetComponent<HandAim>();
         if (aim?.cameraTransform == null) yield break;
         float end = GameTime.time + timeout;
-        int tries = 0;
+        int tries = 0, glowing = 0;
+        bool Right() => wanted != null ? aim.target == wanted
+            : crate != null ? aim.target == null && aim.crate == crate
+            : aim.target != null || aim.crate != null;
         while (hand.recentlyStuck == null && GameTime.time < end)
         {
             var eye = aim.cameraTransform.position;
@@ -275,14 +278,14 @@ public sealed class CookBody
             var to = point - eye;
             left += MathF.Abs(PitchStep(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f)));
             yield return null;
-            if (left > 0.05f) continue;
-            // The view stands still for two frames, so what glows when the button is seen is what the cook saw.
+            // Closing in on the point, what it wants glowing two frames running glows still when the press is seen.
+            glowing = Right() ? glowing + 1 : 0;
+            if (left > 0.05f && glowing < 2) continue;
+            // Else the view stands still for two frames, so what glows when the button is seen is what the cook saw.
             yield return StopStepping();
-            yield return null;
-            bool right = wanted != null ? aim.target == wanted
-                : crate != null ? aim.target == null && aim.crate == crate
-                : aim.target != null || aim.crate != null;
-            if (right)
+            if (glowing < 2) yield return null;
+            glowing = 0;
+            if (Right())
             {
                 _input.PressButton(ButtonOf(hand, this));
                 yield return null;
