@@ -52,12 +52,14 @@ public sealed class HeldBroomTests
         var stick = broom.transform.Find("Stick")!;
         var catcher = Component.FindFirstObjectByType<CatchVolume>()!;
         var player = new ScriptedPlayer(host);
-        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
-        var east = new Vector3(1f, 0f, 0f);
+        // Up to the broom on its hook on the east wall, facing the wall.
+        var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
+        var spot = player.SpotFor(grip);
+        player.WalkBy(spot.stand - spot.facing * 0.5f);
+        var east = spot.facing;
         // As the soak's player took it then: by touch, the hand walked into the broom on its hook, which leaves the
         // player up against the wall (taken with the key, from a step away, the player stands elsewhere).
         PickupSettings.Set(PickupMode.Touch);
-        var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
         player.StandFor(player.right, grip, east);
         Assert.True(player.Reach(player.right, grip + new Vector3(0f, 0.06f, 0f), 0f, 6f, () => player.right.recentlyStuck != null),
             $"the right hand takes the broom; the hand is at {player.right.transform.position}");
