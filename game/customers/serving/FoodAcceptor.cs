@@ -97,7 +97,7 @@ public class FoodAcceptor : Behaviour
 
     // Never +1: the junk lands on one of four spots toward −x and −z of the customer. Junk made inside something solid
     // is pushed out, by a customer's body or a table (solid down to the floor) out through the floor, so a taken spot
-    // passes to the next of the four; the spot under a seated customer is taken by its body.
+    // passes to the next of the four; the spot under a seated customer is taken by it.
     private Vector3 JunkSpot()
     {
         var root = transform.parent != null ? transform.parent.position : transform.position;
@@ -121,6 +121,13 @@ public class FoodAcceptor : Behaviour
         {
             // Loose things (a coin, other junk) make room; furniture and bodies do not.
             if (collider.attachedRigidbody == null || collider.attachedRigidbody.isKinematic) return true;
+        }
+        // A customer's body starts a step above the floor: junk under it would lie among its legs, out of reach.
+        _overlaps.Clear();
+        Physics.OverlapSphereNonAlloc(floorPoint + new Vector3(0f, 0.45f, 0f), 0.07f, _overlaps, ~0, false);
+        foreach (var collider in _overlaps)
+        {
+            if (collider.GetComponentInParent<CustomerScript>() != null) return true;
         }
         return false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Autoplay;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
 
@@ -22,18 +23,21 @@ public sealed class TrashCanReachTests
         using var visit = new KitchenVisit(scene);
         var (host, player, steps) = (visit.host, visit.player, visit.steps);
         var bin = visit.kitchen.Find("Stations/Trash Can");
-        // Over the near half of the opening: the bin's side keeps the player from standing closer.
-        var opening = bin.Find("Opening")!.position - ServiceSteps.East * 0.08f;
         steps.GoToKitchen();
         steps.TakeFromCounter(player.left, visit.kitchen.Dispenser(food), food);
         var held = player.left.recentlyStuck!.sceneObject;
 
-        // Up the aisle to its east end, then up to the bin against the wall.
-        player.WalkTo(new Vector3(bin.position.X - 1f, 0f, bin.position.Z), timeout: 15f);
+        // Up to the bin by the floor's way, from its nearest side where the body can stand with the left hand over it
+        // (against a wall, the side along the wall would put the body into it).
+        var spot = player.routes.Sides(bin.position).Where(s => s.distance <= 0.8f).OrderBy(s => s.distance)
+            .First(s => FloorRoutes.Walkable(bin.position - s.facing * 0.7f + new Vector3(-s.facing.Z, 0f, s.facing.X) * 0.25f));
+        player.WalkUp(spot);
+        // Over the near half of the opening: the bin's side keeps the player from standing closer.
+        var opening = bin.Find("Opening")!.position - spot.facing * 0.08f;
         // Crouched, the hand holds the food just over the opening, inside the bin's volume.
         bool low = aboveOpening < 0.2f;
         if (low) player.ToggleCrouch();
-        var dropped = player.DropOnto(player.left, opening, ServiceSteps.East, above: aboveOpening);
+        var dropped = player.DropOnto(player.left, opening, spot.facing, above: aboveOpening);
         Assert.True(dropped, $"the hand gets {aboveOpening:+0.00;-0.00} m over the bin's opening at {opening} and lets go; the hand is at {player.left.transform.position}, the player at {player.position}");
         host.RunUntil(() => held.destroyed, 2f, $"the {food} let go {(low ? "inside the bin" : "over the bin")} to be thrown away; it lies at {held.transform.position}");
         if (low) player.ToggleCrouch();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
 using Restaurant.Platform.Content;
 using Restaurant.Platform.Physics;
@@ -81,23 +80,15 @@ public sealed class DropTests
                 }
             }
         }
-        // Customers walk in meanwhile: one standing on a thing presses it into the floor until it steps off, which is
-        // not the fall's doing.
-        int underFoot = 0;
         foreach (var d in drops)
         {
             if (d.thing.destroyed || through.Contains(d)) continue;
             var bounds = d.thing.GetComponent<Collider>()!.bounds;
-            if (UnderFoot(bounds))
-            {
-                underFoot++;
-                continue;
-            }
             float under = SurfaceUnder(new Vector3(bounds.center.X, bounds.max.Y + 0.3f, bounds.center.Z));
             if (bounds.min.Y < under - Sunk) faults.Add($"{d.thing.name} dropped on {d.surface.sceneObject.name} rests {under - bounds.min.Y:0.000} m inside what it lies on, at {d.thing.transform.position}, beside {Beside(d.thing, bounds)}");
         }
         Assert.Equal(0, catcher.caught);
-        Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} things dropped from {height} m ({underFoot} under a customer's feet):\n{string.Join("\n", faults)}");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} things dropped from {height} m:\n{string.Join("\n", faults)}");
     }
 
     // Where a thing's whole footprint falls on one floor, counter or table top, no higher than 3 m below the drop.
@@ -122,9 +113,6 @@ public sealed class DropTests
         }
         return spots;
     }
-
-    private static bool UnderFoot(Bounds bounds) =>
-        Physics.OverlapSphere(bounds.center, bounds.extents.Length() + 0.02f, includeTriggers: false).Any(c => c.GetComponentInParent<CustomerScript>() != null);
 
     private static string Beside(SceneObject thing, Bounds bounds) =>
         string.Join(", ", Physics.OverlapSphere(bounds.center, bounds.extents.Length() + 0.02f, includeTriggers: false).Where(c => c.sceneObject != thing).Select(c => c.sceneObject.name));

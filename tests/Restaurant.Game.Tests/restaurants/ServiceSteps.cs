@@ -191,22 +191,26 @@ public sealed class ServiceSteps
     {
         var trigger = place.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
         var spot = routes.SpotForPlace(trigger, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {FloorRoutes.CentreOf(trigger)}");
-        return ReachInto(spot, FloorRoutes.IntoPlace(trigger, spot), until);
+        return ReachInto(spot, FloorRoutes.IntoPlace(trigger, spot), trigger.transform.rotation, until);
     }
 
     /// <summary>The same for a place of <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>, with no customer at it.</summary>
     public bool ReachIntoPlace(Vector3 centre, Vector2 size, Quaternion rotation, Func<bool>? until = null)
     {
         var spot = routes.SpotForPlace(centre, size, rotation, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {centre}");
-        return ReachInto(spot, FloorRoutes.IntoPlace(centre, size, rotation, spot), until);
+        return ReachInto(spot, FloorRoutes.IntoPlace(centre, size, rotation, spot), rotation, until);
     }
 
     // Just inside the place's near edge: from a table's end or across a counter the arm does not get over its middle,
-    // and reaching for it would press the player into the table's corner and round it.
-    private bool ReachInto(StandingSpot spot, Vector3 reachable, Func<bool>? until)
+    // and reaching for it would press the player into the table's corner and round it. From a slant beside the customer
+    // (a counter stool's neighbour gap) the player faces the counter as the customer does: turned aslant, the hand
+    // would stay level with the body, short of the place on the counter top.
+    private bool ReachInto(StandingSpot spot, Vector3 reachable, Quaternion placeRotation, Func<bool>? until)
     {
         WalkUp(spot);
-        _player.StandFor(_player.right, reachable, spot.facing);
+        bool square = MathF.Abs(spot.facing.X) > 0.999f || MathF.Abs(spot.facing.Z) > 0.999f;
+        var facing = square ? spot.facing : Vector3.Transform(-Vector3.UnitZ, placeRotation);
+        _player.StandFor(_player.right, reachable, facing);
         return _player.Reach(_player.right, reachable, until == null ? 0.08f : 0f, 6f, until);
     }
 
