@@ -255,6 +255,13 @@ public sealed class ScriptedPlayer
             if (right)
             {
                 StopStepping();
+                // Coming to a stop sways the view: the crosshair may have slid onto what lies on the wanted thing (a
+                // sauce bottle on its dish). The button takes what glows now, so a player taps only while it still does.
+                if (wanted != null && aim.target != wanted)
+                {
+                    tries++;
+                    return false;
+                }
                 _host.input.PressButton(ButtonOf(hand));
                 _host.Step(2);
                 return hand.recentlyStuck != null;
