@@ -485,56 +485,65 @@ public sealed class Cook : Behaviour
             yield return PutAside(b.right);
         }
         yield return GoToDiningRoom();
-        CountLost();
-        if (!WaitsFor(customer, dish))
+        // A customer whose patience runs out while the cook walks up leaves (and its seat may fill again): the dish
+        // then goes to another who waits for it, rather than onto a table nobody waits at.
+        for (int round = 0; ; round++)
         {
-            customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-            // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
-            // asked for, the cook waits with the dish for such a customer rather than throw it away.
-            var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
-            float waitUntil = GameTime.time + 240f;
-            while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
+            CountLost();
+            if (!WaitsFor(customer, dish))
             {
-                yield return null;
                 customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-                showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
-            }
-            if (showing != null)
-            {
-                yield return WalkUpToOrder(showing);
-                yield return b.StepBack();
-                if (WaitsFor(showing, dish))
+                // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
+                // asked for, the cook waits with the dish for such a customer rather than throw it away.
+                var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                float waitUntil = GameTime.time + 240f;
+                while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
                 {
-                    _taken.Add(showing);
-                    customer = showing;
+                    yield return null;
+                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                }
+                if (showing != null)
+                {
+                    yield return WalkUpToOrder(showing);
+                    yield return b.StepBack();
+                    if (WaitsFor(showing, dish))
+                    {
+                        _taken.Add(showing);
+                        customer = showing;
+                    }
+                }
+                if (customer == null)
+                {
+                    // Nobody wants it now: back onto the counter, for the next order of it.
+                    Say($"nobody waits for the {dish.name} any more; it waits on the counter");
+                    yield return PutAside(b.right);
+                    yield break;
                 }
             }
-            if (customer == null)
+            var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
+            var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
+            var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
+            // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
+            var place = FloorRoutes.IntoPlace(trigger, side);
+            yield return WalkUp(side, customer);
+            yield return b.StandFor(b.right, place, side.facing);
+            var to = customer;
+            yield return b.Reach(b.right, place, 0f, 6f, () => to.state == CustomerState.Eating || !WaitsFor(to, dish));
+            if (customer.state != CustomerState.Eating && b.right.recentlyStuck != null && WaitsFor(customer, dish))
             {
-                // Nobody wants it now: back onto the counter, for the next order of it.
-                Say($"nobody waits for the {dish.name} any more; it waits on the counter");
-                yield return PutAside(b.right);
-                yield break;
+                // The table stops the hand short of the place: the dish is let go over it and drops in.
+                yield return b.LetGo(b.right);
+                float wait = GameTime.time + 1.5f;
+                while (to.state != CustomerState.Eating && GameTime.time < wait) yield return null;
             }
-        }
-        var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
-        var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
-        var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
-        // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
-        var place = FloorRoutes.IntoPlace(trigger, side);
-        yield return WalkUp(side, customer);
-        yield return b.StandFor(b.right, place, side.facing);
-        var to = customer;
-        yield return b.Reach(b.right, place, 0f, 6f, () => to.state == CustomerState.Eating);
-        if (customer.state != CustomerState.Eating && b.right.recentlyStuck != null)
-        {
-            // The table stops the hand short of the place: the dish is let go over it and drops in.
-            yield return b.LetGo(b.right);
-            float wait = GameTime.time + 1.5f;
-            while (to.state != CustomerState.Eating && GameTime.time < wait) yield return null;
-        }
-        if (customer.state != CustomerState.Eating)
-        {
+            if (customer.state == CustomerState.Eating) break;
+            if (b.right.recentlyStuck != null && !WaitsFor(customer, dish) && round < 2)
+            {
+                Say($"{customer.name} stopped waiting for the {dish.name} on the way");
+                yield return b.StepBack();
+                continue;
+            }
             throw new CookStepFailed($"the {dish.name} did not reach {customer.name}'s place; the hand is at {Fmt(b.right.transform.position)}, the place at {Fmt(place)}");
         }
         yield return b.StepBack();
