@@ -12,7 +12,7 @@ using Restaurant.Platform.Physics;
 /// </summary>
 internal static class LiveLevel
 {
-    public static int Run(int level, int bodies, int frames)
+    public static int Run(int level, int bodies, int frames, Jitter2.SolveMode? solve)
     {
         using var host = SchoolProbe.Start(new ProbeLoad(level, 8, bodies));
         var engine = host.engine;
@@ -20,6 +20,7 @@ internal static class LiveLevel
         engine.GetOrAddSystem(() => new StepStart(timing));
         engine.GetOrAddSystem(() => new StepEnd(timing));
         var world = PhysicsWorld.Require().world;
+        if (solve != null) world.SolveMode = solve.Value;
         world.PreStep += _ => timing.raw.Restart();
         world.PostStep += _ => timing.raw.Stop();
         // A second of play first, so the steps timed have left the first JIT tier.
@@ -34,7 +35,7 @@ internal static class LiveLevel
             dynamic++;
             if (rb.isSleeping) asleep++;
         }
-        Console.WriteLine($"level {level}, 8 customers, {bodies} loose bodies, {timing.steps} steps over {frames} frames; {dynamic} dynamic bodies, {asleep} asleep at the end");
+        Console.WriteLine($"level {level}, 8 customers, {bodies} loose bodies, {timing.steps} steps over {frames} frames; {dynamic} dynamic bodies, {asleep} asleep at the end; solved {world.SolveMode}");
         Console.WriteLine($"  bridge {bridge:0.0000} ms a step, raw Jitter2 {raw:0.0000} ms a step; bridge ÷ raw {bridge / raw:0.00}");
         return 0;
     }

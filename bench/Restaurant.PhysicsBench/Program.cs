@@ -14,13 +14,16 @@ using Restaurant.Platform.Physics;
 // raw Jitter2 world holding the same bodies with the bridge's friction, bounciness and damping (the trigger zones as
 // shapes that never collide). Reports each one's step times resting (bodies asleep, as
 // in play) and awake (no body ever sleeps), the bridge's cost over the raw world, and the bridge's bytes per step.
-// With --level N: the bridge against its own Jitter2 step in a real level, live (LiveLevel).
+// With --level N: the bridge against its own Jitter2 step in a real level, live (LiveLevel). With --solve: both
+// worlds solve in that mode instead of the game's (deterministic), to see what the fixed order costs.
 var options = new OptionTable
 {
     CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the synthetic kitchen"),
     CommandOption.Whole("--bodies", "N", 0, Quillon.Restaurant.LoadDrill.MaxBodies, "a number of loose bodies", "with --level: N loose potatoes on the dining floor"),
     CommandOption.Whole("--frames", "N", 1, 1_000_000, "a number of frames", "with --level: how many frames to time (1200)"),
+    CommandOption.Value("--solve", "MODE", "regular or deterministic", ReadSolveMode, "the contact solver's mode in both worlds (the game's: deterministic)"),
 };
+SolveMode? solve = null;
 string usage = OptionTable.Usage("dotnet run -c Release --project bench/Restaurant.PhysicsBench", options);
 try
 {
@@ -30,7 +33,8 @@ try
         Console.WriteLine(usage);
         return 0;
     }
-    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200));
+    if (parsed.Has("--solve")) solve = parsed.Get("--solve", SolveMode.Deterministic);
+    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200), solve);
 }
 catch (ArgumentException e)
 {
@@ -95,6 +99,7 @@ for (int i = 0; i < Zones; i++)
     zone.AddComponent<ZoneListener>();
 }
 var physics = PhysicsWorld.Require();
+if (solve != null) physics.world.SolveMode = solve.Value;
 float bridgeTime = 0f;
 void BridgeStep()
 {
@@ -105,6 +110,8 @@ void BridgeStep()
 
 // ---- the raw world ----
 var raw = new World();
+// Solved as the bridge solves, so the two differ by the bridge's own work only.
+raw.SolveMode = physics.world.SolveMode;
 // What the bridge gives every body without a material: friction 0.4, no bounce; and a Rigidbody's default drag
 // (none) and angular drag (0.05) as the world's damping a step, 1 - 1 / (1 + drag·dt).
 const float BridgeFriction = 0.4f;
@@ -186,8 +193,15 @@ var (awakeBridge, awakeRaw) = Measure(BridgeStep, RawStep, out long awakeBytes);
 Report("awake (no body ever sleeps)", awakeBridge, awakeRaw, awakeBytes);
 
 int onCounters = Component.FindObjectsByType<Rigidbody>().Count(r => !r.isKinematic && r.transform.position.Y > 0.9f);
-Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters");
+Console.WriteLine($"bodies {Bodies} dynamic, {Agents} kinematic, {Zones} trigger zones; {onCounters} bodies still on the counters; solved {raw.SolveMode}");
 return 0;
+
+static object? ReadSolveMode(string text) => text switch
+{
+    "regular" => SolveMode.Regular,
+    "deterministic" => SolveMode.Deterministic,
+    _ => null,
+};
 
 // The two worlds step in turn, so a slow spell of the machine falls on both alike.
 static (double[] bridge, double[] raw) Measure(Action bridgeStep, Action rawStep, out long bridgeBytesPerStep)

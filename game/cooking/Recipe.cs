@@ -2,6 +2,7 @@ using System.Collections;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Content;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.UI;
 
@@ -9,7 +10,7 @@ using Restaurant.Platform.UI;
 /// A dish, both as the catalogue's template and as the copy on the counter being assembled. Food dropped into its
 /// trigger volume fills the current step's parts; each part switches on the dish's own models, so the dish grows.
 /// </summary>
-public class Recipe : Behaviour
+public class Recipe : Behaviour, IContentValidated
 {
     /// <summary>Dish names are localization texts 10000 + the dish's value.</summary>
     public const int LOCALISATION_OFFSET = 10000;
@@ -49,6 +50,16 @@ public class Recipe : Behaviour
 
     private AudioSource? _audioSource;
     private Stickable? _stickable;
+
+    // The catalogue makes each dish's recipe picture under its own name; another dish's would show the wrong recipe.
+    public IEnumerable<ContentProblem> Validate()
+    {
+        var own = RecipeArt.Prefix + name;
+        if (recipeSprite != null && recipeSprite.name.StartsWith(RecipeArt.Prefix, StringComparison.Ordinal) && recipeSprite.name != own)
+        {
+            yield return new ContentProblem(nameof(recipeSprite), $"'{recipeSprite.name}' is another dish's recipe picture; {name}'s is '{own}'");
+        }
+    }
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -12,6 +13,7 @@ using Restaurant.Platform.UI;
 public static class RecipeArt
 {
     public const string Prefix = "recipe_";
+    public const string StepPrefix = "step_";
     public const int Tile = 120;
     public const int Columns = 3;
     public const int Gutter = 20;
@@ -19,6 +21,21 @@ public static class RecipeArt
 
     private static readonly Color Paper = Color.FromHex("#FFF8E7");
     private static readonly Color Ink = Color.FromHex("#2B2D42");
+
+    /// <summary>
+    /// Every dish a catalogue holds gets its recipe picture when the catalogue loads, and a step's tile is made when it
+    /// is first shown, so content may name them before they exist.
+    /// </summary>
+    [HostStartup]
+    public static void DeclarePictures()
+    {
+        SpriteArt.MadeInPlay(Prefix, dish => Enum.TryParse<RecipeName>(dish, out var r) && r != RecipeName.None && r.ToString() == dish);
+        SpriteArt.MadeInPlay(StepPrefix, IsFoodName);
+    }
+
+    /// <summary>Whether <paramref name="text"/> is exactly the name of a food.</summary>
+    public static bool IsFoodName(string text) =>
+        Enum.TryParse<IngredientNames>(text, out var food) && food != IngredientNames.None && food.ToString() == text;
 
     /// <summary>Registers the picture "recipe_" + the dish name for <paramref name="recipe"/> and returns it.</summary>
     public static Sprite Register(Recipe recipe)
@@ -33,7 +50,7 @@ public static class RecipeArt
     /// <summary>One tile of a recipe picture on its own: the food, and for processed food its raw form and utensil.</summary>
     public static Sprite StepTile(IngredientNames food)
     {
-        var name = "step_" + food;
+        var name = StepPrefix + food;
         if (SpriteArt.IsRegistered(name)) return Sprite.Named(name);
         var items = new List<IngredientNames> { food };
         var models = FoodModels.Current;

@@ -1,4 +1,5 @@
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 
@@ -22,7 +23,9 @@ public sealed class DifficultyButton : Behaviour
 
     protected override void Awake() => RegisterPictures();
 
-    // The difficulty pictures are plain rounded plates: green, amber and red.
+    // The difficulty pictures are plain rounded plates: green, amber and red. Made on start too, so the difficulty
+    // files can name them before any button exists.
+    [HostStartup]
     private static void RegisterPictures()
     {
         foreach (var (picture, colour) in new[] { ("button_difficulty_easy", "#7BC96F"), ("button_difficulty_normal", "#F2B823"), ("button_difficulty_hard", "#E0623F") })

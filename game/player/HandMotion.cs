@@ -19,6 +19,9 @@ public class HandMotion : Behaviour
     /// <summary>Extra length of the arm, crouched and looking straight down.</summary>
     public float crouchReach;
 
+    /// <summary>Raised each time the arm has been put in place, for what the hand carries to fit itself to the new pose.</summary>
+    public event Action? followed;
+
     /// <summary>How far the hand reaches out along the view now, metres (set by the hand's <see cref="HandAim"/>).</summary>
     [RuntimeState] public float reachOut;
 
@@ -38,6 +41,7 @@ public class HandMotion : Behaviour
         if (cameraTransform == null || jointTransform == null || parentJointTransform == null) return;
         transform.rotation = cameraTransform.rotation;
         transform.position += parentJointTransform.position - jointTransform.position + cameraTransform.forward * (Stretch() + reachOut);
+        followed?.Invoke();
     }
 
     private float Stretch()

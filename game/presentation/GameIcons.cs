@@ -78,6 +78,9 @@ public static class GameIcons
             var paint = FlagPainter(code);
             SpriteArt.Register(Flag(code), paint, 96, 64);
         }
+        // The pictures made in play are declared beside the code that makes them; any other name in content is a
+        // slip, refused when the file loads.
+        SpriteArt.allRegistered = true;
     }
 
     private static void PaintStar(ICanvasPainter p, Color fill, Color edge)

@@ -42,6 +42,18 @@ public static class HudIcons
         SpriteArt.Register(Marker, PaintMarker);
         SpriteArt.Register(HeldThing, PaintHeldThing);
         SpriteArt.Register(Exclaim, PaintExclaim);
+        SpriteArt.MadeInPlay(FoodPrefix, IsFoodPicture);
+    }
+
+    // "Tomato", "Tomato_cooked", "Tomato_burnt": what Food makes the first time it is asked.
+    private static bool IsFoodPicture(string rest)
+    {
+        foreach (var state in new[] { FoodState.Cooked, FoodState.Burnt })
+        {
+            var suffix = "_" + state.ToString().ToLowerInvariant();
+            if (rest.EndsWith(suffix, StringComparison.Ordinal) && RecipeArt.IsFoodName(rest[..^suffix.Length])) return true;
+        }
+        return RecipeArt.IsFoodName(rest);
     }
 
     public static Sprite Get(string name) => Sprite.Named(name);

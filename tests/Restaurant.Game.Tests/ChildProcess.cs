@@ -15,6 +15,7 @@ public static class ChildProcess
         return args[0] switch
         {
             LevelResultCommitTests.Scenario => LevelResultCommitTests.RunChild(args[1..]),
+            SeededPlayTests.Scenario => SeededPlayTests.RunChild(args[1..]),
             _ => 2,
         };
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Restaurant.Platform;
+using Restaurant.Platform.Hosting;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 using Restaurant.Platform.Video;
@@ -46,8 +47,23 @@ public static class GameFilms
 
     public static IReadOnlyCollection<string> names => Films.Keys;
 
+    /// <summary>A film's frames are made the first time it runs, so content may name one ("film:NAME:FRAME") before.</summary>
+    [HostStartup]
+    public static void DeclareFrames() => SpriteArt.MadeInPlay(FramePrefix, IsFrame);
+
+    private const string FramePrefix = "film:";
+
+    // "NAME:FRAME" with FRAME a whole number below the film's frame count.
+    private static bool IsFrame(string rest)
+    {
+        int colon = rest.LastIndexOf(':');
+        return colon > 0 && Films.TryGetValue(rest[..colon], out var film)
+            && int.TryParse(rest[(colon + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame)
+            && frame < film.frames;
+    }
+
     /// <summary>The frame pictures' names of <paramref name="film"/>, in order.</summary>
-    public static string FrameName(string film, int frame) => $"film:{film}:{frame}";
+    public static string FrameName(string film, int frame) => $"{FramePrefix}{film}:{frame}";
 
     /// <summary>The picture of the film's last frame, used as a still.</summary>
     public static Sprite Still(string film) => Make(film, 1f).frames[^1];

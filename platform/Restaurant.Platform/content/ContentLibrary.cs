@@ -20,8 +20,9 @@ namespace Restaurant.Platform.Content;
 /// of their fields (filled in place, so overrides merge), and references:
 /// { ref: id-or-path } (ids win; paths like "../", "../Sibling/Child", "Child", "/Root/Child" start at the object
 /// that owns the component) with an optional component: TypeName, { template: path }, { asset: path },
-/// { sprite: name }, { clip: name }. Object and template references are bound once the file's whole tree
-/// exists, so they may point forward. Action lists are lists of { target: ref, method: Name, argument: value }.
+/// { sprite: name }, { clip: name }. Once the game has said so, a sprite or clip no picture or sound is made under
+/// (made in play by a declared rule, for sprites) is refused where it is written. Object and template references are
+/// bound once the file's whole tree exists, so they may point forward. Action lists are lists of { target: ref, method: Name, argument: value }.
 /// Templates and data assets are read once and cached; a template is an inactive-safe object in no scene.
 /// The library a running game uses is <see cref="Current"/>: the content source of the running engine.
 /// </summary>

@@ -1,4 +1,5 @@
 using Restaurant.Platform.Audio;
+using Restaurant.Platform.Render;
 using Restaurant.Platform.UI;
 using YamlDotNet.RepresentationModel;
 using static Restaurant.Platform.Content.YamlNodes;
@@ -78,6 +79,7 @@ internal sealed class ReferenceBinder
         {
             case "sprite":
                 if (!type.IsAssignableFrom(typeof(Sprite))) throw _reader.Error(node, path, $"a sprite can't go into a field of type {type.Name}");
+                if (SpriteArt.allRegistered && !SpriteArt.Exists(value.Value!)) throw _reader.Error(value, path, $"no picture is named '{value.Value}'");
                 return Sprite.Named(value.Value!);
             case "clip":
                 if (!type.IsAssignableFrom(typeof(AudioClip))) throw _reader.Error(node, path, $"a sound clip can't go into a field of type {type.Name}");

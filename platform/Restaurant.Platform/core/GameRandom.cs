@@ -7,7 +7,11 @@ public static class GameRandom
 {
     private static Random _random = new();
 
-    public static void Seed(int seed) => _random = new Random(seed);
+    public static void Seed(int seed)
+    {
+        _random = new Random(seed);
+        LooksRandom.Seed(seed);
+    }
 
     /// <summary>A float in [0, 1).</summary>
     public static float value => (float)_random.NextDouble();

@@ -4,8 +4,9 @@ namespace Restaurant.Platform.Navigation;
 
 /// <summary>
 /// Walks its object over the walkable floor to a destination: the path is found at once, then followed with the
-/// agent's speed, acceleration and turn speed, keeping clear of other agents. A kinematic rigid body on the object
-/// follows the Transform. A disabled agent does not move.
+/// agent's speed, acceleration and turn speed, keeping clear of other agents and giving way to obstacles (it never
+/// walks into one, so its kinematic body cannot shove it). A kinematic rigid body on the object follows the
+/// Transform. A disabled agent does not move.
 /// </summary>
 public class NavAgent : Behaviour
 {
@@ -15,6 +16,9 @@ public class NavAgent : Behaviour
     // An agent whose distance left has not shrunk by this much in StallSeconds looks for a new way.
     private const float StallProgress = 0.25f;
     private const float StallSeconds = 1.5f;
+
+    // Gap an agent keeps to an obstacle beyond both radii.
+    private const float ObstacleClearance = 0.05f;
 
     public float speed = 3.5f;
 
@@ -27,6 +31,9 @@ public class NavAgent : Behaviour
     public bool autoBraking = true;
     public bool updatePosition = true;
     public bool updateRotation = true;
+
+    /// <summary>Whether the agent gives way to <see cref="NavObstacle"/>s; one whose body is a trigger can run past them.</summary>
+    public bool avoidsObstacles = true;
 
     private readonly NavMeshPath _path = new();
     private NavigationSystem? _system;
@@ -163,18 +170,21 @@ public class NavAgent : Behaviour
         _desiredVelocity = Vector3.Zero;
     }
 
-    internal void Tick(float dt, NavGrid grid, List<NavAgent> agents)
+    internal void Tick(float dt, NavGrid grid, List<NavAgent> agents, List<NavObstacle> obstacles)
     {
         var position = nextPosition;
         _desiredVelocity = Vector3.Zero;
         if (_hasPath && !isStopped) _desiredVelocity = Steer(position);
         var separation = Separation(position, agents);
+        bool avoid = avoidsObstacles && obstacles.Count > 0;
 
         var wanted = _desiredVelocity + separation;
+        bool backing = avoid && StepRound(position, obstacles, ref wanted);
         float limit = MathF.Max(speed, 0.01f);
         if (wanted.LengthSquared() > limit * limit) wanted = Vector3.Normalize(wanted) * limit;
         _velocity = MathUtil.MoveTowards(_velocity, wanted, MathF.Max(0.01f, acceleration) * dt);
         if (isStopped && separation == Vector3.Zero) _velocity = MathUtil.MoveTowards(_velocity, Vector3.Zero, MathF.Max(0.01f, acceleration) * dt);
+        bool heldBack = avoid && GiveWay(position, dt, obstacles);
 
         var step = _velocity * dt;
         var next = position + step;
@@ -198,10 +208,18 @@ public class NavAgent : Behaviour
                 _velocity = Vector3.Zero;
             }
         }
+        if (avoid && CloserToAnObstacle(position, next, obstacles))
+        {
+            // Sliding along the floor's edge turned the step into someone: wait this frame instead.
+            next = position;
+            _velocity = Vector3.Zero;
+            heldBack = true;
+        }
         float floor = grid.HeightAt(next);
         if (!float.IsNaN(floor)) next.Y = floor;
 
-        if (updateRotation)
+        // Backing away from someone, it keeps facing the way it was going.
+        if (updateRotation && !backing)
         {
             var flat = Flat(_velocity);
             if (flat.LengthSquared() > 0.01f)
@@ -214,7 +232,12 @@ public class NavAgent : Behaviour
         _nextPosition = next;
         _nextPositionSet = true;
         if (_hasPath) CheckArrival(next);
-        if (_hasPath && !isStopped) WatchForStall(dt, next, grid);
+        if (_hasPath && !isStopped)
+        {
+            // Waiting for someone to step aside is not being stuck.
+            if (heldBack) ResetStallWatch();
+            else WatchForStall(dt, next, grid, obstacles);
+        }
     }
 
     private void ResetStallWatch()
@@ -225,7 +248,7 @@ public class NavAgent : Behaviour
 
     // A complete path that the agent cannot follow (pushed off it, wedged against an obstacle's corner) is found
     // again from where the agent stands; if that does not help either, the agent is put on its next corner.
-    private void WatchForStall(float dt, Vector3 position, NavGrid grid)
+    private void WatchForStall(float dt, Vector3 position, NavGrid grid, List<NavObstacle> obstacles)
     {
         float remaining = remainingDistance;
         if (remaining < _bestRemaining - StallProgress)
@@ -241,7 +264,7 @@ public class NavAgent : Behaviour
         if (_stalls >= 3 && _corner < _path.cornerList.Count)
         {
             var corner = _path.cornerList[_corner];
-            if (grid.IsWalkable(corner))
+            if (grid.IsWalkable(corner) && !(avoidsObstacles && CloserToAnObstacle(position, corner, obstacles)))
             {
                 if (updatePosition) transform.position = corner;
                 _nextPosition = corner;
@@ -306,6 +329,76 @@ public class NavAgent : Behaviour
             }
         }
         return push;
+    }
+
+    private float ReachTo(NavObstacle obstacle) => radius + obstacle.radius + ObstacleClearance;
+
+    // An obstacle ahead within two body widths: step to the side it is not on (to the right when it stands dead
+    // ahead), so the agent goes round someone standing in the aisle instead of waiting face to face. One that has
+    // come closer than the gap (someone walking into the agent) is given way to: the agent stops pressing towards it
+    // and backs off. True while backing off.
+    private bool StepRound(Vector3 position, List<NavObstacle> obstacles, ref Vector3 wanted)
+    {
+        var heading = Flat(_desiredVelocity);
+        var forward = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.Zero;
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        var push = Vector3.Zero;
+        bool backing = false;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var toObstacle = Flat(obstacles[i].position - position);
+            float reach = ReachTo(obstacles[i]);
+            float d = toObstacle.Length();
+            if (d >= reach * 2f || d < 1e-4f) continue;
+            var dir = toObstacle / d;
+            if (d < reach)
+            {
+                float pressing = Vector3.Dot(wanted, dir);
+                if (pressing > 0f) wanted -= dir * pressing;
+                push -= dir * speed * MathF.Min(1f, 0.5f + 5f * (reach - d) / reach);
+                backing = true;
+                continue;
+            }
+            if (forward == Vector3.Zero || Vector3.Dot(dir, forward) <= 0.3f) continue;
+            float side = Vector3.Dot(toObstacle, right) > 0.05f ? -1f : 1f;
+            push += right * side * (1f - d / (reach * 2f)) * speed * 1.5f;
+        }
+        wanted += push;
+        return backing;
+    }
+
+    // Takes out of the velocity whatever would carry the agent nearer an obstacle than both radii and the clearance
+    // within this frame, so it slides round the obstacle's side or stops; true when it was held back.
+    private bool GiveWay(Vector3 position, float dt, List<NavObstacle> obstacles)
+    {
+        bool held = false;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var away = Flat(position - obstacles[i].position);
+            float d = away.Length();
+            float reach = ReachTo(obstacles[i]);
+            if (d < 1e-4f || d > reach + _velocity.Length() * dt + 0.01f) continue;
+            var dir = away / d;
+            float closing = -Vector3.Dot(_velocity, dir);
+            float allowed = MathF.Max(0f, (d - reach) / dt);
+            if (closing <= allowed) continue;
+            _velocity += dir * (closing - allowed);
+            held = true;
+        }
+        return held;
+    }
+
+    // True when moving from a to b brings the agent inside some obstacle's reach, and nearer to it than it was.
+    private bool CloserToAnObstacle(Vector3 a, Vector3 b, List<NavObstacle> obstacles)
+    {
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var o = obstacles[i].position;
+            float reach = ReachTo(obstacles[i]);
+            float db = Flat(b - o).Length();
+            if (db < reach - 1e-4f && db < Flat(a - o).Length() - 1e-5f) return true;
+        }
+        return false;
     }
 
     private void CheckArrival(Vector3 position)

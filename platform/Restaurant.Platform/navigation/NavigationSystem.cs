@@ -5,11 +5,12 @@ namespace Restaurant.Platform.Navigation;
 
 /// <summary>
 /// Holds the baked floor of the running engine and moves every enabled <see cref="NavAgent"/> each frame: along its
-/// path, kept apart from the other agents, never off the walkable floor.
+/// path, kept apart from the other agents and clear of obstacles, never off the walkable floor.
 /// </summary>
 public sealed class NavigationSystem : IEngineSystem
 {
     private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new();
     private readonly Engine _engine;
     private NavGrid? _grid;
     private bool _stale = true;
@@ -60,6 +61,13 @@ public sealed class NavigationSystem : IEngineSystem
 
     internal void RemoveAgent(NavAgent agent) => _agents.Remove(agent);
 
+    internal void AddObstacle(NavObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle);
+    }
+
+    internal void RemoveObstacle(NavObstacle obstacle) => _obstacles.Remove(obstacle);
+
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.cornerList.Clear();
@@ -94,7 +102,7 @@ public sealed class NavigationSystem : IEngineSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             var agent = _agents[i];
-            if (agent.isActiveAndEnabled) agent.Tick(dt, grid, _agents);
+            if (agent.isActiveAndEnabled) agent.Tick(dt, grid, _agents, _obstacles);
         }
     }
 
@@ -103,5 +111,6 @@ public sealed class NavigationSystem : IEngineSystem
         _engine.sceneLoaded -= OnSceneLoaded;
         _engine.sceneUnloaded -= OnSceneUnloaded;
         _agents.Clear();
+        _obstacles.Clear();
     }
 }

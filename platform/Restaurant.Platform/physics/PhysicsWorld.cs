@@ -24,6 +24,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         _world = new World();
         _world.BroadPhaseFilter = this;
+        // The regular solver takes contacts in the order of a pair table hashed with the process's random
+        // HashCode seed, so a body touching two things at once (the player in a corner) slid a different way in
+        // every process; the deterministic one orders them itself and a seeded game plays the same each time.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.Gravity = Physics.gravity;
         _contacts = new ContactTracker(_world, _shapes);
         _bodies = new BodySync(this, _world, _shapes, _contacts);

@@ -15,6 +15,7 @@ public static class SpriteArt
     public const string White = "white";
 
     private static readonly Dictionary<string, SpriteArtEntry> Art = new();
+    private static readonly List<(string prefix, Func<string, bool> made)> InPlay = new();
     private static int _version;
 
     static SpriteArt() => Reset();
@@ -38,6 +39,39 @@ public static class SpriteArt
         lock (Art) return Art.ContainsKey(name);
     }
 
+    /// <summary>
+    /// Set by a game once it has registered the pictures it has from the start and declared those it makes in play
+    /// (<see cref="MadeInPlay"/>): from then on content that names any other picture is refused where it is written,
+    /// when the file loads, instead of drawing nothing.
+    /// </summary>
+    public static bool allRegistered { get; set; }
+
+    /// <summary>
+    /// Declares a family of pictures made only in play (a dish's recipe picture when its catalogue loads, a film's frames
+    /// when it first runs): a name starting with <paramref name="prefix"/> will be made when <paramref name="made"/>
+    /// holds for the rest of it.
+    /// </summary>
+    public static void MadeInPlay(string prefix, Func<string, bool> made)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(prefix);
+        ArgumentNullException.ThrowIfNull(made);
+        lock (Art) InPlay.Add((prefix, made));
+    }
+
+    /// <summary>Whether there is, or will be in play, a picture named <paramref name="name"/>.</summary>
+    public static bool Exists(string name)
+    {
+        lock (Art)
+        {
+            if (Art.ContainsKey(name)) return true;
+            foreach (var (prefix, made) in InPlay)
+            {
+                if (name.StartsWith(prefix, StringComparison.Ordinal) && made(name[prefix.Length..])) return true;
+            }
+            return false;
+        }
+    }
+
     public static bool TryGet(string name, out SpriteArtEntry entry)
     {
         lock (Art) return Art.TryGetValue(name, out entry!);
@@ -51,11 +85,16 @@ public static class SpriteArt
         }
     }
 
-    /// <summary>Forgets the game's own pictures; the white square stays.</summary>
+    /// <summary>Forgets the game's own pictures and the families it makes in play; the white square stays.</summary>
     [StaticReset]
     public static void Reset()
     {
-        lock (Art) Art.Clear();
+        lock (Art)
+        {
+            Art.Clear();
+            InPlay.Clear();
+        }
+        allRegistered = false;
         Register(White, p => p.FillRect(new Rect(0, 0, p.width, p.height), Color.White), 8, 8);
     }
 }

@@ -42,6 +42,49 @@ public sealed class ContentRangeTests
         Assert.Contains("no sound is named 'sizzel'", e.Problem);
     }
 
+    // A picture no one makes would draw as nothing. Pictures made in play count by the rule that makes them: each
+    // dish's recipe picture (its catalogue loads), a step's or a food's tile, a film's frames (the film first runs).
+    [Theory]
+    [InlineData("chek", false)]
+    [InlineData("check", true)]
+    [InlineData("button_difficulty_easy", true)]
+    [InlineData("flag_cs", true)]
+    [InlineData("recipe_EggAndToast", true)]
+    [InlineData("recipe_EggAndTost", false)]
+    [InlineData("recipe_None", false)]
+    [InlineData("step_Tomato", true)]
+    [InlineData("food_Tomato_burnt", true)]
+    [InlineData("food_Tomato_charred", false)]
+    [InlineData("film:tutorial_welcome:7", true)]
+    [InlineData("film:tutorial_welcome:8", false)]
+    [InlineData("film:tutorial_welcom:0", false)]
+    public void A_sprite_no_picture_is_made_under_is_a_content_error_at_its_place(string sprite, bool made)
+    {
+        GameHost.RunStartupHooks();
+        string yaml = $"- name: Mark\n  components:\n    - type: Image\n      sprite: {{ sprite: {sprite} }}\n";
+        var library = new ContentLibrary(ContentLibrary.FindResourcesRoot());
+
+        if (made)
+        {
+            Assert.Single(library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => library.ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal(("resources/scenes/Test.yaml", 4, 25, "Mark/Image.sprite"), (e.File, e.Line, e.Column, e.ObjectPath));
+        Assert.Contains($"no picture is named '{sprite}'", e.Problem);
+    }
+
+    [Fact]
+    public void A_dish_naming_another_dish_s_recipe_picture_is_a_content_error_at_its_field()
+    {
+        GameHost.RunStartupHooks();
+        string yaml = "- name: Fries\n  components:\n    - type: Recipe\n      name: Fries\n      recipeSprite: { sprite: recipe_Hamburger }\n";
+
+        var e = Assert.Throws<ContentException>(() => new ContentLibrary(ContentLibrary.FindResourcesRoot()).ReadObjects(yaml, "resources/scenes/Test.yaml"));
+        Assert.Equal((5, "Fries/Recipe.recipeSprite"), (e.Line, e.ObjectPath));
+        Assert.Contains("'recipe_Hamburger' is another dish's recipe picture; Fries's is 'recipe_Fries'", e.Problem);
+    }
+
     // A level listing a dish its restaurant's catalogue has no template for would have customers order it.
     [Theory]
     [InlineData("levels/school/level05", null)]

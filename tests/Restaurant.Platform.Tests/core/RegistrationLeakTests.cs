@@ -4,6 +4,7 @@ using System.Reflection;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
 using Restaurant.Platform.Hosting;
+using Restaurant.Platform.Navigation;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.Render;
 using Restaurant.Platform.Tween;
@@ -56,6 +57,7 @@ public sealed class RegistrationLeakTests
         obj.AddComponent<AudioSource>();
         obj.AddComponent<ParticleSystem>();
         obj.AddComponent<Busy>();
+        obj.AddComponent<NavObstacle>();
         var canvasObj = new SceneObject("Bar");
         canvasObj.transform.SetParent(obj.transform, false);
         canvasObj.AddComponent<RectTransform>();

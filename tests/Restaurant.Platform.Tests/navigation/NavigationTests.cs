@@ -145,4 +145,76 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
         Assert.True(path.GetCorner(path.cornerCount - 1).Z > 0f);
     }
+
+    // A customer-like agent (a kinematic capsule) walks along the north side of the room past someone standing in its
+    // way (a 70 kg capsule free to slide), dead ahead or a little to either side of its line.
+    [Theory]
+    [InlineData(20, 0f)]
+    [InlineData(60, 0f)]
+    [InlineData(144, 0f)]
+    [InlineData(60, 0.2f)]
+    [InlineData(60, -0.2f)]
+    [InlineData(20, 0.35f)]
+    [InlineData(144, -0.35f)]
+    public void An_agent_goes_round_an_obstacle_in_its_way_without_shoving_it(int fps, float aside)
+    {
+        _host.frameDelta = 1f / fps;
+        var customer = Agent("Customer", new Vector3(-5f, 0f, 4.5f));
+        customer.sceneObject.AddComponent<Rigidbody>().isKinematic = true;
+        var capsule = customer.sceneObject.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = 1.7f;
+        capsule.center = new Vector3(0f, 0.85f, 0f);
+
+        var standing = SceneObject.Create("Player");
+        standing.transform.position = new Vector3(-1.5f, 0.9f, 4.5f + aside);
+        var body = standing.AddComponent<Rigidbody>();
+        body.mass = 70f;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var own = standing.AddComponent<CapsuleCollider>();
+        own.radius = 0.3f;
+        own.height = 1.8f;
+        standing.AddComponent<NavObstacle>().radius = 0.3f;
+        _host.RunFor(0.5f);
+        var stood = standing.transform.position;
+
+        var seat = new Vector3(2f, 0f, 4.5f);
+        Assert.True(customer.SetDestination(seat));
+        float closest = float.MaxValue;
+        _host.RunUntil(() =>
+        {
+            var d = customer.transform.position - standing.transform.position;
+            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+            return !customer.hasPath;
+        }, 15f, "the customer reaching its seat");
+        var moved = standing.transform.position - stood;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.02f, $"the one standing was shoved {moved}");
+        Assert.True(closest >= 0.6f, $"the customer walked into the one standing (closest {closest:0.000} m)");
+        Assert.True(Vector3.Distance(customer.transform.position, seat) < 0.1f);
+    }
+
+    // Someone walking straight at a customer who stands waiting: the customer steps back out of the way.
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void An_agent_backs_away_from_an_obstacle_walking_into_it(int fps)
+    {
+        _host.frameDelta = 1f / fps;
+        var customer = Agent("Customer", new Vector3(0f, 0f, 4.5f));
+        var walker = SceneObject.Create("Player");
+        walker.transform.position = new Vector3(-2f, 0.9f, 4.5f);
+        walker.AddComponent<NavObstacle>().radius = 0.3f;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            // 1 m/s along the row, straight through where the customer stood.
+            walker.transform.position += new Vector3(1f / fps, 0f, 0f);
+            _host.Step();
+            var d = customer.transform.position - walker.transform.position;
+            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+        }
+        Assert.True(closest > 0.55f, $"the walker went into the customer (closest {closest:0.000} m)");
+        Assert.True(customer.transform.position.X > 0.5f, $"the customer stayed at {customer.transform.position}");
+    }
 }

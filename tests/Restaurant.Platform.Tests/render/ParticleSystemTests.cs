@@ -16,6 +16,19 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Sparks_leave_the_game_s_random_numbers_as_they_were()
+    {
+        float[] Draws(int burst)
+        {
+            using var host = new HeadlessHost(randomSeed: 7);
+            if (burst > 0) Make(p => p.burstCount = burst).Play();
+            return Enumerable.Range(0, 5).Select(_ => GameRandom.value).ToArray();
+        }
+
+        Assert.Equal(Draws(0), Draws(200));
+    }
+
+    [Fact]
     public void A_burst_emits_its_count_at_once_and_dies_out_after_its_lifetime()
     {
         using var host = new HeadlessHost(randomSeed: 1);

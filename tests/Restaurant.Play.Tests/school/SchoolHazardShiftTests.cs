@@ -41,7 +41,8 @@ public sealed class SchoolHazardShiftTests
         while (true)
         {
             // After the first meal, only an egg and toast ordered while there is still time for it is served.
-            if (served > 0 && !host.TryRunUntil(() => Showing(RecipeName.EggAndToast), level.GetLeftSeconds() - 170f)) break;
+            // (A wait with no time left still returns at once when an order is showing, so the time is checked first.)
+            if (served > 0 && (level.GetLeftSeconds() < 170f || !host.TryRunUntil(() => Showing(RecipeName.EggAndToast), level.GetLeftSeconds() - 170f))) break;
             var customer = steps.TakeAnOrder(RecipeName.EggAndToast);
             Assert.True(player.left.recentlyStuck == null && player.right.recentlyStuck == null, $"both hands are empty for the next dish; they hold {player.left.recentlyStuck?.name} and {player.right.recentlyStuck?.name} at {player.position}");
             var dish = shift.CookEggAndToast();
