@@ -21,6 +21,7 @@ var options = new OptionTable
     CommandOption.Whole("--level", "N", 1, CurrentLevel.LastLevel, "a level number", "time the bridge against its own Jitter2 step live in level N with 8 customers, instead of the synthetic kitchen"),
     CommandOption.Whole("--bodies", "N", 0, Quillon.Restaurant.LoadDrill.MaxBodies, "a number of loose bodies", "with --level: N loose potatoes on the dining floor"),
     CommandOption.Whole("--frames", "N", 1, 1_000_000, "a number of frames", "with --level: how many frames to time (1200)"),
+    CommandOption.Whole("--drops", "N", 0, 1000, "a number of things", "with --level: N small things dropped from 1-3 m onto the dining floor each second"),
     CommandOption.Value("--solve", "MODE", "regular or deterministic", ReadSolveMode, "the contact solver's mode in both worlds (the game's: deterministic)"),
 };
 SolveMode? solve = null;
@@ -34,7 +35,7 @@ try
         return 0;
     }
     if (parsed.Has("--solve")) solve = parsed.Get("--solve", SolveMode.Deterministic);
-    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200), solve);
+    if (parsed.Has("--level")) return LiveLevel.Run(parsed.Get("--level", 10), parsed.Get("--bodies", 0), parsed.Get("--frames", 1200), solve, parsed.Get("--drops", 0));
 }
 catch (ArgumentException e)
 {

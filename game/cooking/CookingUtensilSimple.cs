@@ -29,6 +29,9 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
 
     protected virtual void OnIngredientCooked(IngredientProcess ingredient) { }
 
+    /// <summary>Called after the switch turned the utensil on or off.</summary>
+    protected virtual void OnSwitched() { }
+
     protected virtual void Add(SceneObject obj)
     {
         var ingredient = obj.GetComponent<T>()!;
@@ -135,5 +138,6 @@ public abstract class CookingUtensilSimple<T> : Behaviour where T : IngredientPr
             if (isOn) ingredient.StartCooking(sceneObject);
             else if (ingredient.currentUtensil == sceneObject) ingredient.StopCooking();
         }
+        OnSwitched();
     }
 }

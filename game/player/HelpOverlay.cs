@@ -7,9 +7,10 @@ namespace Quillon.Restaurant.Player;
 
 /// <summary>
 /// The desktop controls and how the job goes, shown over the game while F1 is toggled on; otherwise a small "F1"
-/// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound.
+/// reminder on its own plate. Keys are read from the current bindings, so a rebound key shows as bound; the rules
+/// name their keys as the tutorial's texts do, as bound, or as the pad's buttons while a pad was used last.
 /// </summary>
-public class HelpOverlay : Behaviour
+public class HelpOverlay : Behaviour, IKeepOutArea
 {
     /// <summary>One line of the help: the keys (a button name's bound keys, or fixed text) and the text id saying what they do.</summary>
     public readonly record struct Row(string keys, string? button, int textId);
@@ -47,6 +48,33 @@ public class HelpOverlay : Behaviour
         return _hint;
     }
 
+    // The rules are filled with the keys again only when the language or a key they name changes, not every frame.
+    private readonly string?[] _ruleSource = new string?[Rules.Length];
+    private readonly string[] _ruleText = new string[Rules.Length];
+    private readonly string[] _boundKeys = new string[BoundKeyText.Buttons.Length];
+
+    /// <summary>The rule <paramref name="index"/> of <see cref="Rules"/> as shown: in the current language, with the
+    /// keys it names as the player has them now.</summary>
+    public string RuleText(int index)
+    {
+        bool keysChanged = false;
+        for (int b = 0; b < _boundKeys.Length; b++)
+        {
+            var key = BoundKeyText.Of(BoundKeyText.Buttons[b]);
+            if (string.Equals(key, _boundKeys[b], StringComparison.Ordinal)) continue;
+            _boundKeys[b] = key;
+            keysChanged = true;
+        }
+        if (keysChanged) Array.Clear(_ruleSource);
+        var source = LocalizationManager.Instance.GetText(Rules[index]);
+        if (!ReferenceEquals(source, _ruleSource[index]))
+        {
+            _ruleSource[index] = source;
+            _ruleText[index] = BoundKeyText.Fill(source);
+        }
+        return _ruleText[index];
+    }
+
     private readonly GuiStyle _hintStyle = new() { alignment = TextAnchor.MiddleCenter };
     private readonly GuiStyle _keyStyle = new() { alignment = TextAnchor.MiddleRight, textColor = Color.FromHex("#F6C343") };
     private readonly GuiStyle _textStyle = new() { alignment = TextAnchor.MiddleLeft };
@@ -58,14 +86,37 @@ public class HelpOverlay : Behaviour
 
     protected override void Awake() => _level = FindFirstObjectByType<CurrentLevel>(true);
 
+    // Pop-ups and edge markers keep off the reminder's plate like off the HUD's.
+    protected override void OnEnable() => UiSystem.Require().AddKeepOutArea(this);
+
+    protected override void OnDisable() => Engine.Current?.GetSystem<UiSystem>()?.RemoveKeepOutArea(this);
+
+    public void AddKeepOutRects(List<Rect> rects)
+    {
+        if (hintShown) rects.Add(reminderPlate);
+    }
+
+    /// <summary>The "F1" reminder's plate at the bottom right, pixels.</summary>
+    public static Rect reminderPlate
+    {
+        get
+        {
+            float s = Screen.height / 720f;
+            return new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
+        }
+    }
+
     protected override void Update()
     {
+        BoundKeyText.Track();
         if (Input.GetKeyDown(Key.F1)) shown = !shown;
     }
 
     /// <summary>Whether the "F1" reminder is drawn: not over an open panel (the recipe book, the pause menu, the
-    /// settings), whose frame it would cover and whose keys it does not name, nor over the end screen.</summary>
-    public bool hintShown => !shown && !Input.playerInputBlocked && _level is not { over: true };
+    /// settings), whose frame it would cover and whose keys it does not name, nor over the end screen, nor while a
+    /// message shows along the bottom, which it would touch on a narrow screen.</summary>
+    public bool hintShown => !shown && !Input.playerInputBlocked && _level is not { over: true }
+        && Quillon.Restaurant.Messages.MessageManager.Instance is not { showingMessage: true };
 
     /// <summary>The keys shown for a row: its fixed text, or the keys bound to its button now.</summary>
     public static string KeysOf(Row row)
@@ -83,7 +134,7 @@ public class HelpOverlay : Behaviour
         {
             if (!hintShown) return;
             // On its own plate, so it reads over a bright wall as well as a dark floor.
-            var plate = new Rect(Screen.width - 196f * s, Screen.height - 42f * s, 180f * s, 30f * s);
+            var plate = reminderPlate;
             Gui.Box(plate);
             _hintStyle.fontSize = 18f * s;
             Gui.Label(plate, Hint(texts.GetText(TextIds.ControlsHeadline)), _hintStyle);
@@ -107,7 +158,7 @@ public class HelpOverlay : Behaviour
         float top = y + 24f * s + lineH * (Rows.Length + 1);
         for (int i = 0; i < Rules.Length; i++)
         {
-            Gui.Label(new Rect(x + 24f * s, top + ruleH * i, w - 48f * s, ruleH), texts.GetText(Rules[i]), _ruleStyle);
+            Gui.Label(new Rect(x + 24f * s, top + ruleH * i, w - 48f * s, ruleH), RuleText(i), _ruleStyle);
         }
     }
 }

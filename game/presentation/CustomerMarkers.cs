@@ -8,7 +8,7 @@ using Restaurant.Platform.UI;
 /// <summary>
 /// Arrows at the screen's edge toward customers out of view who need the player: one waiting for its order to be
 /// taken (a bell), or one whose patience is running low (a warning sign). Each plate takes its customer's patience
-/// colour once it ambers, and markers that would land on each other line up along the edge instead.
+/// colour once it ambers. A marker that would land on a HUD plate or on another marker moves along the edge instead.
 /// </summary>
 public sealed class CustomerMarkers : Behaviour
 {
@@ -22,7 +22,10 @@ public sealed class CustomerMarkers : Behaviour
     private static readonly Color Urgent = Color.FromHex("#D64545F2");
 
     private CurrentLevel? _level;
-    private readonly List<System.Numerics.Vector2> _placed = new();
+    private readonly List<Rect> _placed = new();
+
+    /// <summary>What the markers drawn last cover on screen, pixels.</summary>
+    public IReadOnlyList<Rect> placed => _placed;
 
     protected override void Awake()
     {
@@ -42,20 +45,21 @@ public sealed class CustomerMarkers : Behaviour
 
     protected override void OnGui()
     {
+        _placed.Clear();
         var camera = Camera.main;
         // An open panel (the recipe book) has the screen to itself.
         if (camera == null || GameTime.timeScale < 0.5f || (_level != null && _level.over) || Input.playerInputBlocked) return;
         var draw = Draw2D.Current;
         float s = Screen.height / 720f;
         var inRoom = CustomerController.inRoom;
-        _placed.Clear();
         for (int i = 0; i < inRoom.Count; i++)
         {
             var customer = inRoom[i];
             if (!Wants(customer, out bool urgent) || customer.popUpPoint == null) continue;
             if (!OffScreenMarker.Place(camera, customer.popUpPoint.position, margin * s, out var at, out float angle)) continue;
-            at = Apart(at, size * s * 1.15f, _placed, margin * s);
-            _placed.Add(at);
+            var footprint = OffScreenMarker.Footprint(angle, size * s);
+            at = OffScreenMarker.Claim(at, footprint, margin * s);
+            _placed.Add(new Rect(at.X + footprint.x, at.Y + footprint.y, footprint.width, footprint.height));
             var icon = HudIcons.Get(customer.script!.state == CustomerState.FoodBubble ? HudIcons.OrderBell : HudIcons.Exclaim);
             OffScreenMarker.Draw(draw, at, angle, icon, size * s, PlateColor(customer, urgent));
         }
@@ -68,27 +72,5 @@ public sealed class CustomerMarkers : Behaviour
         if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.RedBelow) return Urgent;
         if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.AmberBelow) return Quillon.Restaurant.Customer.PopUp.PatienceColors.Amber.WithAlpha(0.95f);
         return urgent ? Urgent : Calm;
-    }
-
-    /// <summary>Moves a marker at <paramref name="at"/>, kept <paramref name="edge"/> pixels inside the screen, along the
-    /// screen's edge until it keeps <paramref name="gap"/> from every marker <paramref name="placed"/> this frame.</summary>
-    public static System.Numerics.Vector2 Apart(System.Numerics.Vector2 at, float gap, List<System.Numerics.Vector2> placed, float edge)
-    {
-        bool onSide = at.X <= edge * 1.5f || at.X >= Screen.width - edge * 1.5f;
-        for (int tries = 0; tries < 8; tries++)
-        {
-            bool clear = true;
-            foreach (var p in placed)
-            {
-                if (System.Numerics.Vector2.Distance(p, at) >= gap) continue;
-                clear = false;
-                break;
-            }
-            if (clear) return at;
-            // Along a side edge the next place is below (or above near the bottom); along the top or bottom, to the right.
-            if (onSide) at.Y += at.Y + gap < Screen.height - edge ? gap : -gap;
-            else at.X += at.X + gap < Screen.width - edge ? gap : -gap;
-        }
-        return at;
     }
 }

@@ -36,6 +36,22 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
 
     [RuntimeState] public bool isOpen;
 
+    // The pop-ups on the screen now, so others can ask whether one is open without searching the scenes.
+    private static readonly List<HintPopupContainer> Shown = new();
+
+    /// <summary>Whether any hint pop-up (a level's intro, a tutorial hint) is open.</summary>
+    public static bool anyOpen
+    {
+        get
+        {
+            foreach (var popup in Shown)
+            {
+                if (popup.isOpen) return true;
+            }
+            return false;
+        }
+    }
+
     private CurrentLevel? _level;
 
     [StaticReset]
@@ -43,7 +59,15 @@ public sealed class HintPopupContainer : Behaviour, IHintPopup
     {
         OnShow = null;
         OnHide = null;
+        Shown.Clear();
     }
+
+    protected override void OnEnable()
+    {
+        if (!Shown.Contains(this)) Shown.Add(this);
+    }
+
+    protected override void OnDisable() => Shown.Remove(this);
 
     protected override void Awake()
     {

@@ -68,9 +68,9 @@ public sealed class MessageManager : Behaviour
     protected override void Update()
     {
         if (DeveloperMode.KeyDown(Key.L)) ShowSimpleMessage("1234567890");
-        // An open panel (the recipe book, the pause menu, the settings) has the screen to itself; a message waits
-        // under it and shows again when it closes.
-        if (_canvas != null) _canvas.enabled = !Input.playerInputBlocked;
+        // An open panel (the recipe book, the pause menu, the settings, a level's intro or a tutorial hint) has the
+        // screen to itself; a message waits under it and shows again when it closes.
+        if (_canvas != null) _canvas.enabled = !Input.playerInputBlocked && !HintPopupContainer.anyOpen;
 
         // The timer is left running once done, so this repeats until the next message restarts it.
         if (timer.Done())

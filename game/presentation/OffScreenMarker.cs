@@ -5,10 +5,91 @@ using Restaurant.Platform.UI;
 
 /// <summary>
 /// An arrow at the screen's edge pointing at something out of view (a waiting customer, a waypoint, a fire), with a
-/// small icon on it. <see cref="Place"/> works out where; <see cref="Draw"/> paints it in the GUI pass.
+/// small icon on it. <see cref="Place"/> works out where, <see cref="Claim"/> moves it along the edge off the HUD's
+/// plates and the other markers of the frame; <see cref="Draw"/> paints it in the GUI pass.
 /// </summary>
 public static class OffScreenMarker
 {
+    // What the edge markers of this frame cover, whoever drew them (customers, fires).
+    private static readonly List<Rect> Taken = new();
+    private static int _takenFrame = -1;
+
+    [StaticReset]
+    public static void Reset()
+    {
+        Taken.Clear();
+        _takenFrame = -1;
+    }
+
+    /// <summary>What a marker drawn by <see cref="Draw"/> at the origin covers: its arrow and the plate inward of it.</summary>
+    public static Rect Footprint(float angleDegrees, float size)
+    {
+        float rad = angleDegrees * MathF.PI / 180f;
+        var plate = -new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * size * 0.9f;
+        float half = size / 2f, plateHalf = size * 0.45f;
+        return Rect.FromMinMax(MathF.Min(-half, plate.X - plateHalf), MathF.Min(-half, plate.Y - plateHalf),
+            MathF.Max(half, plate.X + plateHalf), MathF.Max(half, plate.Y + plateHalf));
+    }
+
+    /// <summary>
+    /// Where a marker at <paramref name="position"/>, on the screen's edge <paramref name="margin"/> pixels in, goes so
+    /// that its <paramref name="footprint"/> (relative to it) covers none of <paramref name="keepOut"/> (the HUD wins)
+    /// and none of <paramref name="taken"/>: the nearest such place along its edge. Failing that, the nearest place
+    /// clear of the HUD alone, and failing that the wanted one.
+    /// </summary>
+    public static Vector2 KeepClear(Vector2 position, Rect footprint, float margin, IReadOnlyList<Rect> keepOut, IReadOnlyList<Rect> taken, float width, float height)
+    {
+        // Along a side edge the marker slides up and down, along the top or bottom sideways.
+        bool side = position.X <= margin * 1.5f || position.X >= width - margin * 1.5f;
+        float along = side ? position.Y : position.X, limit = side ? height : width;
+        float step = MathF.Max(2f, (side ? footprint.height : footprint.width) / 4f);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var others = pass == 0 ? taken : Array.Empty<Rect>();
+            for (int k = 0; k * step <= limit; k++)
+            {
+                for (int sign = 1; sign >= -1; sign -= 2)
+                {
+                    if (k == 0 && sign < 0) continue;
+                    float at = along + sign * k * step;
+                    if (at < margin || at > limit - margin) continue;
+                    var candidate = side ? position with { Y = at } : position with { X = at };
+                    var covers = new Rect(candidate.X + footprint.x, candidate.Y + footprint.y, footprint.width, footprint.height);
+                    if (!CoversAny(covers, keepOut) && !CoversAny(covers, others)) return candidate;
+                }
+            }
+        }
+        return position;
+    }
+
+    /// <summary>
+    /// <see cref="KeepClear"/> against the HUD's plates as last laid out and the markers already placed this frame,
+    /// and takes the place found, so later markers keep off it.
+    /// </summary>
+    public static Vector2 Claim(Vector2 position, Rect footprint, float margin)
+    {
+        if (_takenFrame != GameTime.frameCount)
+        {
+            _takenFrame = GameTime.frameCount;
+            Taken.Clear();
+        }
+        var keepOut = Engine.Current?.GetSystem<UiSystem>()?.keepOutRects ?? Array.Empty<Rect>();
+        var at = KeepClear(position, footprint, margin, keepOut, Taken, Screen.width, Screen.height);
+        // A few pixels between markers, so two plates never touch.
+        float gap = 4f * Screen.height / 720f;
+        Taken.Add(new Rect(at.X + footprint.x - gap, at.Y + footprint.y - gap, footprint.width + 2f * gap, footprint.height + 2f * gap));
+        return at;
+    }
+
+    private static bool CoversAny(Rect rect, IReadOnlyList<Rect> rects)
+    {
+        for (int i = 0; i < rects.Count; i++)
+        {
+            if (rect.Overlaps(rects[i])) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Where the marker for <paramref name="world"/> goes: false when the point is in view (inside the screen less
     /// <paramref name="margin"/> pixels); otherwise the edge point toward it and the arrow's angle (0 = right, clockwise).

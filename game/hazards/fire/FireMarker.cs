@@ -8,7 +8,8 @@ namespace Quillon.Restaurant.Heating;
 
 /// <summary>
 /// Points the player at fires out of view: for each burning thing that is off the screen (or behind the camera) a
-/// flame marker sits at the screen's edge on the side where the fire is, with an arrow toward it.
+/// flame marker sits at the screen's edge on the side where the fire is, with an arrow toward it, moved along the edge
+/// off the HUD's plates and the other markers.
 /// </summary>
 public class FireMarker : Behaviour
 {
@@ -23,7 +24,7 @@ public class FireMarker : Behaviour
     private readonly List<float> _angles = new();
     private Sprite? _arrow;
 
-    /// <summary>Where the markers of the last frame sit, in screen pixels.</summary>
+    /// <summary>Where the markers of the last frame sit, in screen pixels (once drawn, where they were drawn).</summary>
     public IReadOnlyList<Vector2> markers => _markers;
 
     protected override void Awake()
@@ -76,13 +77,21 @@ public class FireMarker : Behaviour
         return true;
     }
 
+    // The round plate and the arrow beyond it toward the fire, relative to the marker's centre.
+    private Rect Footprint(float angleDegrees)
+    {
+        var tip = new Vector2(MathF.Sin(angleDegrees * MathUtil.Deg2Rad), -MathF.Cos(angleDegrees * MathUtil.Deg2Rad)) * (size * 0.62f);
+        float half = size / 2f, arrow = size * 0.2f;
+        return Rect.FromMinMax(MathF.Min(-half, tip.X - arrow), MathF.Min(-half, tip.Y - arrow), MathF.Max(half, tip.X + arrow), MathF.Max(half, tip.Y + arrow));
+    }
+
     protected override void OnGui()
     {
         if (_markers.Count == 0 || GameTime.timeScale < 0.5f || Input.playerInputBlocked) return;
         var draw = Draw2D.Current;
         for (int i = 0; i < _markers.Count; i++)
         {
-            var p = _markers[i];
+            var p = _markers[i] = OffScreenMarker.Claim(_markers[i], Footprint(_angles[i]), margin);
             var rect = new Rect(p.X - size / 2f, p.Y - size / 2f, size, size);
             draw.FillRect(rect, markerColor, size / 2f);
             draw.FillRect(new Rect(p.X - size * 0.22f, p.Y - size * 0.05f, size * 0.44f, size * 0.3f), new Color(1f, 0.85f, 0.2f, 1f), size * 0.15f);

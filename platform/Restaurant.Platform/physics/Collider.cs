@@ -71,7 +71,9 @@ public abstract class Collider : Behaviour
             world?.SyncIfNeeded();
             if (shape != null)
             {
+                // The world's own box of a body with continuous collision includes the motion of the next step.
                 var box = shape.WorldBoundingBox;
+                if (shape.RigidBody is { } body) shape.CalculateBoundingBox(body.Orientation, body.Position, out box);
                 return Bounds.FromMinMax(box.Min, box.Max);
             }
             var rot = transform.rotation;

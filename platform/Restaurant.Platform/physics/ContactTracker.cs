@@ -45,8 +45,23 @@ internal sealed class ContactTracker
     /// <summary>The events of the last step, in the order they are delivered.</summary>
     public List<PhysicsEvent> events => _events;
 
-    /// <summary>Forgets the impact speeds of the step before; called just before the world steps.</summary>
-    public void BeginStep() => _impacts.Clear();
+    /// <summary>
+    /// Forgets the impact speeds of the step before and notes how each awake body moves as the step begins; called
+    /// just before the world steps. The world's continuous collision solves its predicted contacts before it reports
+    /// them, so by then a glass falling onto the floor has already been stopped: impacts are measured with these.
+    /// </summary>
+    public void BeginStep()
+    {
+        _impacts.Clear();
+        var active = _world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is not PhysicsBody pb) continue;
+            pb.stepVelocity = active[i].Velocity;
+            pb.stepAngularVelocity = active[i].AngularVelocity;
+            pb.velocityStep = step;
+        }
+    }
 
     /// <summary>Whether the solver should push the two shapes apart.</summary>
     public bool ShouldCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -304,7 +319,7 @@ internal sealed class ContactTracker
     {
         ref var cd = ref arbiter.Handle.Data;
         if (!_shapes.TryGet(cd.Key.Key1, out var a) || !_shapes.TryGet(cd.Key.Key2, out var b)) return;
-        _impacts[Key(a, b)] = Describe(ref cd, a, b, arbiter.Body1, arbiter.Body2);
+        _impacts[Key(a, b)] = Describe(ref cd, a, b, arbiter.Body1, arbiter.Body2, true);
     }
 
     private static long Key(Collider a, Collider b) =>
@@ -329,7 +344,7 @@ internal sealed class ContactTracker
         foreach (var k in _keysToRemove) pairs.Remove(k);
     }
 
-    private static ContactInfo Describe(ref ContactData cd, Collider a, Collider b, RigidBody body1, RigidBody body2)
+    private ContactInfo Describe(ref ContactData cd, Collider a, Collider b, RigidBody body1, RigidBody body2, bool atStepStart = false)
     {
         var info = new ContactInfo { a = a, b = b };
         bool first = true;
@@ -343,14 +358,17 @@ internal sealed class ContactTracker
             first = false;
             Vector3 r1 = contact.RelativePosition1;
             Vector3 r2 = contact.RelativePosition2;
-            Vector3 v1 = (Vector3)body1.Velocity + Vector3.Cross(body1.AngularVelocity, r1);
-            Vector3 v2 = (Vector3)body2.Velocity + Vector3.Cross(body2.AngularVelocity, r2);
+            Vector3 v1 = atStepStart ? PointVelocityAtStepStart(body1, r1) : (Vector3)body1.Velocity + Vector3.Cross(body1.AngularVelocity, r1);
+            Vector3 v2 = atStepStart ? PointVelocityAtStepStart(body2, r2) : (Vector3)body2.Velocity + Vector3.Cross(body2.AngularVelocity, r2);
             info.relativeVelocity = v2 - v1;
             info.point = (Vector3)body1.Position + r1;
             info.normal = n;
         }
         return info;
     }
+
+    private Vector3 PointVelocityAtStepStart(RigidBody body, Vector3 r) =>
+        body.Tag is PhysicsBody { velocityStep: var taken } pb && taken == step ? pb.stepVelocity + Vector3.Cross(pb.stepAngularVelocity, r) : Vector3.Zero;
 
     private static ref ContactData.Contact ContactAt(ref ContactData cd, int index)
     {

@@ -33,6 +33,13 @@ internal sealed class PhysicsBody
     public Vector3 restingPosition;
     public Quaternion restingRotation;
 
+    // The velocities the body began the step under way with (see velocityStep), before any contact of the step acted.
+    public Vector3 stepVelocity;
+    public Vector3 stepAngularVelocity;
+
+    /// <summary>The step <see cref="stepVelocity"/> was taken in; a body not awake then began it at rest.</summary>
+    public int velocityStep = -1;
+
     public bool isStatic => rigidbody == null;
     public bool detectCollisions => rigidbody == null || rigidbody.detectCollisions;
     public Transform transform => rigidbody != null ? rigidbody.transform : staticCollider!.transform;

@@ -33,7 +33,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _bodies = new BodySync(this, _world, _shapes, _contacts);
         _callbacks = new CollisionCallbacks(this);
         _queries = new PhysicsQueries(_world, _shapes, _bodies);
-        _fastBodies = new FastBodyGuard(_bodies, _queries);
+        _fastBodies = new FastBodyGuard(_world, _bodies, _queries);
     }
 
     public int Order => -100;

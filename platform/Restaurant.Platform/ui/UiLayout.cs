@@ -27,6 +27,9 @@ internal sealed class UiLayout
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>The screen rectangles the keep-out areas reported at the last layout.</summary>
+    public IReadOnlyList<Rect> keepOut => _keepOut;
+
     /// <summary>The widgets of the last layout, in drawing order (the top-most last).</summary>
     public List<UiNode> nodes => _nodes;
 

@@ -46,6 +46,10 @@ public sealed class UiSystem : IEngineSystem, IScreenDrawer
 
     public void RemoveKeepOutArea(IKeepOutArea area) => _layout.RemoveKeepOutArea(area);
 
+    /// <summary>What the keep-out areas (the HUD's plates) cover on screen as of the last layout, for what is drawn in
+    /// the immediate-mode pass and must keep off them too (the edge markers).</summary>
+    public IReadOnlyList<Rect> keepOutRects => _layout.keepOut;
+
     /// <summary>How many layouts ran since the system started.</summary>
     internal int layoutCount => _layout.count;
 

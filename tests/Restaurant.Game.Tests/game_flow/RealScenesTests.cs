@@ -33,6 +33,24 @@ public sealed class RealScenesTests
     private static SceneObject Find(string name) =>
         Component.FindObjectsByType<RectTransform>(true).First(r => r.sceneObject.name == name).sceneObject;
 
+    // The sound notice comes up on the title page a second after the start: it must leave its buttons free.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_message_on_the_menu_covers_none_of_its_buttons(int width, int height)
+    {
+        using var host = StartGame();
+        Restaurant.Platform.Render.Screen.SetSize(width, height);
+        var messages = Quillon.Restaurant.Messages.MessageManager.Instance!;
+        messages.ShowSimpleMessage("A word on the way");
+        host.Step(2);
+        var shown = messages.GetComponentsInChildren<RectTransform>().Single(r => r.name == "SimpleMessage").screenRect;
+        var buttons = Component.FindObjectsByType<Button>().Where(b => b.isActiveAndEnabled).Select(b => b.GetComponent<RectTransform>()!)
+            .Where(r => r.layoutFrame == Restaurant.Platform.GameTime.frameCount).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.False(b.screenRect.Overlaps(shown), $"the message {shown} covers {b.name} {b.screenRect}"));
+    }
+
     [Fact]
     public void On_the_menu_every_key_has_one_meaning_and_F1_shows_the_controls()
     {

@@ -124,10 +124,13 @@ public sealed class DeviceReachTests
                     continue;
                 }
                 bool was = IsOn(utensil)!.Value;
+                bool looked = ShowsOn(utensil) ?? was;
                 player.Press(Key.E);
                 bool turned = IsOn(utensil) != was && power.isOn == IsOn(utensil);
+                bool lookTurned = (ShowsOn(utensil) ?? !was) != was;
                 player.Press(Key.E);
                 if (!turned || IsOn(utensil) != was) failures.Add($"{where}: E did not turn {utensil.name} {(was ? "off" : "on")} and back");
+                if (looked != was || !lookTurned || (ShowsOn(utensil) ?? was) != was) failures.Add($"{where}: {utensil.name}'s glow did not follow its switch");
             }
             player.Pitch(0f);
         }
@@ -142,6 +145,11 @@ public sealed class DeviceReachTests
         CookingUtensilSimple<Bakeable> u => u.isOn,
         _ => null,
     };
+
+    // Whether a stove's plate glows and its light shines, so a glance tells it is on; null for other utensils.
+    private static bool? ShowsOn(Behaviour utensil) => utensil is NewStove { hotPlate: { } plate, glow: { } light }
+        ? plate.material.emissionColor != Color.Black && light.intensity > 0f
+        : null;
 
     private static HeadlessHost Open(string kitchen)
     {

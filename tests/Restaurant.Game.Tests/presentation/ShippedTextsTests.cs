@@ -54,6 +54,11 @@ public sealed class ShippedTextsTests
         foreach (var (id, text) in Parse(code))
         {
             Assert.True(english[id].Contains("{0}") == text.Contains("{0}"), $"Texts/{code}: text {id} and English differ in the {{0}} placeholder.");
+            foreach (var button in BoundKeyText.Buttons)
+            {
+                string named = "{" + button + "}";
+                Assert.True(english[id].Contains(named) == text.Contains(named), $"Texts/{code}: text {id} and English differ in the {named} key.");
+            }
         }
     }
 

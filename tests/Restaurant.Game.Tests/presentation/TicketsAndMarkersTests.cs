@@ -5,6 +5,7 @@ using Restaurant.Game.Tests.Customers;
 using Restaurant.Platform;
 using Restaurant.Platform.Physics;
 using Restaurant.Platform.Render;
+using Restaurant.Platform.UI;
 
 namespace Restaurant.Game.Tests.Presentation;
 
@@ -116,18 +117,105 @@ public sealed class TicketsAndMarkersTests
         Assert.Equal(Quillon.Restaurant.Customer.PopUp.PatienceColors.Red, bar.fillColor);
     }
 
-    // Three customers behind the player on the left land on one spot of the left edge: their markers line up down it.
+    // Three customers behind the player on the left land on one spot of the left edge: their markers line up along it.
     [Fact]
     public void Markers_that_would_land_on_each_other_line_up_along_the_edge()
     {
         using var host = new Restaurant.Platform.Hosting.HeadlessHost();
+        var footprint = OffScreenMarker.Footprint(180f, 44f);
+        var taken = new List<Rect>();
         var placed = new List<Vector2>();
-        for (int i = 0; i < 3; i++) placed.Add(CustomerMarkers.Apart(new Vector2(34f, 300f), 50f, placed, 34f));
-        Assert.All(placed, p => Assert.Equal(34f, p.X));
-        for (int i = 0; i < placed.Count; i++)
+        for (int i = 0; i < 3; i++)
         {
-            for (int j = i + 1; j < placed.Count; j++) Assert.True(Vector2.Distance(placed[i], placed[j]) >= 50f, $"{placed[i]} and {placed[j]} overlap");
+            var at = OffScreenMarker.KeepClear(new Vector2(34f, 300f), footprint, 34f, Array.Empty<Rect>(), taken, 1280f, 720f);
+            placed.Add(at);
+            taken.Add(new Rect(at.X + footprint.x, at.Y + footprint.y, footprint.width, footprint.height));
         }
+        Assert.All(placed, p => Assert.Equal(34f, p.X));
+        for (int i = 0; i < taken.Count; i++)
+        {
+            for (int j = i + 1; j < taken.Count; j++) Assert.False(taken[i].Overlaps(taken[j]), $"{placed[i]} and {placed[j]} overlap");
+        }
+    }
+
+    private const string HudYaml = OrderFlowTests.RoomYaml + """
+
+        - { name: HUD, template: ui/hud }
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 8]
+        """;
+
+    // Every plate of the HUD, the hand icons, the interaction button and the F1 reminder: a waiting customer out of
+    // view whose marker would land on it (the camera turned so the customer lies beyond the screen's edge there).
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_customers_marker_that_would_land_on_a_hud_plate_moves_along_the_edge_off_every_plate(int width, int height)
+    {
+        using var world = new DinerWorld(HudYaml);
+        Screen.SetSize(width, height);
+        var guest = world.Find("Guest").GetComponent<CustomerScript>()!;
+        Assert.True(guest.FindSeat());
+        guest.transform.position = guest.GetSeat()!.GetSitPosition();
+        world.host.RunFor(CustomerController.ChooseDuration + 0.5f);
+        world.Find("InteractButton").SetActive(true);
+        var player = world.Find("Player");
+        foreach (var still in player.GetComponentsInChildren<Behaviour>()) still.enabled = still is Camera or Canvas or KeepOutArea or Quillon.Restaurant.Player.HelpOverlay;
+        var camera = world.Find("Camera").GetComponent<Camera>()!;
+        var eye = camera.transform;
+        var controller = guest.GetComponent<CustomerController>()!;
+        var markers = Component.FindFirstObjectByType<CustomerMarkers>()!;
+        Assert.True(markers.Wants(controller, out _));
+        world.host.Step(1);
+        float s = height / 720f, margin = markers.margin * s, size = markers.size * s;
+        var plates = new[] { "ScorePlate", "Clock", "LevelLabel", "PauseButton", "LeftHandButton", "RightHandButton", "InteractButton" }
+            .Select(n => (name: n, rect: world.Find(n).GetComponent<RectTransform>()!.screenRect)).ToList();
+        plates.Add(("F1 reminder", Quillon.Restaurant.Player.HelpOverlay.reminderPlate));
+        var centre = new Vector2(width / 2f, height / 2f);
+
+        foreach (var (name, plate) in plates)
+        {
+            // The edge spot nearest the plate where a marker would cover it.
+            var wanted = Edges(plate, width, height, margin).FirstOrDefault(e => Covers(e, centre, size).Overlaps(plate), new Vector2(-1f));
+            Assert.True(wanted.X >= 0f, $"no edge marker falls on {name} at {plate}");
+            eye.rotation = Quaternion.Identity;
+            var along = camera.ScreenPointToRay(centre + (wanted - centre) * 1.6f).direction;
+            var toGuest = Vector3.Normalize(controller.popUpPoint!.position - eye.position);
+            eye.rotation = Turn(Vector3.Normalize(along), toGuest);
+            world.host.Step(2);
+            var drawn = Assert.Single(markers.placed);
+            var keepOut = UiSystem.Require().keepOutRects;
+            Assert.Contains(keepOut, r => r.Overlaps(plate));
+            Assert.False(keepOut.Any(r => r.Overlaps(drawn)), $"{width}x{height}: the marker for {name} at {drawn} covers a HUD plate");
+            Assert.True(drawn.x >= 0f && drawn.y >= 0f && drawn.xMax <= width && drawn.yMax <= height, $"{drawn} is on the screen");
+        }
+    }
+
+    // The marker's spot on each edge level with the plate's middle.
+    private static IEnumerable<Vector2> Edges(Rect plate, float width, float height, float margin)
+    {
+        float x = Math.Clamp(plate.center.X, margin, width - margin), y = Math.Clamp(plate.center.Y, margin, height - margin);
+        yield return new Vector2(x, margin);
+        yield return new Vector2(margin, y);
+        yield return new Vector2(width - margin, y);
+        yield return new Vector2(x, height - margin);
+    }
+
+    private static Rect Covers(Vector2 at, Vector2 centre, float size)
+    {
+        var dir = at - centre;
+        var f = OffScreenMarker.Footprint(MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI, size);
+        return new Rect(at.X + f.x, at.Y + f.y, f.width, f.height);
+    }
+
+    // The turn that takes direction a onto direction b.
+    private static Quaternion Turn(Vector3 a, Vector3 b)
+    {
+        var axis = Vector3.Cross(a, b);
+        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
     // A 60° camera at the origin looking along −Z on a 1280×720 screen, markers kept 30 px from the edges.

@@ -344,4 +344,65 @@ public sealed class PanelKeysTests
         Pad(host, PadButton.A);
         Assert.False(popup.isOpen, "with the panels gone, A closes the intro");
     }
+
+    [Fact]
+    public void The_helps_rules_name_the_hand_and_use_keys_as_bound_and_the_pads_buttons_after_pad_input()
+    {
+        using var host = StartWithoutIntro(out var player);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "leftHand"), Key.Z);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "rightHand"), Key.X);
+        KeyRebinding.Set(KeyRebinding.Actions.Single(a => a.id == "interact"), Key.F);
+        PadRebinding.Set(PadRebinding.Actions.Single(a => a.id == "interact"), PadButton.B);
+        var help = Component.FindFirstObjectByType<HelpOverlay>()!;
+        player.Press(Key.F1);
+        Assert.True(help.shown);
+        Assert.Equal("An empty hand picks up whatever it touches: walk into a thing to take it, press Z or X to put it down.", help.RuleText(0));
+        Assert.StartsWith("An order: walk up to the customer to take it, use the recipe book (F) to get the dish,", help.RuleText(1));
+
+        foreach (var code in LanguageFlagMapping.ShippedLanguages)
+        {
+            LocalizationManager.Instance.Load(code);
+            string hands = help.RuleText(0), order = help.RuleText(1);
+            Assert.True(hands.Contains('Z') && hands.Contains('X') && !hands.Contains('{') && !hands.Contains(" Q "), $"{code}: {hands}");
+            Assert.True(order.Contains("(F)") && !order.Contains("(E)") && !order.Contains('{'), $"{code}: {order}");
+        }
+
+        LocalizationManager.Instance.Load("en");
+        host.PressPadButton(PadButton.Y);
+        host.Step(2);
+        Assert.Contains("press LB or RB to put it down", help.RuleText(0));
+        Assert.Contains("recipe book (B)", help.RuleText(1));
+        player.Press(Key.W);
+        Assert.Contains("press Z or X to put it down", help.RuleText(0));
+    }
+
+    // The sound notice shown on the menu and still up when the tutorial's first hint opened drew over its headline.
+    [Fact]
+    public void A_message_waits_under_the_levels_intro_and_shows_once_the_intro_is_closed()
+    {
+        using var host = SchoolRestaurant.StartLevel(1);
+        var popup = Component.FindFirstObjectByType<HintPopupContainer>()!;
+        Assert.True(popup.isOpen, "the level's intro is up");
+        var messages = MessageManager.Instance!;
+        var canvas = messages.GetComponent<Restaurant.Platform.UI.Canvas>()!;
+        messages.ShowSimpleMessage("Ten seconds to go");
+        host.Step(2);
+        Assert.True(messages.showingMessage);
+        Assert.False(canvas.enabled, "the message would cover the intro");
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.False(popup.isOpen);
+        Assert.True(canvas.enabled && messages.showingMessage, "the message shows once the intro is closed");
+        // Clear of the HUD's plates and of the F1 reminder (which steps aside meanwhile), on a wide screen and a square one.
+        Assert.False(Component.FindFirstObjectByType<HelpOverlay>()!.hintShown);
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
+        {
+            Restaurant.Platform.Render.Screen.SetSize(w, h);
+            host.Step(1);
+            var shown = messages.GetComponentsInChildren<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == "SimpleMessage").screenRect;
+            var plates = new[] { "ScorePlate", "Clock", "LevelLabel", "PauseButton", "LeftHandButton", "RightHandButton" }
+                .Select(n => (n, Component.FindObjectsByType<Restaurant.Platform.UI.RectTransform>().Single(r => r.name == n).screenRect));
+            foreach (var (plate, rect) in plates) Assert.False(rect.Overlaps(shown), $"{w}x{h}: the message {shown} covers the {plate} {rect}");
+        }
+    }
 }

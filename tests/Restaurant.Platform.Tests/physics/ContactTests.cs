@@ -29,6 +29,52 @@ public sealed class ContactTests : PhysicsFixture
         Assert.Equal("Leave:Floor", Recorder(plate).events[^1]);
     }
 
+    // Thin or small things falling fast get contacts predicted before they touch, which the world solves before it
+    // reports them: the speed reported is still the one they came down at.
+    [Theory]
+    [InlineData(false, 0.07f, 0.12f, 0f, 1.4f)] // a glass dropped from the shoulder
+    [InlineData(false, 0.08f, 0.02f, 0f, 1f)] // a coin, flat
+    [InlineData(false, 0.08f, 0.02f, 0.5f, 2f)] // a coin, tilted
+    [InlineData(false, 0.2f, 0.03f, 0.3f, 3f)] // a plate
+    [InlineData(true, 0.05f, 0.05f, 0f, 1.5f)] // a ball
+    public void An_impact_of_a_fast_small_body_reports_the_speed_it_fell_at(bool ball, float width, float height, float tilt, float drop)
+    {
+        Box("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(4f, 0.1f, 4f), Motion.Static);
+        SceneObject thing;
+        if (ball)
+        {
+            thing = SceneObject.Create("Thing");
+            thing.transform.position = new Vector3(0f, drop, 0f);
+            thing.AddComponent<SphereCollider>().radius = width / 2f;
+            thing.AddComponent<Rigidbody>();
+            thing.AddComponent<PhysicsRecorder>();
+        }
+        else thing = Box("Thing", new Vector3(0f, drop, 0f), new Vector3(width, height, width), Motion.Dynamic);
+        thing.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.3f, tilt, 0f);
+        thing.GetComponent<Rigidbody>()!.useGravity = true;
+        host.RunFor(1.2f);
+
+        var hit = Recorder(thing).collisions.First();
+        float fell = MathF.Sqrt(2f * 9.81f * (drop - height / 2f));
+        Assert.InRange(hit.relativeVelocity.Length(), fell * 0.85f, fell * 1.1f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, 3f)]
+    [InlineData(0.4f, 2f)]
+    public void A_small_body_landing_fast_touches_the_floor_once(float tilt, float drop)
+    {
+        Box("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(4f, 0.1f, 4f), Motion.Static);
+        var coin = Box("Coin", new Vector3(0f, drop, 0f), new Vector3(0.08f, 0.02f, 0.08f), Motion.Dynamic);
+        coin.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, tilt, 0f);
+        coin.GetComponent<Rigidbody>()!.useGravity = true;
+        host.RunFor(2f);
+
+        Assert.Equal(1, Recorder(coin).Count("Hit:Floor"));
+        Assert.Equal(0, Recorder(coin).Count("Leave:Floor"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -64,4 +64,38 @@ public sealed class FastBodyTests : PhysicsFixture
         }
         Assert.InRange(food.transform.position.Y, top + thickness / 2f - 0.015f, top + thickness / 2f + 0.005f);
     }
+
+    // A restaurant's floor (3 m deep), a much deeper one, and a 5 cm table top.
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(3f, 2f)]
+    [InlineData(3f, 3f)]
+    [InlineData(30f, 3f)]
+    [InlineData(0.05f, 1f)]
+    [InlineData(0.05f, 2f)]
+    [InlineData(0.05f, 3f)]
+    public void Tilted_coins_dropped_on_a_floor_come_to_rest_on_it(float floorDepth, float height)
+    {
+        // A tilted coin lands on its edge and turns about it at 70 rad/s, its other edge swinging down into the floor.
+        Box("Floor", new Vector3(0f, -floorDepth / 2f, 0f), new Vector3(14.4f, floorDepth, 12.4f), Motion.Static);
+        var rng = new Random(3);
+        var coins = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            var at = new Vector3(-6.5f + (i % 10) * 1.4f, height + 0.05f, -5.5f + (i / 10) * 1.2f);
+            var coin = Box("Coin" + i, at, new Vector3(0.08f, 0.02f, 0.08f), Motion.Dynamic);
+            coin.transform.rotation = Quaternion.CreateFromYawPitchRoll(rng.NextSingle() * 6.28f, (rng.NextSingle() - 0.5f) * 1.2f, (rng.NextSingle() - 0.5f) * 1.2f);
+            var rb = coin.GetComponent<Rigidbody>()!;
+            rb.mass = 0.05f;
+            rb.useGravity = true;
+            coins.Add(coin);
+        }
+
+        host.RunFor(4f);
+
+        // Resting contact lets about a centimetre sink in; a coin deeper than that is inside the floor.
+        var wrong = coins.Where(c => c.GetComponent<Collider>()!.bounds.min.Y < -0.012f || c.GetComponent<Rigidbody>()!.velocity.Length() > 0.05f)
+            .Select(c => $"{c.name} at {c.transform.position}").ToList();
+        Assert.Empty(wrong);
+    }
 }
