@@ -34,6 +34,8 @@ public sealed class Cook : Behaviour
     private float _nextWatch;
     private CookBody? _body;
     private KitchenMap? _map;
+    private FloorRoutes? _routes;
+    private readonly Dictionary<Behaviour, StandingSpot> _spots = new();
     private MenuPlanner? _planner;
     private CurrentLevel? _level;
     private string _step = "starting";
@@ -41,8 +43,6 @@ public sealed class Cook : Behaviour
     private bool _recovering;
     private RecipeName? _cooking;
     private float _fireFightingPausedUntil;
-
-    private static readonly Vector3 ExtinguisherPlace = new(4.6f, 0.95f, -5.55f);
 
     // Dishes that failed lately, and how often: another waiting order goes first.
     private readonly Dictionary<RecipeName, int> _failedTimes = new();
@@ -98,6 +98,7 @@ public sealed class Cook : Behaviour
         if (ShakeJointBreaker.canDrop) _body.turnRate = 150f;
         // The kitchen is the scene the player stands in.
         _map = new KitchenMap((player.sceneObject.scene ?? sceneObject.scene)!);
+        _routes = new FloorRoutes((player.sceneObject.scene ?? sceneObject.scene)!);
         _planner = new MenuPlanner(_map);
         Input.AddDevice(_input);
         _run.Start(Play());
@@ -235,18 +236,10 @@ public sealed class Cook : Behaviour
         Say($"{Combustible.BurningNow.Count} fires: fetching the extinguisher");
         // A failed attempt is not tried again straight away: the orders go on meanwhile.
         _fireFightingPausedUntil = GameTime.time + 30f;
-        yield return GoToKitchen();
         var at = extinguisher.transform.position;
-        if (at.X > KitchenMap.KitchenSideOfPass.X + 0.3f)
-        {
-            // On its bracket on the east wall, by the way into the dining room.
-            yield return b.WalkTo(KitchenMap.KitchenSideOfPass);
-            yield return b.Take(b.right, at + new Vector3(0f, -0.2f, 0f), KitchenMap.East);
-        }
-        else if (at.Y > 0.5f)
-        {
-            yield return Take(b.right, at, "the extinguisher");
-        }
+        // Its body, below the handle it hangs by on the bracket.
+        var grip = extinguisher.GetComponent<global::Restaurant.Platform.Physics.Collider>() is { } body ? FloorRoutes.CentreOf(body) : at;
+        if (at.Y > 0.5f) yield return Take(b.right, grip, "the extinguisher");
         if (b.right.recentlyStuck?.sceneObject != extinguisher.sceneObject)
         {
             throw new CookStepFailed($"the right hand did not take the extinguisher at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
@@ -256,9 +249,9 @@ public sealed class Cook : Behaviour
         {
             var fire = Combustible.BurningNow.OrderBy(f => Vector3.Distance(f.transform.position, b.position)).First();
             var burning = fire.transform.position;
-            var (stand, facing) = KitchenMap.WorkPlace(burning);
-            yield return b.WalkTo(stand, timeout: 15f);
-            yield return b.StandFor(b.right, burning, facing, back: 1.1f);
+            var spot = SpotFor(burning);
+            yield return WalkUp(spot);
+            yield return b.StandFor(b.right, burning, spot.facing, back: 1.1f);
             yield return b.Pitch(-20f);
             b.HoldButton("Right Use");
             float until = GameTime.time + 10f;
@@ -267,8 +260,10 @@ public sealed class Cook : Behaviour
             yield return null;
             Say(fire.Burning() ? $"the fire at {Fmt(burning)} is still burning" : $"put out the fire at {Fmt(burning)}");
         }
-        // It stays on the back counter's free east end, where a hand takes it again.
-        yield return PutOnCounter(b.right, ExtinguisherPlace, "the extinguisher", above: 0.15f, within: 0.03f);
+        // It stays on a free counter top by its bracket, where a hand takes it again.
+        var home = _routes!.FreeCounterTop(at, FindObjectsByType<Stickable>().Where(t => t.sceneObject != extinguisher.sceneObject && t.stickedBy == null).Select(t => t.transform.position))
+            ?? throw new CookStepFailed($"no free counter top near {Fmt(at)} to put the extinguisher on");
+        yield return PutOnCounter(b.right, home, "the extinguisher", above: 0.15f, within: 0.03f);
         if (Combustible.BurningNow.Count == 0) _fireFightingPausedUntil = 0f;
         if (Combustible.BurningNow.Count > 0) throw new CookStepFailed($"{Combustible.BurningNow.Count} fires still burn after 90 s of spraying");
     }
@@ -289,7 +284,6 @@ public sealed class Cook : Behaviour
                 if (left == null) break;
                 string what = left.name == IngredientNames.None ? "burnt food" : left.name.ToString();
                 Step($"clearing {what} off {utensil.name}");
-                yield return GoToKitchen();
                 yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}");
                 yield return ThrowAway(b.left);
             }
@@ -381,16 +375,58 @@ public sealed class Cook : Behaviour
     private IEnumerator GoToDiningRoom()
     {
         var b = _body!;
-        yield return b.WalkPath(KitchenMap.ToDiningRoom(b.position));
+        var room = _routes!.DiningRoom(b.position) ?? throw new CookStepFailed("this restaurant has no seats");
+        yield return WalkBy(room);
         if (!b.ok) throw new CookStepFailed($"could not walk into the dining room; stopped at {Fmt(b.position)}");
     }
 
-    private IEnumerator GoToKitchen()
+    /// <summary>Walks the floor's way to <paramref name="to"/>; <see cref="CookBody.ok"/> says whether it got there.</summary>
+    private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f)
     {
         var b = _body!;
-        if (!KitchenMap.InKitchen(b.position)) yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-        yield return b.WalkPath(KitchenMap.ToKitchen(b.position));
-        if (!b.ok) throw new CookStepFailed($"could not walk into the kitchen; stopped at {Fmt(b.position)}");
+        // Stopped on the way (a customer in it), the way is found again from there, round the customers.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            yield return b.WalkPath(_routes!.Path(b.position, to, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            if (b.ok) yield break;
+        }
+    }
+
+    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
+    private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f)
+    {
+        var b = _body!;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            yield return b.WalkPath(_routes!.WayTo(b.position, spot, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            if (b.ok) yield break;
+        }
+    }
+
+    /// <summary>Where to stand to work at <paramref name="at"/>, from where the player is.</summary>
+    private StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) =>
+        _routes!.SpotFor(at, _body!.position, otherSide, reach) ?? throw new CookStepFailed($"there is no floor to stand on by {Fmt(at)}{(otherSide ? " on another side" : "")}");
+
+    /// <summary>A utensil's standing spot, which does not change while the shift runs.</summary>
+    private StandingSpot SpotAt(Behaviour utensil)
+    {
+        if (!_spots.TryGetValue(utensil, out var spot)) _spots[utensil] = spot = SpotFor(utensil.transform.position);
+        return spot;
+    }
+
+    /// <summary>Walks up to the spot for <paramref name="customer"/> and on toward it until its order is taken.</summary>
+    private IEnumerator WalkUpToOrder(CustomerScript customer)
+    {
+        var b = _body!;
+        var seat = customer.transform.position;
+        var spot = _routes!.OrderSpot(customer, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}");
+        yield return WalkUp(spot, customer);
+        // On toward the customer by the floor's way (round its table's corner), until the order volume takes the order.
+        var way = _routes.TowardCustomer(b.position, customer);
+        for (int i = 0; i < way.Count && customer.state == CustomerState.FoodBubble; i++)
+        {
+            yield return b.WalkTo(way[i], within: i == way.Count - 1 ? 0f : 0.25f, timeout: 6f, until: () => customer.state != CustomerState.FoodBubble);
+        }
     }
 
     /// <summary>Walks over to every customer showing an order, which takes it; waits in the dining room until there is one to cook.</summary>
@@ -413,17 +449,14 @@ public sealed class Cook : Behaviour
                 .OrderBy(c => Vector3.Distance(c.transform.position, b.position)).FirstOrDefault();
             if (showing != null)
             {
-                var seat = showing.transform.position;
-                yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-                yield return b.WalkTo(new Vector3(seat.X, 0f, KitchenMap.MiddleAisleZ));
-                yield return b.WalkTo(seat, within: 0f, timeout: 6f, until: () => showing.state != CustomerState.FoodBubble);
+                yield return WalkUpToOrder(showing);
                 if (showing.state == CustomerState.FoodOrderedBubble)
                 {
                     _taken.Add(showing);
                     _orderedAt[showing] = GameTime.time;
                     Say($"took {showing.name}'s order of {showing.orderedRecipe?.name}");
                 }
-                yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
+                yield return b.StepBack();
                 continue;
             }
             if (work || FindObjectsByType<CustomerScript>().Any(c => WaitsForUs(c) && Wanted(c))) yield break;
@@ -436,7 +469,6 @@ public sealed class Cook : Behaviour
         var b = _body!;
         float until = GameTime.time + Stickable.NewDishPause + Recipe.PickupPause + 1f;
         while (dish.GetComponent<Stickable>() is { enabled: false } && GameTime.time < until) yield return null;
-        yield return GoToKitchen();
         for (int attempt = 0; ; attempt++)
         {
             yield return Take(b.right, dish.transform.position, $"the {dish.name}");
@@ -469,10 +501,8 @@ public sealed class Cook : Behaviour
             }
             if (showing != null)
             {
-                yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-                yield return b.WalkTo(new Vector3(showing.transform.position.X, 0f, KitchenMap.MiddleAisleZ));
-                yield return b.WalkTo(showing.transform.position, within: 0f, timeout: 6f, until: () => showing.state != CustomerState.FoodBubble);
-                yield return b.WalkTo(new Vector3(b.position.X, 0f, KitchenMap.MiddleAisleZ));
+                yield return WalkUpToOrder(showing);
+                yield return b.StepBack();
                 if (WaitsFor(showing, dish))
                 {
                     _taken.Add(showing);
@@ -483,16 +513,17 @@ public sealed class Cook : Behaviour
             {
                 // Nobody wants it now: back onto the counter, for the next order of it.
                 Say($"nobody waits for the {dish.name} any more; it waits on the counter");
-                yield return GoToKitchen();
                 yield return PutAside(b.right);
                 yield break;
             }
         }
-        var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
-        var (path, facing) = KitchenMap.ToTableSide(place);
-        yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-        yield return b.WalkPath(path);
-        yield return b.StandFor(b.right, place, facing);
+        var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
+        var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
+        var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
+        // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
+        var place = FloorRoutes.IntoPlace(trigger, side);
+        yield return WalkUp(side, customer);
+        yield return b.StandFor(b.right, place, side.facing);
         var to = customer;
         yield return b.Reach(b.right, place, 0f, 6f, () => to.state == CustomerState.Eating);
         if (customer.state != CustomerState.Eating && b.right.recentlyStuck != null)
@@ -516,12 +547,11 @@ public sealed class Cook : Behaviour
     private static bool WaitsFor(CustomerScript customer, Recipe dish) =>
         customer.state == CustomerState.FoodOrderedBubble && customer.orderedRecipe?.name == dish.name && customer.sceneObject.activeInHierarchy;
 
-    private Vector3 SpawnPoint => _map!.book?.spawnPoint?.position ?? new Vector3(4.6f, 0.95f, -2.1f);
+    private Vector3? SpawnPoint => _map!.book?.spawnPoint?.position;
 
     /// <summary>A dish nobody waits for any more, or one in the way, goes into the bin.</summary>
     private IEnumerator PutAside(StickyHand hand)
     {
-        yield return GoToKitchen();
         yield return ThrowAway(hand);
     }
 
@@ -535,7 +565,6 @@ public sealed class Cook : Behaviour
             yield break;
         }
         Step("washing a dirty plate");
-        yield return GoToKitchen();
         yield return PutOnCounter(hand, sink.transform.position, "the dirty plate into the sink", above: 0.3f);
         Say("put a dirty plate into the sink");
     }
@@ -547,15 +576,12 @@ public sealed class Cook : Behaviour
         var bin = _map!.Find<TrashCan>().FirstOrDefault() ?? throw new CookStepFailed("this kitchen has no trash can");
         string what = hand.recentlyStuck?.name ?? "nothing";
         Step($"throwing {what} away");
-        yield return GoToKitchen();
         var top = bin.transform.position + new Vector3(0f, 0.6f, 0f);
-        // Against a wall: from in front of it, facing the wall.
-        var toBin = new Vector3(top.X - MathF.Min(top.X, KitchenMap.KitchenSideOfPass.X), 0f, top.Z - KitchenMap.AisleZ);
-        var facing = MathF.Abs(toBin.X) >= MathF.Abs(toBin.Z) ? (toBin.X >= 0f ? KitchenMap.East : KitchenMap.West) : (toBin.Z >= 0f ? KitchenMap.South : KitchenMap.North);
-        yield return b.WalkTo(new Vector3(MathF.Min(top.X, KitchenMap.KitchenSideOfPass.X), 0f, KitchenMap.AisleZ));
+        var spot = SpotAt(bin);
+        yield return WalkUp(spot);
         var thing = hand.recentlyStuck?.sceneObject;
         // From above its rim: the bin has sides a carried thing would catch on.
-        yield return b.DropOnto(hand, top, facing, above: 0.45f, within: 0.12f);
+        yield return b.DropOnto(hand, top, spot.facing, above: 0.45f, within: 0.12f);
         float gone = GameTime.time + 1.5f;
         while (thing != null && !thing.destroyed && GameTime.time < gone) yield return null;
         Say(thing == null || thing.destroyed ? $"threw {what} away" : $"let go of {what} at the bin, but it lies beside it at {Fmt(thing.transform.position)}");
@@ -565,18 +591,20 @@ public sealed class Cook : Behaviour
     private IEnumerator ClearSpawnPoint()
     {
         var b = _body!;
-        var lying = FindObjectsByType<Recipe>().FirstOrDefault(r => IsLoose(r) && Vector3.Distance(r.transform.position, SpawnPoint) < 0.35f);
+        if (SpawnPoint is not { } spawn) yield break;
+        var lying = FindObjectsByType<Recipe>().FirstOrDefault(r => IsLoose(r) && Vector3.Distance(r.transform.position, spawn) < 0.35f);
         if (lying == null || b.right.recentlyStuck != null) yield break;
         yield return Take(b.right, lying.transform.position, $"the {lying.name} off the spawn point");
         yield return PutAside(b.right);
     }
 
     /// <summary>A dish of <paramref name="name"/> made earlier that lies on a kitchen counter, finished or not.</summary>
-    private static Recipe? LooseDish(RecipeName name, bool done) =>
+    private Recipe? LooseDish(RecipeName name, bool done) =>
         FindObjectsByType<Recipe>().FirstOrDefault(r => r.name == name && r.isDone == done && IsLoose(r));
 
-    private static bool IsLoose(Recipe r) =>
-        r.sceneObject.activeInHierarchy && r.GetComponent<Stickable>() is { stickedBy: null } && KitchenMap.InKitchen(r.transform.position) && r.transform.position.Y > 0.5f;
+    // Up on a counter, not in a customer's place.
+    private bool IsLoose(Recipe r) =>
+        r.sceneObject.activeInHierarchy && r.GetComponent<Stickable>() is { stickedBy: null } && r.transform.position.Y > 0.5f && !_routes!.InAPlace(r.transform.position);
 
     private IEnumerator CarryCoin(CustomerScript customer)
     {
@@ -601,28 +629,24 @@ public sealed class Cook : Behaviour
                     Say($"took {what} instead of the coin");
                     if (b.right.recentlyStuck.GetComponent<CleanablePlate>() != null) yield return Wash(b.right);
                     else yield return ThrowAway(b.right);
-                    yield return b.WalkPath(KitchenMap.ToDiningRoom(b.position));
                 }
                 else Say($"the coin at {Fmt(coin.transform.position)} is out of reach; from the table's other side");
             }
-            var (side, sideFacing) = KitchenMap.ToTableSide(coin.transform.position, farSide: attempt == 1);
-            yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-            yield return b.WalkPath(side);
+            var side = SpotFor(coin.transform.position, otherSide: attempt == 1);
+            yield return WalkUp(side);
             yield return b.ToggleCrouch();
-            yield return b.Take(b.right, coin.transform.position, sideFacing);
+            yield return b.Take(b.right, coin.transform.position, side.facing);
             yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         var tray = _map!.tray ?? throw new CookStepFailed("this restaurant has no cash desk");
         var t = tray.position;
         int before = _level!.currentScore;
-        yield return b.WalkPath(KitchenMap.BackToMiddleAisle(b.position));
-        yield return b.WalkPath(new[] { new Vector3(t.X - 1.2f, 0f, KitchenMap.MiddleAisleZ), new Vector3(t.X - 1.2f, 0f, t.Z) });
-        yield return b.DropOnto(b.right, t, KitchenMap.East, above: 0.1f);
+        var desk = SpotFor(t);
+        yield return WalkUp(desk);
+        yield return b.DropOnto(b.right, t, desk.facing, above: 0.1f);
         until = GameTime.time + 3f;
         while (_level.currentScore == before && GameTime.time < until) yield return null;
-        // Back the way it came: along the desk, the wall is in the way.
-        yield return b.WalkPath(new[] { new Vector3(t.X - 1.2f, 0f, t.Z), new Vector3(t.X - 1.2f, 0f, KitchenMap.MiddleAisleZ) });
         if (_level.currentScore == before) throw new CookStepFailed($"the coin dropped at the cash desk did not count; it lies at {Fmt(coin.transform.position)}");
     }
 
@@ -643,7 +667,6 @@ public sealed class Cook : Behaviour
     private IEnumerator CookDish(Recipe wanted, Recipe? begun, Recipe?[] made)
     {
         var b = _body!;
-        yield return GoToKitchen();
         _jobs.Clear();
         if (begun != null) Say($"going on with the {wanted.name} on the counter");
         // What takes time starts first: each part that must be cooked, cut or boiled goes onto its utensil, two at a
@@ -769,13 +792,18 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>
-    /// Which hand takes each of one or two things from where they lie: the left, then the right; but a crate in the
-    /// west counter's south corner only the left hand reaches (the body cannot stand south of it).
+    /// Which hand takes each of one or two things from where they lie: the left, then the right; but a crate in a
+    /// corner only the left hand reaches when the body cannot stand where the right one would be over it.
     /// </summary>
     private StickyHand[] HandsFor(IReadOnlyList<Vector3> from)
     {
         var b = _body!;
-        bool Corner(Vector3 p) => KitchenMap.OnWestCounter(p) && p.Z > KitchenMap.AisleZ + 0.9f;
+        bool Corner(Vector3 p)
+        {
+            var spot = SpotFor(p);
+            var rightOfFacing = new Vector3(-spot.facing.Z, 0f, spot.facing.X);
+            return !FloorRoutes.Walkable(new Vector3(p.X, spot.stand.Y, p.Z) - spot.facing * 0.7f - rightOfFacing * 0.25f);
+        }
         if (from.Count == 2 && Corner(from[1]) && !Corner(from[0])) return new[] { b.right, b.left };
         return new[] { b.left, b.right };
     }
@@ -821,9 +849,9 @@ public sealed class Cook : Behaviour
         if (b.right.recentlyStuck?.sceneObject != dish.sceneObject) throw new CookStepFailed($"{name}: the right hand took {b.right.recentlyStuck?.name ?? "nothing"} instead of the dish");
         int done = DoneParts(dish);
         var surface = pot.soup!.transform.position;
-        var (stand, facing) = KitchenMap.WorkPlace(surface);
-        yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.StandFor(b.right, surface, facing);
+        var atPot = SpotFor(surface);
+        yield return WalkUp(atPot, timeout: 15f);
+        yield return b.StandFor(b.right, surface, atPot.facing);
         var offset = dish.transform.position - b.right.transform.position;
         yield return b.Reach(b.right, surface - offset, 0.05f, 6f, () => DoneParts(dish) > done);
         yield return b.StepBack();
@@ -914,9 +942,9 @@ public sealed class Cook : Behaviour
         }
     }
 
-    /// <summary>Loose food named <paramref name="name"/> lying on <paramref name="utensil"/>, the one nearest the aisle first.</summary>
+    /// <summary>Loose food named <paramref name="name"/> lying on <paramref name="utensil"/>, the one nearest its front first.</summary>
     private static IEnumerable<IngredientModular> OnUtensil(Behaviour utensil, IngredientNames name) =>
-        FoodOn(utensil).Where(i => i.name == name).OrderByDescending(i => i.transform.position.Z);
+        FoodOn(utensil).Where(i => i.name == name).OrderByDescending(i => Vector3.Dot(i.transform.position - utensil.transform.position, utensil.transform.TransformDirection(Vector3.UnitZ)));
 
     private static IEnumerable<IngredientModular> FoodOn(Behaviour utensil)
     {
@@ -979,7 +1007,8 @@ public sealed class Cook : Behaviour
         float[] across = { -0.08f, 0.08f, 0f };
         // A board is shallow: food dropped far forward slides off its front.
         float forward = utensil is BoardUtensil ? 0.08f : utensil is NewStove ? 0.1f : 0.06f;
-        return at + new Vector3(across[lying % across.Length], 0f, forward);
+        // In the utensil's own axes: its front (+Z) faces the floor it is worked from, however the plan turns it.
+        return at + utensil.transform.TransformDirection(new Vector3(across[lying % across.Length], 0f, forward));
     }
 
     private static bool? UtensilIsOn(Behaviour utensil) => utensil.GetComponentInChildren<UtensilSwitch>() is { } s ? s.isOn : null;
@@ -992,9 +1021,10 @@ public sealed class Cook : Behaviour
         var volume = b.body.sceneObject.GetComponentInChildren<InteractionCollider>();
         Step($"switching {utensil.name} on");
         var at = sw.transform.position;
-        var (stand, facing) = KitchenMap.WorkPlace(at);
-        yield return b.WalkTo(stand);
-        yield return b.TurnToFace(b.position + facing);
+        // From where the utensil is worked: the switch sits on it, and the view then finds it.
+        var spot = SpotAt(utensil);
+        yield return WalkUp(spot);
+        yield return b.TurnToFace(b.position + spot.facing);
         float until = GameTime.time + 4f;
         while (!ReferenceEquals(volume?.usable, sw) && GameTime.time < until)
         {
@@ -1018,9 +1048,11 @@ public sealed class Cook : Behaviour
         var b = _body!;
         var book = _map!.book ?? throw new CookStepFailed("this restaurant has no recipe book");
         var at = book.transform.position;
-        yield return b.WalkPath(new[] { new Vector3(at.X - 1.2f, 0f, KitchenMap.AisleZ), new Vector3(at.X - 1.2f, 0f, at.Z) });
-        yield return b.TurnToFace(new Vector3(at.X + 10f, 0f, b.position.Z));
-        yield return b.WalkTo(new Vector3(at.X, 0f, b.position.Z), timeout: 1.5f);
+        var spot = SpotFor(at, reach: FloorRoutes.UseReach);
+        yield return WalkBy(spot.stand - spot.facing * 0.5f);
+        yield return b.TurnToFace(b.position + spot.facing);
+        // Up to its desk, which keeps the hand volume off the wall behind the book.
+        yield return b.WalkTo(b.position + spot.facing * 2f, within: 0.05f, timeout: 1.5f);
         // Interact uses what the interaction button offers: the book, once the view rests on it.
         var volume = b.body.sceneObject.GetComponentInChildren<InteractionCollider>();
         float offered = GameTime.time + 2f;
@@ -1113,9 +1145,9 @@ public sealed class Cook : Behaviour
     {
         var b = _body!;
         if (hand.recentlyStuck != null) throw new CookStepFailed($"the hand for {what} already holds {hand.recentlyStuck.name}");
-        var (stand, facing) = KitchenMap.WorkPlace(at);
-        if (KitchenMap.InKitchen(at)) yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.Take(hand, at, facing);
+        var spot = SpotFor(at);
+        yield return WalkUp(spot, timeout: 15f);
+        yield return b.Take(hand, at, spot.facing);
         if (hand.recentlyStuck == null) throw new CookStepFailed($"the hand did not take {what} at {Fmt(at)}; the player is at {Fmt(b.position)}");
     }
 
@@ -1123,9 +1155,9 @@ public sealed class Cook : Behaviour
     private IEnumerator PutOnCounter(StickyHand hand, Vector3 at, string what, float above = 0.35f, float within = 0.08f)
     {
         var b = _body!;
-        var (stand, facing) = KitchenMap.WorkPlace(at);
-        yield return b.WalkTo(stand, timeout: 15f);
-        yield return b.DropOnto(hand, at, facing, above, within: within);
+        var spot = SpotFor(at);
+        yield return WalkUp(spot, timeout: 15f);
+        yield return b.DropOnto(hand, at, spot.facing, above, within: within);
         if (b.missed is { } off) Say($"let go of {what} {Fmt(off)} off the spot {Fmt(at)}, standing at {Fmt(b.position)}");
         if (hand.recentlyStuck != null) throw new CookStepFailed($"could not let go of {what} over {Fmt(at)}");
     }

@@ -114,11 +114,17 @@ public sealed class CookBody
         yield return null;
     }
 
-    /// <summary>Walks to within <paramref name="within"/> metres of <paramref name="target"/> or until <paramref name="until"/> holds.</summary>
-    public IEnumerator WalkTo(Vector3 target, float within = 0.25f, float timeout = 12f, Func<bool>? until = null)
+    /// <summary>
+    /// Walks to within <paramref name="within"/> metres of <paramref name="target"/> or until <paramref name="until"/>
+    /// holds; with <paramref name="giveUpStuck"/>, stops (not <see cref="ok"/>) when a second of walking gets it nowhere,
+    /// a customer or a counter in the way.
+    /// </summary>
+    public IEnumerator WalkTo(Vector3 target, float within = 0.25f, float timeout = 12f, Func<bool>? until = null, bool giveUpStuck = false)
     {
         float end = GameTime.time + timeout;
         ok = false;
+        var lastPlace = position;
+        float lastMoved = GameTime.time;
         while (GameTime.time < end)
         {
             if (until != null && until())
@@ -133,9 +139,16 @@ public sealed class CookBody
                 ok = true;
                 break;
             }
+            if (Vector3.Distance(position, lastPlace) > 0.05f)
+            {
+                lastPlace = position;
+                lastMoved = GameTime.time;
+            }
+            else if (giveUpStuck && GameTime.time - lastMoved > 1f) break;
             PitchStep(0f);
             // A wide turn is made standing, so the walk does not swing wide.
             bool turning = MathF.Abs(Face(target)) > 20f;
+            if (turning) lastMoved = GameTime.time;
             _input.HoldAxis(InputBindings.Vertical, turning ? 0f : d.Length() < 0.6f ? 0.5f : 1f);
             yield return null;
         }
@@ -145,12 +158,16 @@ public sealed class CookBody
         ok = arrived;
     }
 
-    /// <summary>Walks along the points in turn; stops, with <see cref="ok"/> false, at the first one not reached.</summary>
-    public IEnumerator WalkPath(IReadOnlyList<Vector3> points, float timeout = 12f)
+    /// <summary>
+    /// Walks along the points in turn; stops, with <see cref="ok"/> false, at the first one not reached (or, with
+    /// <paramref name="giveUpStuck"/>, where a second of walking gets it nowhere).
+    /// </summary>
+    public IEnumerator WalkPath(IReadOnlyList<Vector3> points, float timeout = 12f, bool giveUpStuck = false)
     {
+        ok = points.Count > 0;
         foreach (var p in points)
         {
-            yield return WalkTo(p, timeout: timeout);
+            yield return WalkTo(p, timeout: timeout, giveUpStuck: giveUpStuck);
             if (!ok) yield break;
         }
     }

@@ -207,6 +207,29 @@ internal sealed class NavGrid
         return best;
     }
 
+    /// <summary>Blocks, for a while, the walkable cells whose centres lie in the discs; returns them for <see cref="Reopen"/>.</summary>
+    public List<int> Close(IReadOnlyList<(Vector3 centre, float radius)> discs)
+    {
+        var closed = new List<int>();
+        foreach (var (c, r) in discs)
+        {
+            ForCellsIn(c.X - r, c.Z - r, c.X + r, c.Z + r, (index, p) =>
+            {
+                if (_walkable[index] && Vector2.DistanceSquared(p, new Vector2(c.X, c.Z)) <= r * r)
+                {
+                    _walkable[index] = false;
+                    closed.Add(index);
+                }
+            });
+        }
+        return closed;
+    }
+
+    public void Reopen(List<int> closed)
+    {
+        foreach (int i in closed) _walkable[i] = true;
+    }
+
     /// <summary>A point on the floor for a requested point: the point itself when its cell is walkable, else the nearest cell centre.</summary>
     public Vector3 Snap(Vector3 p, int cell)
     {

@@ -62,6 +62,21 @@ public static class NavMesh
         return NavigationSystem.Require().CalculatePath(sourcePosition, targetPosition, path);
     }
 
+    /// <summary>
+    /// As <see cref="CalculatePath(Vector3, Vector3, int, NavMeshPath)"/>, keeping the path's agent off the discs in
+    /// <paramref name="keepOff"/> (a centre on the floor and a radius each) for this one query: places another agent
+    /// holds, such as seats, that the baked floor leaves open because the agents who sit there must reach them.
+    /// </summary>
+    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path, IReadOnlyList<(Vector3 centre, float radius)> keepOff)
+    {
+        if (!Walkable(areaMask))
+        {
+            path.ClearCorners();
+            return false;
+        }
+        return NavigationSystem.Require().CalculatePath(sourcePosition, targetPosition, path, keepOff);
+    }
+
     /// <summary>The nearest point on the walkable floor within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)
     {

@@ -80,6 +80,20 @@ public sealed class NavigationSystem : IEngineSystem
         return true;
     }
 
+    internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, IReadOnlyList<(Vector3 centre, float radius)> keepOff)
+    {
+        var grid = Grid;
+        var closed = grid.Close(keepOff);
+        try
+        {
+            return CalculatePath(from, to, path);
+        }
+        finally
+        {
+            grid.Reopen(closed);
+        }
+    }
+
     internal bool SamplePosition(Vector3 p, out NavMeshHit hit, float maxDistance)
     {
         hit = default;

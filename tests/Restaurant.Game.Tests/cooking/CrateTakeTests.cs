@@ -29,10 +29,13 @@ public sealed class CrateTakeTests
             var crate = crates[i];
             var hand = i % 2 == 0 ? player.left : player.right;
             var other = hand == player.left ? player.right : player.left;
-            bool west = crate.transform.position.X < RestaurantKitchen.WestCounterFrontX - 0.6f;
             var at = crate.transform.position;
-            player.WalkTo(west ? new System.Numerics.Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
-            var facing = west ? ServiceSteps.West : at.Z < RestaurantKitchen.AisleZ ? ServiceSteps.North : ServiceSteps.South;
+            // From the floor in front of the crate, a step back from its spot, as from an aisle: the last steps to the
+            // crate go straight at it, not round past its neighbours.
+            var spot = player.SpotFor(at, square: true);
+            var back = spot.stand - spot.facing * 1.2f;
+            player.WalkBy(Restaurant.Platform.Navigation.NavMesh.Raycast(back, spot.stand, Restaurant.Platform.Navigation.NavMesh.AllAreas) ? spot.stand : back);
+            var facing = spot.facing;
             bool taken = player.Take(hand, at, facing);
             string want = crate.dispensedObject!.GetComponent<IngredientModular>()?.name.ToString() ?? crate.dispensedObject.name;
             string got = hand.recentlyStuck?.name ?? "nothing";

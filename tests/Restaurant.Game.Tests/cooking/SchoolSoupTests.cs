@@ -57,8 +57,7 @@ public sealed class SchoolSoupTests
             steps.TakeFromCounter(player.right, dish.transform.position, "the dish");
             Assert.Same(dish.GetComponent<Stickable>(), player.right.recentlyStuck);
             var surface = pot.soup!.transform.position;
-            player.WalkTo(RestaurantKitchen.InAisle(surface), timeout: 15f);
-            player.StandFor(player.right, surface, ServiceSteps.North);
+            player.StandFor(player.right, surface, player.WalkUpTo(surface));
             var offset = dish.transform.position - player.right.transform.position;
             Assert.True(player.Reach(player.right, surface - offset, 0.05f, 6f, () => dish.isDone),
                 $"the dish reaches the soup at {surface}; the dish is at {dish.transform.position}");

@@ -26,6 +26,7 @@ public sealed class CustomerMeetsPlayerTests
         var shift = SchoolShift.AfterTheIntro(host);
         var player = shift.player;
         shift.steps.GoToDiningRoom();
+        var aside = player.position;
 
         // The next customer to come in, with most of its way still ahead.
         CustomerScript? customer = null;
@@ -74,8 +75,8 @@ public sealed class CustomerMeetsPlayerTests
         Assert.True(shoved < 0.05f, $"the customer shoved the standing player {shoved:0.00} m");
         Assert.True(closest > 0.6f, $"the customer walked into the player (closest {closest:0.000} m)");
 
-        // Stepping back into the middle aisle clears the way, if the customer was still waiting.
-        player.WalkTo(new Vector3(standAt.X, 0f, ServiceSteps.MiddleAisleZ), timeout: 4f);
+        // Stepping back by the floor's way to where the player waited clears the way, if the customer was still waiting.
+        foreach (var c in player.routes.Path(player.position, aside)) player.WalkTo(c, timeout: 4f);
         host.RunUntil(() => customer.state != CustomerState.ReachingSeat, 15f, "the customer sitting down");
         var sat = customer.transform.position - seat;
         Assert.True(new Vector2(sat.X, sat.Z).Length() < 0.1f, $"the customer sat {sat} off its seat");

@@ -51,9 +51,12 @@ public sealed class HeldBroomTests
         var stick = broom.transform.Find("Stick")!;
         var catcher = Component.FindFirstObjectByType<CatchVolume>()!;
         var player = new ScriptedPlayer(host);
-        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
-        var east = new Vector3(1f, 0f, 0f);
-        Assert.True(player.Take(player.right, broom.transform.position - new Vector3(0f, 0.25f, 0f), east), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        // Up to the broom on its hook on the east wall, facing the wall.
+        var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
+        var spot = player.SpotFor(grip);
+        player.WalkBy(spot.stand - spot.facing * 0.5f);
+        var east = spot.facing;
+        Assert.True(player.Take(player.right, grip, east), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
 
         // Worst place seen: crouched, looking steeply down, walking into the wall.
         float lowest = float.MaxValue, furthest = float.MinValue, hand = float.MinValue;

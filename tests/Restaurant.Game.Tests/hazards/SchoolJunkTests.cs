@@ -106,9 +106,8 @@ public sealed class SchoolJunkTests
             $"the arrow placed at {placed:0.00} bobbed between {low:0.00} and {high:0.00}");
 
         var player = new ScriptedPlayer(host);
-        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(6.2f, 0f, 1.7f));
         var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
-        Assert.True(player.Take(player.right, grip, East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        Assert.True(player.Take(player.right, grip, player.WalkUpTo(grip)), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
         Assert.Same(broom.GetComponent<Stickable>(), player.right.recentlyStuck);
         Assert.False(highlight.activeInHierarchy);
 
@@ -169,9 +168,9 @@ public sealed class SchoolJunkTests
         var scene = SceneManager.GetSceneByName(SchoolRestaurant.SceneName)!;
         var near = new RestaurantKitchen(scene, "Crate").Find("Decoration/Glass 3").position;
         var player = new ScriptedPlayer(host);
-        player.WalkPath(RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, new Vector3(2.84f, 0f, RestaurantKitchen.FrontAisleZ));
+        var facing = player.WalkUpTo(near);
         player.ToggleCrouch();
-        Assert.True(player.Take(player.right, near, South), $"the right hand takes a glass; the hand is at {player.right.transform.position}");
+        Assert.True(player.Take(player.right, near, facing), $"the right hand takes a glass; the hand is at {player.right.transform.position}");
         var glass = player.right.recentlyStuck!.sceneObject;
         Assert.NotNull(glass.GetComponent<Breakable>());
         player.ToggleCrouch();

@@ -109,15 +109,18 @@ public sealed class TrapTests
     private static void StandAtShop(RatLevel level, ScriptedPlayer player)
     {
         var shop = Shop().transform.position;
-        player.WalkTo(new Vector3(shop.X, 0f, RestaurantKitchen.AisleZ), timeout: 10f);
-        player.WalkTo(new Vector3(shop.X, 0f, shop.Z + 0.95f), within: 0.08f, timeout: 5f);
-        player.Face(new Vector3(shop.X, 0f, shop.Z - 5f));
+        var spot = player.SpotFor(shop);
+        player.WalkUp(spot);
+        // 0.95 m short of it, square in front, where the interaction volume meets its button.
+        player.WalkTo(new Vector3(shop.X, 0f, shop.Z) - spot.facing * 0.95f, within: 0.08f, timeout: 5f);
+        player.Face(player.position + spot.facing * 5f);
         level.host.Step(5);
     }
 
     private static void StepAway(RatLevel level, ScriptedPlayer player)
     {
-        player.WalkTo(new Vector3(player.position.X - 1.5f, 0f, RestaurantKitchen.AisleZ), timeout: 5f);
+        var spot = player.SpotFor(Shop().transform.position);
+        player.WalkBy(spot.stand - spot.facing * 1.2f + new Vector3(-spot.facing.Z, 0f, spot.facing.X) * 1.5f);
         level.host.Step(3);
     }
 

@@ -18,8 +18,10 @@ public sealed class EntranceDoorTests
         var player = new ScriptedPlayer(host);
         var door = Component.FindFirstObjectByType<InteractiveObject>()!;
         var hinge = door.transform.Find("Leaves/Hinge Left")!;
-        player.WalkPath(new Vector3(6.2f, 0f, -3f), new Vector3(6.2f, 0f, 0f), new Vector3(4.2f, 0f, 4.6f));
-        player.TurnToFace(player.position + new Vector3(0f, 0f, 1f));
+        // By the floor's way to 1.4 m inside the door, clear of its leaves as they swing in, facing it.
+        var outward = door.transform.forward;
+        player.WalkBy(door.transform.position - outward * 1.4f);
+        player.TurnToFace(player.position + outward);
         host.Step(2);
 
         host.input.ClickPointer();

@@ -4,24 +4,11 @@ using Restaurant.Platform;
 namespace Restaurant.Game.Tests.Restaurants;
 
 /// <summary>
-/// Where things are in a restaurant built on the common floor plan (kitchen to the north behind a counter that stops
-/// short of the east wall, dining room to the south), read from the loaded scene, and the ways between them.
+/// Where a restaurant's things are, read from the loaded scene by name. Where to stand for them and the ways there come
+/// from the game's own <see cref="Quillon.Restaurant.Autoplay.FloorRoutes"/>.
 /// </summary>
 public sealed class RestaurantKitchen
 {
-    /// <summary>The kitchen's aisle between the back counter and the front counter.</summary>
-    public const float AisleZ = -3.7f;
-
-    // The gap between the front counter's end and the east wall: the player's way into the dining room.
-    public static readonly Vector3 KitchenSideOfPass = new(6.2f, 0f, -3.0f);
-    public static readonly Vector3 DiningSideOfPass = new(6.2f, 0f, -0.8f);
-
-    /// <summary>Where a player stands to work at the counter along the kitchen's west wall.</summary>
-    public const float WestCounterFrontX = -5.6f;
-
-    /// <summary>The dining room's aisle between the front counter and the first row of tables.</summary>
-    public const float FrontAisleZ = -0.8f;
-
     private readonly Scene _scene;
     private readonly string _dispenserPrefix;
 
@@ -45,7 +32,4 @@ public sealed class RestaurantKitchen
     public Vector3 Dispenser(string ingredient) => Find($"Dispensers/{_dispenserPrefix} {ingredient}").position;
 
     public Vector3 Station(string name) => Find("Stations/" + name).position;
-
-    /// <summary>Where to stand in the kitchen aisle to work at something on a counter.</summary>
-    public static Vector3 InAisle(Vector3 at) => new(at.X, 0f, AisleZ);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon.Restaurant;
+using Quillon.Restaurant.Autoplay;
 using Quillon.Restaurant.Customer;
 using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.School;
@@ -11,8 +12,9 @@ using static Restaurant.Game.Tests.PlaySteps;
 namespace Restaurant.Game.Tests.Restaurants;
 
 /// <summary>
-/// The front-of-house half of an order played through the game's own input, for a restaurant on the common floor plan:
-/// take an order, choose the dish in the book, serve it, carry the coin to the cash desk.
+/// The front-of-house half of an order played through the game's own input: take an order, choose the dish in the
+/// book, serve it, carry the coin to the cash desk. The ways and the standing spots come from the game's own
+/// <see cref="FloorRoutes"/>, read from the scene, so the steps work on any restaurant's floor plan.
 /// </summary>
 public sealed class ServiceSteps
 {
@@ -20,25 +22,6 @@ public sealed class ServiceSteps
     public static readonly Vector3 South = new(0f, 0f, 1f);
     public static readonly Vector3 West = new(-1f, 0f, 0f);
     public static readonly Vector3 East = new(1f, 0f, 0f);
-
-    /// <summary>The dining room's aisle between the two rows of tables.</summary>
-    public const float MiddleAisleZ = 2.3f;
-
-    // The way into the middle aisle from the pass-through.
-    private static readonly Vector3 DiningEast = new(3f, 0f, MiddleAisleZ);
-
-    /// <summary>Aisles between the table columns, to get round a row of tables.</summary>
-    public static readonly float[] SideAisleX = { -2.9f, 0.9f };
-
-    private const float BackAisleZ = 5.0f;
-
-    // The tables stand end-on to the aisles, 1.0 long from end to end.
-    private const float TableHalfLength = 0.5f;
-
-    // How far short of the middle of a customer's place the hand aims, toward the player, and how far above it: at
-    // the table's end, inside the place (1.0 across, 0.5 deep, 0.4 high), with the dish in the hand at the place's height.
-    private const float PlaceNearSide = 0.4f;
-    private const float HandOverPlace = 0.15f;
 
     private readonly HeadlessHost _host;
     private readonly ScriptedPlayer _player;
@@ -49,6 +32,24 @@ public sealed class ServiceSteps
         _host = host;
         _player = player;
         _kitchen = kitchen;
+    }
+
+    public FloorRoutes routes => _player.routes;
+
+    public void WalkBy(Vector3 to, Component? goingTo = null) => _player.WalkBy(to, goingTo);
+
+    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach) => _player.SpotFor(at, otherSide, reach);
+
+    public void WalkUp(StandingSpot spot, Component? goingTo = null) => _player.WalkUp(spot, goingTo);
+
+    /// <summary>Walks to the spot for working at <paramref name="at"/>; returns the way to face it from there.</summary>
+    public Vector3 WalkUpTo(Vector3 at) => _player.WalkUpTo(at);
+
+    /// <summary>Walks to the spot to take <paramref name="customer"/>'s order from (where its dish is served).</summary>
+    public void WalkToOrder(CustomerScript customer)
+    {
+        var spot = routes.OrderSpot(customer, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by {customer.name}");
+        WalkUp(spot, customer);
     }
 
     /// <summary>
@@ -62,46 +63,46 @@ public sealed class ServiceSteps
         for (int attempt = 0; ; attempt++)
         {
             CustomerScript? customer = null;
+            // The nearest first, as a player goes: it is reached before its patience runs out.
             _host.RunUntil(() => (customer = Component.FindObjectsByType<CustomerScript>()
-                .FirstOrDefault(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null && (wanted == null || c.orderedRecipe.name == wanted))) != null,
+                .Where(c => c.state == CustomerState.FoodBubble && c.orderedRecipe != null && (wanted == null || c.orderedRecipe.name == wanted))
+                .OrderBy(c => Vector3.Distance(c.transform.position, _player.position)).FirstOrDefault()) != null,
                 240f, $"a customer showing an order of {wanted?.ToString() ?? "any dish"}");
             var seat = customer!.transform.position;
-            _player.WalkTo(new Vector3(seat.X, 0f, MiddleAisleZ), timeout: 12f);
-            _player.WalkTo(seat, within: 0f, timeout: 6f, until: () => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome);
-            if (customer.state == CustomerState.FoodOrderedBubble) return customer;
+            WalkToOrder(customer);
+            // On toward the customer by the floor's way (round its table's corner), until the order volume takes the order.
+            bool Done() => customer.state is CustomerState.FoodOrderedBubble or CustomerState.ReachingSeat or CustomerState.GoingHome;
+            var way = routes.TowardCustomer(_player.position, customer);
+            for (int i = 0; i < way.Count && !Done(); i++) _player.WalkTo(way[i], within: i == way.Count - 1 ? 0f : 0.25f, timeout: 6f, until: Done);
+            if (customer.state == CustomerState.FoodOrderedBubble)
+            {
+                _player.StepBack();
+                return customer;
+            }
             Xunit.Assert.True(attempt < retries && customer.state != CustomerState.FoodBubble,
                 $"walking up to {customer.name} takes its order; the player stopped at {_player.position}, the customer is {customer.state}");
-            _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
+            _player.StepBack();
         }
     }
 
-    public void GoToDiningRoom()
-    {
-        if (_player.position.Z > -1.5f)
-        {
-            ToMiddleAisle();
-            _player.WalkPath(DiningEast);
-            return;
-        }
-        _player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass, DiningEast);
-    }
+    /// <summary>Walks into the dining room, to where its seats are served from.</summary>
+    public void GoToDiningRoom() =>
+        WalkBy(routes.DiningRoom(_player.position) ?? throw new Xunit.Sdk.XunitException("this restaurant has no seats"));
 
-    public void GoToKitchen()
-    {
-        if (_player.position.Z < -2.3f) return;
-        ToMiddleAisle();
-        _player.WalkPath(DiningEast, RestaurantKitchen.DiningSideOfPass, RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass));
-    }
+    /// <summary>Walks into the kitchen, amid the dispensers.</summary>
+    public void GoToKitchen() =>
+        WalkBy(routes.Kitchen(_player.position) ?? throw new Xunit.Sdk.XunitException("this restaurant has no dispensers"));
 
-    /// <summary>Walks up to the book on the east wall and faces it, so that E uses it.</summary>
+    /// <summary>Walks up to the book and faces it, so that E uses it.</summary>
     public void GoToTheBook()
     {
         var book = _kitchen.Find("Cookbook").position;
-        // Up to the book desk, which keeps the hand volume off the wall behind the book.
-        _player.WalkPath(new Vector3(book.X - 1.2f, 0f, RestaurantKitchen.AisleZ), new Vector3(book.X - 1.2f, 0f, book.Z));
-        _player.TurnToFace(new Vector3(book.X + 10f, 0f, _player.position.Z));
+        var spot = SpotFor(book, reach: FloorRoutes.UseReach);
+        WalkBy(spot.stand - spot.facing * 0.5f);
+        _player.TurnToFace(_player.position + spot.facing);
         _host.Step();
-        _player.WalkTo(new Vector3(book.X, 0f, _player.position.Z), timeout: 1.5f);
+        // Up to the book desk, which keeps the hand volume off the wall behind the book.
+        _player.WalkTo(_player.position + spot.facing * 2f, within: 0.05f, timeout: 1.5f);
     }
 
     /// <summary>Opens the book on its desk with E, pages to <paramref name="wanted"/>, spawns it with Enter and returns the new dish.</summary>
@@ -124,14 +125,11 @@ public sealed class ServiceSteps
         return dish;
     }
 
-    /// <summary>Takes something from a counter of the kitchen: a dispenser or a loose thing, from the aisle (or, for
-    /// the counter along the west wall, from in front of it).</summary>
+    /// <summary>Takes something from a counter of the kitchen, a dispenser or a loose thing, from the floor in front of it.</summary>
     public void TakeFromCounter(StickyHand hand, Vector3 at, string what)
     {
-        bool westCounter = at.X < RestaurantKitchen.WestCounterFrontX - 0.6f;
-        _player.WalkTo(westCounter ? new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ) : RestaurantKitchen.InAisle(at), timeout: 15f);
+        var facing = WalkUpTo(at);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
-        var facing = westCounter ? West : at.Z < RestaurantKitchen.AisleZ ? North : South;
         // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
         var other = hand == _player.left ? _player.right : _player.left;
         string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
@@ -142,17 +140,17 @@ public sealed class ServiceSteps
         Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
     }
 
-    /// <summary>Drops what <paramref name="hand"/> holds onto a counter spot, from the aisle; false when the hand did
-    /// not get over the spot before letting go or still holds it.</summary>
+    /// <summary>Drops what <paramref name="hand"/> holds onto a counter spot, from the floor in front of it; false when
+    /// the hand did not get over the spot before letting go or still holds it.</summary>
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
-        _player.WalkTo(RestaurantKitchen.InAisle(at), timeout: 15f);
+        var facing = WalkUpTo(at);
         // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
         var other = hand == _player.left ? _player.right : _player.left;
         string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
         bool holdBack = other.recentlyStuck == null;
         if (holdBack) _host.input.HoldButton(otherButton);
-        bool put = _player.DropOnto(hand, at, at.Z < RestaurantKitchen.AisleZ ? North : South, above);
+        bool put = _player.DropOnto(hand, at, facing, above);
         if (holdBack) _host.input.ReleaseButton(otherButton);
         return put;
     }
@@ -168,20 +166,26 @@ public sealed class ServiceSteps
     {
         _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
-        _player.WalkTo(RestaurantKitchen.InAisle(spot));
-        Xunit.Assert.True(_player.Take(_player.right, spot, South), "the right hand takes the finished dish");
+        var facing = WalkUpTo(spot);
+        Xunit.Assert.True(_player.Take(_player.right, spot, facing), "the right hand takes the finished dish");
         Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
             $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
+        // The empty left hand is held back with its button on the way, as a player does, so it takes nothing it
+        // brushes (a bottle the dish kept, fallen off it).
+        _host.input.HoldButton("Left Hand");
         GoToDiningRoom();
         if (!WaitsFor(customer, dish))
         {
             customer = Component.FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))
                 ?? TakeAnOrder(dish.name, retries: 3);
         }
-        var place = customer.GetComponentInChildren<FoodAcceptor>()!.transform.position;
-        Xunit.Assert.True(ReachIntoPlace(place, () => customer.state == CustomerState.Eating),
+        var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
+        var place = acceptor.transform.position;
+        bool served = ReachIntoPlace(acceptor, () => customer.state == CustomerState.Eating);
+        _host.input.ReleaseButton("Left Hand");
+        Xunit.Assert.True(served,
             $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
         _player.StepBack();
@@ -189,62 +193,38 @@ public sealed class ServiceSteps
     }
 
     /// <summary>
-    /// Walks to the table side for a customer's <paramref name="place"/> and holds the right hand into it until
-    /// <paramref name="until"/> holds (without it, until the hand is over it); false when it does not get there.
+    /// Walks to the spot for a customer's place (from whichever side of its table or counter is nearer) and holds the
+    /// right hand into it until <paramref name="until"/> holds (without it, until the hand is over it); false when it
+    /// does not get there.
     /// </summary>
-    public bool ReachIntoPlace(Vector3 place, Func<bool>? until = null)
+    public bool ReachIntoPlace(FoodAcceptor place, Func<bool>? until = null)
     {
-        var facing = GoToTableSide(place);
-        // The tables stand end-on to the aisles: from a table's end the arm does not get over the middle of the place,
-        // only to its near side. Reaching for the middle would press the player into the table's corner and round it.
-        var reachable = place - facing * PlaceNearSide + new Vector3(0f, HandOverPlace, 0f);
-        _player.StandFor(_player.right, reachable, facing);
+        var trigger = place.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
+        var spot = routes.SpotForPlace(trigger, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {FloorRoutes.CentreOf(trigger)}");
+        return ReachInto(spot, FloorRoutes.IntoPlace(trigger, spot), until);
+    }
+
+    /// <summary>The same for a place of <paramref name="size"/> (across, deep) at <paramref name="centre"/>, turned by <paramref name="rotation"/>, with no customer at it.</summary>
+    public bool ReachIntoPlace(Vector3 centre, Vector2 size, Quaternion rotation, Func<bool>? until = null)
+    {
+        var spot = routes.SpotForPlace(centre, size, rotation, _player.position) ?? throw new Xunit.Sdk.XunitException($"there is no floor to stand on by the place at {centre}");
+        return ReachInto(spot, FloorRoutes.IntoPlace(centre, size, rotation, spot), until);
+    }
+
+    // Just inside the place's near edge: from a table's end or across a counter the arm does not get over its middle,
+    // and reaching for it would press the player into the table's corner and round it.
+    private bool ReachInto(StandingSpot spot, Vector3 reachable, Func<bool>? until)
+    {
+        WalkUp(spot);
+        _player.StandFor(_player.right, reachable, spot.facing);
         return _player.Reach(_player.right, reachable, until == null ? 0.08f : 0f, 6f, until);
     }
 
     private static bool WaitsFor(CustomerScript customer, Recipe dish) =>
         customer.state == CustomerState.FoodOrderedBubble && customer.orderedRecipe?.name == dish.name;
 
-    /// <summary>
-    /// Walks to the long side of the table nearer to <paramref name="point"/> on it: the middle aisle, or round the
-    /// row to the aisle on its far side. Returns the way to face the table from there.
-    /// </summary>
-    public Vector3 GoToTableSide(Vector3 point)
-    {
-        bool frontRow = point.Z < MiddleAisleZ;
-        float rowZ = frontRow ? 0.8f : 3.8f;
-        bool fromMiddle = frontRow ? point.Z > rowZ : point.Z < rowZ;
-        float outerZ = frontRow ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
-        if (!fromMiddle && OnOuterAisle() && (_player.position.Z < MiddleAisleZ) == frontRow)
-        {
-            _player.WalkPath(new Vector3(_player.position.X, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
-            return frontRow ? South : North;
-        }
-        ToMiddleAisle();
-        if (fromMiddle)
-        {
-            _player.WalkTo(new Vector3(point.X, 0f, MiddleAisleZ), timeout: 12f);
-            return frontRow ? North : South;
-        }
-        float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - point.X)).First();
-        _player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, outerZ), new Vector3(point.X, 0f, outerZ));
-        return frontRow ? South : North;
-    }
-
-    private bool OnOuterAisle() =>
-        _player.position.Z < 0.8f - TableHalfLength || _player.position.Z > 3.8f + TableHalfLength;
-
-    /// <summary>Walks into the middle aisle: straight from beside the tables, round the row from the end of one on an outer aisle.</summary>
-    public void ToMiddleAisle()
-    {
-        if (OnOuterAisle())
-        {
-            float outerZ = _player.position.Z < MiddleAisleZ ? RestaurantKitchen.FrontAisleZ : BackAisleZ;
-            float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - _player.position.X)).First();
-            _player.WalkPath(new Vector3(_player.position.X, 0f, outerZ), new Vector3(sideX, 0f, outerZ));
-        }
-        _player.WalkTo(new Vector3(_player.position.X, 0f, MiddleAisleZ), timeout: 12f);
-    }
+    /// <summary>Walks to the spot nearest <paramref name="point"/> on a table (a coin); returns the way to face it from there.</summary>
+    public Vector3 GoToTableSide(Vector3 point) => WalkUpTo(point);
 
     /// <summary>
     /// Takes orders (of <paramref name="only"/>, or of any dish), cooks each with <paramref name="cook"/>, serves it and
@@ -261,7 +241,8 @@ public sealed class ServiceSteps
         {
             string round = $"dish {served.Count + 1}";
             Xunit.Assert.True(level.GetLeftSeconds() > 60, $"the shift is nearly over with {level.currentScore} coins after {served.Count} dishes");
-            var customer = Step($"{round}: take an order of {only?.ToString() ?? "any dish"}", () => TakeAnOrder(only));
+            // A customer whose patience for ordering runs out while the player walks up is let go for the next one.
+            var customer = Step($"{round}: take an order of {only?.ToString() ?? "any dish"}", () => TakeAnOrder(only, retries: 2));
             var wanted = customer.orderedRecipe!.name;
             var dish = Step($"{round}: cook {wanted}", () => cook(wanted));
             Step($"{round}: serve {wanted}", () => Serve(dish, customer));
@@ -294,11 +275,17 @@ public sealed class ServiceSteps
     {
         var coin = WaitForCoin(customer);
         var at = coin.transform.position;
-        var facing = GoToTableSide(at);
-        // The coin lies on the table top, below a standing player's reach.
+        // The coin lies on the table top, below a standing player's reach: crouched, from the nearer side of the table;
+        // the empty left hand held back with its button, as a player does, so it does not take the dirty plate beside it.
+        var spot = SpotFor(at);
+        WalkUp(spot);
         _player.ToggleCrouch();
-        Xunit.Assert.True(_player.Take(_player.right, at, facing), $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
+        bool holdBack = _player.left.recentlyStuck == null;
+        if (holdBack) _host.input.HoldButton("Left Hand");
+        bool taken = _player.Take(_player.right, at, spot.facing);
+        if (holdBack) _host.input.ReleaseButton("Left Hand");
         _player.ToggleCrouch();
+        Xunit.Assert.True(taken, $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
         CarryToTheDesk(_player.right, paid);
     }
@@ -307,9 +294,8 @@ public sealed class ServiceSteps
     public void CarryToTheDesk(StickyHand hand, Func<bool> paid)
     {
         var tray = _kitchen.Find("Dining Room/Cash Desk/Tray").position;
-        ToMiddleAisle();
-        _player.WalkPath(new Vector3(tray.X - 1.2f, 0f, MiddleAisleZ), new Vector3(tray.X - 1.2f, 0f, tray.Z));
-        _player.DropOnto(hand, tray, East, above: 0.1f);
+        var facing = WalkUpTo(tray);
+        _player.DropOnto(hand, tray, facing, above: 0.1f);
         _host.RunUntil(paid, 3f, "the coin dropped into the cash desk's tray to count");
     }
 }

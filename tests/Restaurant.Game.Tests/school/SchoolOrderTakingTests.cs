@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Autoplay;
 using Quillon.Restaurant.Customer;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Platform;
@@ -26,9 +27,9 @@ public sealed class SchoolOrderTakingTests
             90f, "a customer just in, on its way to a seat");
         var seat = customer!.GetSeat()!.GetSitPosition();
 
-        // Into the aisle beside the seat, close enough to touch, then still.
-        player.WalkTo(new Vector3(seat.X, 0f, ServiceSteps.MiddleAisleZ), timeout: 12f);
-        player.WalkTo(seat, within: 0.85f, timeout: 6f);
+        // Up to where its dish will be served, a step on until the order volume touches the seated body, then still.
+        steps.WalkToOrder(customer);
+        player.WalkTo(seat, within: FloorRoutes.OrderReach + 0.25f, timeout: 6f);
         Assert.True(customer.state is CustomerState.ReachingSeat or CustomerState.SittingBeforeOrder,
             $"the player is beside the seat before the order shows; the customer is {customer.state}");
         var standing = player.position;

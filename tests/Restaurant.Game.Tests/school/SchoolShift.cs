@@ -67,9 +67,10 @@ public sealed class SchoolShift
     {
         steps.GoToKitchen();
         // The egg crate ends the west row next to the corner, so the left hand reaches it and the right stays clear.
-        player.WalkTo(new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ), timeout: 15f);
-        Assert.True(player.Take(player.left, kitchen.Dispenser("EggRaw"), ServiceSteps.West), $"the left hand takes an egg; the player is at {player.position}");
-        Assert.True(player.Take(player.right, kitchen.Dispenser("ToastSliceRaw"), ServiceSteps.North), $"the right hand takes a slice of toast; the player is at {player.position}");
+        var eggs = kitchen.Dispenser("EggRaw");
+        Assert.True(player.Take(player.left, eggs, player.WalkUpTo(eggs)), $"the left hand takes an egg; the player is at {player.position}");
+        var slices = kitchen.Dispenser("ToastSliceRaw");
+        Assert.True(player.Take(player.right, slices, player.WalkUpTo(slices)), $"the right hand takes a slice of toast; the player is at {player.position}");
         Assert.Equal("EggRaw", player.left.recentlyStuck!.name);
         Assert.Equal("ToastSliceRaw", player.right.recentlyStuck!.name);
 
@@ -84,21 +85,18 @@ public sealed class SchoolShift
         // While they cook: the dish from the book on the east wall, and a plate onto it.
         var dish = steps.ChooseInTheBook(RecipeName.EggAndToast);
         var plateCrate = kitchen.Dispenser("Plate");
-        player.WalkTo(RestaurantKitchen.InAisle(plateCrate));
-        Assert.True(player.Take(player.left, plateCrate, ServiceSteps.South), "the left hand takes a plate");
-        player.DropOnto(player.left, dish.transform.position, ServiceSteps.South);
+        Assert.True(player.Take(player.left, plateCrate, player.WalkUpTo(plateCrate)), "the left hand takes a plate");
+        player.DropOnto(player.left, dish.transform.position, player.WalkUpTo(dish.transform.position));
         _host.RunUntil(() => dish.recipe[0].steps.All(s => s.isDone), 3f, "the plate to go onto the dish");
 
         _host.RunUntil(() => egg.destroyed && toast.destroyed, 15f, "the egg fried and the toast baked");
-        player.WalkTo(RestaurantKitchen.InAisle(oven), timeout: 15f);
-        Assert.True(player.Take(player.right, ServiceSteps.FindLoose(IngredientNames.ToastSlice, oven), ServiceSteps.North), "the right hand takes the toast out of the oven");
-        player.WalkTo(RestaurantKitchen.InAisle(stove));
-        Assert.True(player.Take(player.left, ServiceSteps.FindLoose(IngredientNames.EggFried, stove), ServiceSteps.North), "the left hand takes the egg off the stove");
+        Assert.True(player.Take(player.right, ServiceSteps.FindLoose(IngredientNames.ToastSlice, oven), player.WalkUpTo(oven)), "the right hand takes the toast out of the oven");
+        Assert.True(player.Take(player.left, ServiceSteps.FindLoose(IngredientNames.EggFried, stove), player.WalkUpTo(stove)), "the left hand takes the egg off the stove");
 
         var spot = dish.transform.position;
         steps.PutOnCounter(player.right, spot);
         _host.RunUntil(() => dish.recipe[1].steps.All(s => s.isDone), 3f, "the toast to go onto the dish");
-        player.DropOnto(player.left, spot, ServiceSteps.South);
+        player.DropOnto(player.left, spot, player.WalkUpTo(spot));
         _host.RunUntil(() => dish.isDone, 3f, "the egg to finish the dish");
         return dish;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Autoplay;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Hosting;
@@ -110,6 +111,39 @@ public sealed class ScriptedPlayer
         {
             if (!WalkTo(p)) throw new Xunit.Sdk.XunitException($"The player did not reach {p} on its way; it stopped at {position}.");
         }
+    }
+
+    /// <summary>The game's own ways through the scene the player stands in, which the built-in cook walks too.</summary>
+    public FloorRoutes routes => _routes ??= new FloorRoutes(body.sceneObject.scene!);
+
+    private FloorRoutes? _routes;
+
+    /// <summary>Walks the floor's way to <paramref name="to"/> (round customers showing an order, but <paramref name="goingTo"/>).</summary>
+    public void WalkBy(Vector3 to, Component? goingTo = null)
+    {
+        var path = routes.Path(position, to, goingTo);
+        if (path.Count == 0) throw new Xunit.Sdk.XunitException($"There is no way over the floor from {position} to {to}.");
+        WalkPath(path.ToArray());
+    }
+
+    /// <summary>The spot to work at <paramref name="at"/> from, seen from where the player stands.</summary>
+    public StandingSpot SpotFor(Vector3 at, bool otherSide = false, float reach = FloorRoutes.HandReach, bool square = false) =>
+        routes.SpotFor(at, position, otherSide, reach, square) ?? throw new Xunit.Sdk.XunitException($"There is no floor to stand on by {at}.");
+
+    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
+    public void WalkUp(StandingSpot spot, Component? goingTo = null)
+    {
+        var path = routes.WayTo(position, spot, goingTo);
+        if (path.Count == 0) throw new Xunit.Sdk.XunitException($"There is no way over the floor from {position} to {spot.stand}.");
+        WalkPath(path.ToArray());
+    }
+
+    /// <summary>Walks to the spot for working at <paramref name="at"/>; returns the way to face it from there.</summary>
+    public Vector3 WalkUpTo(Vector3 at, float reach = FloorRoutes.HandReach)
+    {
+        var spot = SpotFor(at, reach: reach);
+        WalkUp(spot);
+        return spot.facing;
     }
 
     /// <summary>

@@ -83,8 +83,8 @@ public sealed class UtensilDropTests
             if (byTouch) steps.TakeFromCounter(player.right, done.center, $"the {result} back");
             else TakeAimedAt(visit, at, done.center);
             Assert.True(player.right.recentlyStuck?.GetComponent<IngredientModular>()?.name == result, $"{drop}: the right hand takes the {result} back from {done.center}, not {player.right.recentlyStuck?.name ?? "nothing"}");
-            // Let go in the aisle, out of the way of the next drop.
-            player.TurnToFace(player.position + ServiceSteps.South);
+            // Let go behind the player, on the floor, out of the way of the next drop.
+            player.TurnToFace(player.position - steps.SpotFor(at).facing);
             host.input.PressButton("Right Hand");
             host.Step(2);
             Assert.Null(player.right.recentlyStuck);
@@ -95,7 +95,7 @@ public sealed class UtensilDropTests
     private static void TakeAimedAt(KitchenVisit visit, Vector3 utensil, Vector3 thing)
     {
         var player = visit.player;
-        player.WalkTo(RestaurantKitchen.InAisle(utensil), timeout: 15f);
+        visit.steps.WalkUpTo(utensil);
         player.WalkTo(new Vector3(utensil.X, 0f, utensil.Z), within: 0f, timeout: 1.5f);
         player.TurnToFace(thing);
         var eye = player.right.GetComponent<HandAim>()!.cameraTransform!.position;

@@ -36,7 +36,7 @@ public sealed class SchoolFirePlayTests
         host.RunUntil(() => Fried() != null, 10f, "the egg to fry on the stove");
         var egg = Fried()!;
         var fire = egg.GetComponent<Combustible>()!;
-        player.WalkPath(RestaurantKitchen.InAisle(RestaurantKitchen.KitchenSideOfPass), RestaurantKitchen.KitchenSideOfPass, RestaurantKitchen.DiningSideOfPass);
+        steps.GoToDiningRoom();
         player.Face(player.position + South);
 
         host.RunUntil(() => egg.Burned(), 60f, "the forgotten egg to burn");
@@ -49,12 +49,10 @@ public sealed class SchoolFirePlayTests
         // Back into the kitchen, the extinguisher (glowing on its bracket while the egg burns) off it, and to the stove.
         var extinguisher = Component.FindFirstObjectByType<Extinguisher>()!;
         Assert.True(extinguisher.higlightGO!.activeInHierarchy, "the extinguisher glows while the egg burns");
-        player.WalkPath(RestaurantKitchen.KitchenSideOfPass);
         var grip = extinguisher.transform.position + new Vector3(0f, -0.2f, 0f);
-        Assert.True(player.Take(player.right, grip, East), $"the right hand takes the extinguisher; the hand is at {player.right.transform.position}");
+        Assert.True(player.Take(player.right, grip, player.WalkUpTo(grip)), $"the right hand takes the extinguisher; the hand is at {player.right.transform.position}");
         Assert.Same(extinguisher.GetComponent<Quillon.Restaurant.Player.Stickable>(), player.right.recentlyStuck);
-        player.WalkTo(RestaurantKitchen.InAisle(stove), timeout: 15f);
-        player.StandFor(player.right, stove, North, back: 1.1f);
+        player.StandFor(player.right, stove, player.WalkUpTo(stove), back: 1.1f);
         player.Pitch(-20f);
         host.Step(2);
 

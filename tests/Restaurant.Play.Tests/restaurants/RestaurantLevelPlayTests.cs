@@ -84,7 +84,7 @@ public sealed class RestaurantLevelPlayTests(ITestOutputHelper output)
         steps.GoToKitchen();
         var grill = kitchen.Station(grillName);
         steps.TakeFromCounter(player.left, kitchen.Dispenser(rawMeat), rawMeat);
-        steps.PutOnCounter(player.left, grill + new System.Numerics.Vector3(0f, 0f, towardFront));
+        steps.PutOnCounter(player.left, grill - steps.SpotFor(grill).facing * towardFront);
         var dish = StartDish(host, player, steps, kitchen, wanted);
         var spot = dish.transform.position;
         steps.TakeFromCounter(player.left, kitchen.Dispenser(under), under);

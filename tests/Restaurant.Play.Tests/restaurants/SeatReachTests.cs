@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
 using Restaurant.Platform;
+using Restaurant.Platform.Physics;
 
 namespace Restaurant.Game.Tests.Restaurants;
 
@@ -26,11 +27,13 @@ public sealed class SeatReachTests
         // A customer walking to its seat shoves a player in its way: the first one is let sit down first.
         shift.host.RunUntil(() => Component.FindObjectsByType<CustomerScript>().Any(c => c.state != CustomerState.ReachingSeat), 60f, "the first customer seated");
         steps.GoToDiningRoom();
+        var trigger = Component.FindFirstObjectByType<FoodAcceptor>()!.GetComponent<BoxCollider>()!;
+        var placeSize = new Vector2(trigger.size.X, trigger.size.Z);
         foreach (var seat in seats)
         {
             var sit = Quaternion.CreateFromAxisAngle(Vector3.UnitY, seat.GetSitYAngle() * MathUtil.Deg2Rad);
             var place = seat.GetSitPosition() + Vector3.Transform(PlaceFromSeat, sit);
-            Assert.True(steps.ReachIntoPlace(place), $"the hand gets into the place of {seat.name} at {place}; it is at {player.right.transform.position}, the player at {player.position}");
+            Assert.True(steps.ReachIntoPlace(place, placeSize, sit), $"the hand gets into the place of {seat.name} at {place}; it is at {player.right.transform.position}, the player at {player.position}");
             player.StepBack();
             var coin = seat.GetSitPosition() + Vector3.Transform(CoinFromSeat, sit);
             var facing = steps.GoToTableSide(coin);

@@ -120,10 +120,9 @@ public sealed class SchoolHazardShiftTests
     private static void Wash(HeadlessHost host, ScriptedPlayer player, ServiceSteps steps, RestaurantKitchen kitchen, CleanablePlate plate, StickyHand hand)
     {
         Assert.Same(plate.GetComponent<Stickable>(), hand.recentlyStuck);
-        steps.GoToKitchen();
         var water = kitchen.Find("Stations/Sink/Water").position;
-        player.WalkTo(RestaurantKitchen.InAisle(water), timeout: 15f);
-        player.StandFor(hand, water, North);
+        var facing = steps.WalkUpTo(water);
+        player.StandFor(hand, water, facing);
         var offset = plate.transform.position - hand.transform.position;
         Assert.True(player.Reach(hand, water - offset, 0.05f, 8f, () => plate.inWatter), $"the dirty plate reaches the water; it is at {plate.transform.position}");
         host.RunUntil(() => plate.sceneObject.destroyed, CleanablePlate.CleanDuration + 1f, "the plate washed clean and taken away");
@@ -137,32 +136,28 @@ public sealed class SchoolHazardShiftTests
         var broom = Component.FindFirstObjectByType<BroomBrushHandle>()!;
         var junk = Component.FindObjectsByType<Junk>().Where(j => j.GetComponent<Plate>() == null)
             .OrderBy(j => Vector3.Distance(j.transform.position, customer.GetSeat()?.transform.position ?? customer.transform.position)).First();
-        steps.GoToDiningRoom();
-        player.WalkTo(new Vector3(6.2f, 0f, MiddleAisleZ), timeout: 12f);
-        player.WalkTo(new Vector3(6.2f, 0f, 1.7f), timeout: 6f);
-        Assert.True(player.Take(player.right, broom.transform.position - new Vector3(0f, 0.25f, 0f), East), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        var grip = broom.transform.position - new Vector3(0f, 0.25f, 0f);
+        var atHook = steps.SpotFor(grip);
+        steps.WalkUp(atHook);
+        Assert.True(player.Take(player.right, grip, atHook.facing), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
         Assert.Same(broom.GetComponent<Stickable>(), player.right.recentlyStuck);
 
-        // From the aisle on the junk's side of its row, the view tilted to the floor, until the bristles have caught it.
+        // Along the floor's way to the junk, stopping short of it, the view tilted to the floor, until the bristles have caught it.
         var at = junk.transform.position;
-        float aisleZ = at.Z < 0.8f ? RestaurantKitchen.FrontAisleZ : MiddleAisleZ;
-        float sideX = SideAisleX.OrderBy(x => MathF.Abs(x - at.X)).First();
-        player.WalkTo(new Vector3(player.position.X, 0f, MiddleAisleZ), timeout: 12f);
-        if (aisleZ != MiddleAisleZ) player.WalkPath(new Vector3(sideX, 0f, MiddleAisleZ), new Vector3(sideX, 0f, aisleZ));
-        player.WalkTo(new Vector3(at.X, 0f, aisleZ), timeout: 12f);
+        var way = steps.routes.Path(player.position, at);
+        if (way.Count > 1) player.WalkPath(way.Take(way.Count - 1).ToArray());
+        player.WalkTo(at, within: 0.9f, timeout: 12f);
         player.TurnToFace(at);
         player.Pitch(-25f);
         host.Step(2);
         var brush = broom.GetComponentInChildren<BroomBrush>()!.transform;
         bool gone = SweepOver(host, player, brush, junk.sceneObject, 8f);
         Assert.True(gone, $"the broom sweeps the junk at {at}; the player stopped at {player.position}, the bristles at {brush.position}");
-        // Back to the aisle the way it came, round the row to the middle aisle, and the broom put down by the east
-        // wall, out of the way, let go with the button held so the hand stays empty while the player walks off.
+        // Back to its hook, and the broom put down by the wall, out of the way, let go with the button held so the
+        // hand stays empty while the player walks off.
         player.Pitch(0f);
-        player.WalkTo(new Vector3(player.position.X, 0f, aisleZ), timeout: 6f);
-        if (aisleZ != MiddleAisleZ) player.WalkPath(new Vector3(sideX, 0f, aisleZ), new Vector3(sideX, 0f, MiddleAisleZ));
-        player.WalkPath(new Vector3(6.2f, 0f, MiddleAisleZ), new Vector3(6.2f, 0f, 1.7f));
-        player.TurnToFace(new Vector3(10f, 0f, 1.7f));
+        steps.WalkUp(atHook);
+        player.TurnToFace(player.position + atHook.facing);
         host.input.HoldButton("Right Hand");
         host.Step(2);
         player.StepBack(0.6f);

@@ -81,8 +81,8 @@ public sealed class TurningWithFoodTests
         var shift = SchoolShift.AfterTheIntro(host);
         var player = shift.player;
         shift.steps.GoToKitchen();
-        player.WalkTo(new Vector3(RestaurantKitchen.WestCounterFrontX, 0f, RestaurantKitchen.AisleZ), timeout: 15f);
-        Assert.True(player.Take(player.left, shift.kitchen.Dispenser("EggRaw"), ServiceSteps.West), $"the left hand takes an egg; the player is at {player.position}");
+        var eggs = shift.kitchen.Dispenser("EggRaw");
+        Assert.True(player.Take(player.left, eggs, player.WalkUpTo(eggs)), $"the left hand takes an egg; the player is at {player.position}");
         return player;
     }
 
