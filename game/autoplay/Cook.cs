@@ -284,7 +284,7 @@ public sealed class Cook : Behaviour
                 if (left == null) break;
                 string what = left.name == IngredientNames.None ? "burnt food" : left.name.ToString();
                 Step($"clearing {what} off {utensil.name}");
-                yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}");
+                yield return Take(b.left, left.transform.position, $"the {what} left on {utensil.name}", left.GetComponent<Stickable>());
                 yield return ThrowAway(b.left);
             }
         }
@@ -471,7 +471,7 @@ public sealed class Cook : Behaviour
         while (dish.GetComponent<Stickable>() is { enabled: false } && GameTime.time < until) yield return null;
         for (int attempt = 0; ; attempt++)
         {
-            yield return Take(b.right, dish.transform.position, $"the {dish.name}");
+            yield return Take(b.right, dish.transform.position, $"the {dish.name}", dish.GetComponent<Stickable>());
             // Another finished dish of the same name serves as well.
             var got = b.right.recentlyStuck?.GetComponent<Recipe>();
             if (got != null && got.name == dish.name && got.isDone)
@@ -485,56 +485,65 @@ public sealed class Cook : Behaviour
             yield return PutAside(b.right);
         }
         yield return GoToDiningRoom();
-        CountLost();
-        if (!WaitsFor(customer, dish))
+        // A customer whose patience runs out while the cook walks up leaves (and its seat may fill again): the dish
+        // then goes to another who waits for it, rather than onto a table nobody waits at.
+        for (int round = 0; ; round++)
         {
-            customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-            // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
-            // asked for, the cook waits with the dish for such a customer rather than throw it away.
-            var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
-            float waitUntil = GameTime.time + 240f;
-            while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
+            CountLost();
+            if (!WaitsFor(customer, dish))
             {
-                yield return null;
                 customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-                showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
-            }
-            if (showing != null)
-            {
-                yield return WalkUpToOrder(showing);
-                yield return b.StepBack();
-                if (WaitsFor(showing, dish))
+                // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
+                // asked for, the cook waits with the dish for such a customer rather than throw it away.
+                var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                float waitUntil = GameTime.time + 240f;
+                while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
                 {
-                    _taken.Add(showing);
-                    customer = showing;
+                    yield return null;
+                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                }
+                if (showing != null)
+                {
+                    yield return WalkUpToOrder(showing);
+                    yield return b.StepBack();
+                    if (WaitsFor(showing, dish))
+                    {
+                        _taken.Add(showing);
+                        customer = showing;
+                    }
+                }
+                if (customer == null)
+                {
+                    // Nobody wants it now: back onto the counter, for the next order of it.
+                    Say($"nobody waits for the {dish.name} any more; it waits on the counter");
+                    yield return PutAside(b.right);
+                    yield break;
                 }
             }
-            if (customer == null)
+            var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
+            var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
+            var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
+            // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
+            var place = FloorRoutes.IntoPlace(trigger, side);
+            yield return WalkUp(side, customer);
+            yield return b.StandFor(b.right, place, side.facing);
+            var to = customer;
+            yield return b.Reach(b.right, place, 0f, 6f, () => to.state == CustomerState.Eating || !WaitsFor(to, dish));
+            if (customer.state != CustomerState.Eating && b.right.recentlyStuck != null && WaitsFor(customer, dish))
             {
-                // Nobody wants it now: back onto the counter, for the next order of it.
-                Say($"nobody waits for the {dish.name} any more; it waits on the counter");
-                yield return PutAside(b.right);
-                yield break;
+                // The table stops the hand short of the place: the dish is let go over it and drops in.
+                yield return b.LetGo(b.right);
+                float wait = GameTime.time + 1.5f;
+                while (to.state != CustomerState.Eating && GameTime.time < wait) yield return null;
             }
-        }
-        var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
-        var trigger = acceptor.GetComponent<global::Restaurant.Platform.Physics.Collider>()!;
-        var side = _routes!.SpotForPlace(trigger, b.position) ?? throw new CookStepFailed($"there is no floor to stand on by {customer.name}'s place");
-        // Just inside the place's near edge: across a table or a counter the arm does not get over its middle.
-        var place = FloorRoutes.IntoPlace(trigger, side);
-        yield return WalkUp(side, customer);
-        yield return b.StandFor(b.right, place, side.facing);
-        var to = customer;
-        yield return b.Reach(b.right, place, 0f, 6f, () => to.state == CustomerState.Eating);
-        if (customer.state != CustomerState.Eating && b.right.recentlyStuck != null)
-        {
-            // The table stops the hand short of the place: the dish is let go over it and drops in.
-            yield return b.LetGo(b.right);
-            float wait = GameTime.time + 1.5f;
-            while (to.state != CustomerState.Eating && GameTime.time < wait) yield return null;
-        }
-        if (customer.state != CustomerState.Eating)
-        {
+            if (customer.state == CustomerState.Eating) break;
+            if (b.right.recentlyStuck != null && !WaitsFor(customer, dish) && round < 2)
+            {
+                Say($"{customer.name} stopped waiting for the {dish.name} on the way");
+                yield return b.StepBack();
+                continue;
+            }
             throw new CookStepFailed($"the {dish.name} did not reach {customer.name}'s place; the hand is at {Fmt(b.right.transform.position)}, the place at {Fmt(place)}");
         }
         yield return b.StepBack();
@@ -594,7 +603,7 @@ public sealed class Cook : Behaviour
         if (SpawnPoint is not { } spawn) yield break;
         var lying = FindObjectsByType<Recipe>().FirstOrDefault(r => IsLoose(r) && Vector3.Distance(r.transform.position, spawn) < 0.35f);
         if (lying == null || b.right.recentlyStuck != null) yield break;
-        yield return Take(b.right, lying.transform.position, $"the {lying.name} off the spawn point");
+        yield return Take(b.right, lying.transform.position, $"the {lying.name} off the spawn point", lying.GetComponent<Stickable>());
         yield return PutAside(b.right);
     }
 
@@ -617,8 +626,10 @@ public sealed class Cook : Behaviour
             .OrderBy(m => Vector3.Distance(m.transform.position, customer.transform.position)).FirstOrDefault();
         if (coin == null) throw new CookStepFailed($"{customer.name} left no coin");
         var at = coin.transform.position;
-        // The coin lies on the table top, below a standing player's reach: crouched, from the near side of the table,
+        // The coin lies on the table top, below a standing player's touch: a hand that must touch it takes it crouched;
+        // aiming, it is taken standing, crouched where it is out of reach standing. From the near side of the table,
         // then (out of reach there) from the other; a dirty plate the hand comes up with instead goes to the sink.
+        bool crouch = PickupSettings.mode != PickupMode.Press;
         for (int attempt = 0; attempt < 3 && b.right.recentlyStuck?.sceneObject != coin.sceneObject && !coin.sceneObject.destroyed; attempt++)
         {
             if (attempt > 0)
@@ -634,9 +645,16 @@ public sealed class Cook : Behaviour
             }
             var side = SpotFor(coin.transform.position, otherSide: attempt == 1);
             yield return WalkUp(side);
-            yield return b.ToggleCrouch();
-            yield return b.Take(b.right, coin.transform.position, side.facing);
-            yield return b.ToggleCrouch();
+            if (crouch) yield return b.ToggleCrouch();
+            yield return b.Take(b.right, coin.transform.position, side.facing, timeout: crouch ? 6f : 3f, wanted: coin.GetComponent<Stickable>());
+            if (!crouch && b.right.recentlyStuck == null && !coin.sceneObject.destroyed)
+            {
+                // Out of reach standing (a deep or low table): crouched, as a player would.
+                yield return b.ToggleCrouch();
+                yield return b.Take(b.right, coin.transform.position, side.facing, wanted: coin.GetComponent<Stickable>());
+                yield return b.ToggleCrouch();
+            }
+            else if (crouch) yield return b.ToggleCrouch();
         }
         if (b.right.recentlyStuck?.sceneObject != coin.sceneObject) throw new CookStepFailed($"the right hand did not take the coin at {Fmt(at)}; it holds {b.right.recentlyStuck?.name ?? "nothing"}");
         var tray = _map!.tray ?? throw new CookStepFailed("this restaurant has no cash desk");
@@ -845,7 +863,7 @@ public sealed class Cook : Behaviour
         var spot = dish.transform.position;
         float ready = GameTime.time + Stickable.NewDishPause + Recipe.PickupPause + 1f;
         while (dish.GetComponent<Stickable>() is { enabled: false } && GameTime.time < ready) yield return null;
-        yield return Take(b.right, spot, $"the {name} for its soup");
+        yield return Take(b.right, spot, $"the {name} for its soup", dish.GetComponent<Stickable>());
         if (b.right.recentlyStuck?.sceneObject != dish.sceneObject) throw new CookStepFailed($"{name}: the right hand took {b.right.recentlyStuck?.name ?? "nothing"} instead of the dish");
         int done = DoneParts(dish);
         var surface = pot.soup!.transform.position;
@@ -905,7 +923,7 @@ public sealed class Cook : Behaviour
             }
             for (int attempt = 0; ; attempt++)
             {
-                yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}");
+                yield return Take(hand, result!.transform.position, $"the {stage.result} from {utensil.name}", result.GetComponent<Stickable>());
                 var got = hand.recentlyStuck?.GetComponent<IngredientModular>();
                 if (got?.name == stage.result) break;
                 if (got != null && job.stage == job.route.stages.Count - 1 && (alike?.Invoke(got.name) ?? false)
@@ -1101,7 +1119,7 @@ public sealed class Cook : Behaviour
                 yield return null;
                 if (!food.destroyed && food.transform.position.Y < 100f && _planner!.RouteTo(part) is { stages.Count: 0 } route)
                 {
-                    yield return Take(hand, food.transform.position, $"the {part} off the {name}");
+                    yield return Take(hand, food.transform.position, $"the {part} off the {name}", food.GetComponent<Stickable>());
                     yield return PutOnCounter(hand, route.dispenser.transform.position, $"the {part} back onto {route.dispenser.name}", 0.3f);
                 }
                 yield break;
@@ -1114,7 +1132,7 @@ public sealed class Cook : Behaviour
             var lies = food.transform.position;
             Say($"{name}: the {part} did not go onto the dish; it lies at {Fmt(lies)}, again");
             if (lies.Y < 0.5f) throw new CookStepFailed($"{name}: the {part} fell to the floor at {Fmt(lies)}");
-            yield return Take(hand, lies, $"the {part} again");
+            yield return Take(hand, lies, $"the {part} again", food.GetComponent<Stickable>());
         }
         throw new CookStepFailed($"{name}: the {part} did not go onto the dish in three drops");
     }
@@ -1127,7 +1145,7 @@ public sealed class Cook : Behaviour
         var name = dispenser.dispensedObject?.GetComponent<IngredientModular>()?.name;
         for (int attempt = 0; ; attempt++)
         {
-            yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}");
+            yield return Take(hand, dispenser.transform.position, $"from {dispenser.name}", crate: dispenser);
             var got = hand.recentlyStuck?.GetComponent<IngredientModular>()?.name;
             if (got == name) yield break;
             string what = hand.recentlyStuck?.name ?? "nothing";
@@ -1141,13 +1159,13 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Takes what lies at <paramref name="at"/> on a kitchen counter or utensil with the empty <paramref name="hand"/>, from where a player works at it.</summary>
-    private IEnumerator Take(StickyHand hand, Vector3 at, string what)
+    private IEnumerator Take(StickyHand hand, Vector3 at, string what, Stickable? wanted = null, Dispenser? crate = null)
     {
         var b = _body!;
         if (hand.recentlyStuck != null) throw new CookStepFailed($"the hand for {what} already holds {hand.recentlyStuck.name}");
         var spot = SpotFor(at);
         yield return WalkUp(spot, timeout: 15f);
-        yield return b.Take(hand, at, spot.facing);
+        yield return b.Take(hand, at, spot.facing, wanted: wanted, crate: crate);
         if (hand.recentlyStuck == null) throw new CookStepFailed($"the hand did not take {what} at {Fmt(at)}; the player is at {Fmt(b.position)}");
     }
 

@@ -3,12 +3,13 @@ using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
+using Restaurant.Platform.Physics;
 
 namespace Quillon.Restaurant.Autoplay;
 
 /// <summary>
-/// The cook's body: turns the view and walks with the walk axes, reaches a hand over a point and lets go with the
-/// hand's button, crouches and presses keys — only through <see cref="CookInput"/>, as a player would. Each move is a
+/// The cook's body: turns the view and walks with the walk axes, aims a hand at a thing and takes it with the hand's
+/// button, reaches a hand over a point and lets go with the hand's button, crouches and presses keys — only through <see cref="CookInput"/>, as a player would. Each move is a
 /// routine of frames; it leaves <see cref="ok"/> true when it got where it was going. Turning and stepping are scaled
 /// by the frame time, so the moves work at any frame rate.
 /// </summary>
@@ -52,16 +53,19 @@ public sealed class CookBody
     /// </summary>
     public float turnRate = 720f;
 
-    // A hand that is reaching for something; every other empty hand is held back with its button, as a player does,
-    // so it does not stick to whatever it brushes on the way (a dish on the counter, the neighbouring crate).
+    // A hand that is taking something: its button is the taking's. Taking by touch, every other empty hand is held
+    // back with its button, as a player does, so it does not stick to whatever it brushes on the way (a dish on the
+    // counter, the neighbouring crate); the other ways of taking grab nothing in passing, so nothing is held.
     private StickyHand? _reaching;
 
-    /// <summary>Holds the button of each empty hand that is not reaching for something; call once a frame.</summary>
+    /// <summary>Holds or lets go of each hand's button that is not taking something; call once a frame.</summary>
     public void GuardHands()
     {
+        bool byTouch = PickupSettings.mode == PickupMode.Touch;
         foreach (var hand in new[] { left, right })
         {
-            if (hand.recentlyStuck == null && hand != _reaching) _input.HoldButton(ButtonOf(hand, this));
+            if (hand == _reaching) continue;
+            if (byTouch && hand.recentlyStuck == null) _input.HoldButton(ButtonOf(hand, this));
             else _input.ReleaseButton(ButtonOf(hand, this));
         }
     }
@@ -243,18 +247,107 @@ public sealed class CookBody
         ok = there;
     }
 
-    /// <summary>Reaches the empty hand into whatever holds <paramref name="thing"/> until it has picked something up.</summary>
-    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
+    /// <summary>
+    /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) with the empty hand as a player does:
+    /// stands before it, puts the crosshair on it (stepping closer while it is out of reach) and taps the hand's button
+    /// once what glows is what it came for: <paramref name="wanted"/>, or <paramref name="crate"/>'s opening, where
+    /// given. The crosshair goes to a part of it nothing else hides (the plate beside a bottle lying on the dish).
+    /// Reaching out while the button is held, the hand is held out over the thing instead.
+    /// </summary>
+    public IEnumerator Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f, Stickable? wanted = null, Dispenser? crate = null)
     {
         yield return StandFor(hand, thing, facing);
         _reaching = hand;
-        // The button was held until now: one frame with it up before the hand can stick.
+        var button = ButtonOf(hand, this);
+        // The button may have been held until now: one frame with it up, so the next press is a fresh one.
+        _input.ReleaseButton(button);
         yield return null;
-        yield return Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+        if (PickupSettings.mode == PickupMode.Reach)
+        {
+            _input.HoldButton(button);
+            yield return Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+            _input.ReleaseButton(button);
+        }
+        else
+        {
+            yield return AimAndTap(hand, thing, timeout, wanted, crate);
+        }
         _reaching = null;
         bool got = hand.recentlyStuck != null;
         yield return StepBack();
         ok = got;
+    }
+
+    private IEnumerator AimAndTap(StickyHand hand, Vector3 thing, float timeout, Stickable? wanted, Dispenser? crate)
+    {
+        var aim = hand.GetComponent<HandAim>();
+        if (aim?.cameraTransform == null) yield break;
+        float end = GameTime.time + timeout;
+        int tries = 0, glowing = 0;
+        bool Right() => wanted != null ? aim.target == wanted
+            : crate != null ? aim.target == null && aim.crate == crate
+            : aim.target != null || aim.crate != null;
+        while (hand.recentlyStuck == null && GameTime.time < end)
+        {
+            var eye = aim.cameraTransform.position;
+            var point = AimPoint(eye, thing, wanted, crate, tries);
+            float left = MathF.Abs(Face(point));
+            var to = point - eye;
+            left += MathF.Abs(PitchStep(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f)));
+            yield return null;
+            // Closing in on the point, what it wants glowing two frames running glows still when the press is seen.
+            glowing = Right() ? glowing + 1 : 0;
+            if (left > 0.05f && glowing < 2) continue;
+            // Else the view stands still for two frames, so what glows when the button is seen is what the cook saw.
+            yield return StopStepping();
+            if (glowing < 2) yield return null;
+            glowing = 0;
+            if (Right())
+            {
+                _input.PressButton(ButtonOf(hand, this));
+                yield return null;
+                yield return null;
+                continue;
+            }
+            if (aim.target != null || aim.crate != null)
+            {
+                // Something else is under the crosshair: another part of it.
+                tries++;
+                continue;
+            }
+            // Out of reach or out of sight: a step closer, turning on toward it.
+            StepToward(thing - position, 1.5f);
+            for (int i = 0; i < 3; i++)
+            {
+                Face(point);
+                yield return null;
+            }
+        }
+        yield return StopStepping();
+    }
+
+    // Where on the wanted thing (or the crate's opening) the crosshair goes: the first of the middle of its top and
+    // points around it that the eye sees, passing over those seen before as often as the crosshair landed on something
+    // else; the point itself when the eye sees none.
+    private static Vector3 AimPoint(Vector3 eye, Vector3 thing, Stickable? wanted, Dispenser? crate, int tries)
+    {
+        Collider? box = null;
+        if (wanted != null) box = wanted.GetComponentsInChildren<Collider>().FirstOrDefault(c => !c.isTrigger);
+        else if (crate != null) box = crate.GetComponents<Collider>().FirstOrDefault(c => c.isTrigger);
+        if (box == null) return thing;
+        var b = box.bounds;
+        int seen = 0;
+        Vector3? first = null;
+        for (int i = 0; i < 9; i++)
+        {
+            float turn = i * MathF.PI / 4f;
+            var off = i == 0 ? Vector3.Zero : new Vector3(MathF.Cos(turn) * b.extents.X * 0.6f, 0f, MathF.Sin(turn) * b.extents.Z * 0.6f);
+            var p = b.center + off + new Vector3(0f, b.extents.Y * 0.5f, 0f);
+            if (!HandAim.Shows(eye, p, wanted)) continue;
+            first ??= p;
+            if (seen++ == tries) return p;
+        }
+        return first ?? thing;
     }
 
     /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
@@ -269,12 +362,14 @@ public sealed class CookBody
         yield return StandFor(hand, spot, facing);
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
-        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout);
+        // A dish takes a piece in as soon as it is over it, out of the hand: then there is nothing left to hold out.
+        yield return Reach(hand, spot + new Vector3(0f, above, 0f) - offset, within, timeout, () => hand.recentlyStuck == null);
         bool over = ok;
         // A dish takes a piece in while the hand still holds it (and moves it far away): that is no miss.
         var off = held.transform.position - (spot + new Vector3(0f, above, 0f));
         missed = over || off.Length() > 50f ? null : off;
-        _input.PressButton(ButtonOf(hand, this));
+        // Only a hand that still holds it lets go: the button of an empty one would take what it aims at.
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         yield return StepBack();
@@ -284,7 +379,7 @@ public sealed class CookBody
     /// <summary>Lets go of what the hand holds where it is.</summary>
     public IEnumerator LetGo(StickyHand hand)
     {
-        _input.PressButton(ButtonOf(hand, this));
+        if (hand.recentlyStuck != null) _input.PressButton(ButtonOf(hand, this));
         yield return null;
         yield return null;
         ok = hand.recentlyStuck == null;

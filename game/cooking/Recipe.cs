@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quillon.Restaurant.Player;
 using Restaurant.Platform;
 using Restaurant.Platform.Audio;
@@ -18,7 +19,7 @@ public class Recipe : Behaviour, IContentValidated
     /// <summary>The text id of a dish's name.</summary>
     public static int NameTextId(RecipeName dish) => LOCALISATION_OFFSET + (int)dish;
 
-    /// <summary>How far an accepted ingredient is moved along its up axis: out of every trigger and out of sight.</summary>
+    /// <summary>How far an accepted ingredient is moved straight up: out of every trigger and out of sight.</summary>
     public const float RemovalDistance = 10000f;
 
     /// <summary>Seconds the dish cannot be picked up after each accepted ingredient.</summary>
@@ -126,7 +127,8 @@ public class Recipe : Behaviour, IContentValidated
         if (!match.keepObject)
         {
             var food = ingredient.sceneObject;
-            food.transform.position += food.transform.up * RemovalDistance;
+            // Straight up, not along its own up: a plate that landed upside down would go into the floor.
+            food.transform.position += Vector3.UnitY * RemovalDistance;
             StartCoroutine(DestroyIt(food));
         }
         DisablePickup(PickupPause);

@@ -126,7 +126,11 @@ public sealed class HandAim : Behaviour
         _tapFrom = -1f;
         if (_hand.recentlyStuck == null)
         {
-            switch (PickupSettings.mode)
+            var mode = PickupSettings.mode;
+            // Where touching does not take, the hands cannot pass a thing by touching: the empty hand's button
+            // takes it over from the other hand when it aims at nothing else.
+            if (mode != PickupMode.Touch && TakeOver()) return;
+            switch (mode)
             {
                 case PickupMode.Reach:
                     // The hand goes out and takes what it touches while the button stays down.
@@ -160,29 +164,46 @@ public sealed class HandAim : Behaviour
 
     private float _tapFrom = -1f;
 
+    // Takes what glows: what the hand aimed at when the last frame was drawn, as the player saw it.
     private bool TakeAimed()
     {
         if (_hand == null || _hand.recentlyStuck != null) return false;
-        var (thing, from) = Aimed();
-        if (thing != null && _hand.Take(thing)) return true;
-        return from != null && from.HandTo(_hand);
+        if (target != null && !HeldByPlayer(target) && _hand.Take(target)) return true;
+        return crate != null && crate.HandTo(_hand);
+    }
+
+    // Takes what the player's other hand holds, when this hand aims at nothing else.
+    private bool TakeOver()
+    {
+        if (_hand == null || target != null || crate != null) return false;
+        foreach (var aim in Aims)
+        {
+            if (aim == this || aim.cameraTransform != cameraTransform || aim._hand?.recentlyStuck is not { } held) continue;
+            return _hand.Take(held);
+        }
+        return false;
     }
 
     /// <summary>The pick-able thing nearest the crosshair within reach and in sight, or none.</summary>
     public Stickable? Find() => Aimed().thing;
 
-    /// <summary>Nearest the crosshair within reach and in sight: a pick-able thing, or a crate to take from (one of the two).</summary>
+    /// <summary>What the crosshair is on when that is a pick-able thing within reach, else the nearest the crosshair
+    /// within reach and in sight: a pick-able thing, or a crate to take from (one of the two).</summary>
     public (Stickable? thing, Dispenser? crate) Aimed()
     {
         if (cameraTransform == null) return (null, null);
         var eye = cameraTransform.position;
         var forward = cameraTransform.forward;
+        // A thing lying on another (a sauce bottle on its dish) is inside the other's box: what the crosshair is on
+        // wins, so aiming at the plate beside the bottle takes the dish, and at the bottle the bottle.
+        var under = UnderCrosshair(eye, forward);
+        if (under != null) return (under, null);
         float cosLimit = MathF.Cos(maxAngle * MathUtil.Deg2Rad);
         _found.Clear();
         Physics.OverlapSphereNonAlloc(eye, reach, _found, Physics.DefaultRaycastLayers & ~(1 << CarryLayer));
         Stickable? best = null;
         Dispenser? bestCrate = null;
-        float bestCos = cosLimit;
+        float bestScore = float.MaxValue;
         foreach (var collider in _found)
         {
             var candidate = StickableOf(collider);
@@ -192,19 +213,61 @@ public sealed class HandAim : Behaviour
                 // A crate is aimed at by its opening, the trigger volume a hand reaches into.
                 if (!collider.isTrigger || (crateHere = collider.GetComponent<Dispenser>()) == null || crateHere.dispensedObject == null) continue;
             }
-            else if (candidate == best || !candidate.enabled || candidate.blocked || candidate.Sticked())
+            // What a rat carries may be taken back; what the player already holds is not aimed at.
+            else if (candidate == best || !candidate.enabled || candidate.blocked || HeldByPlayer(candidate))
             {
                 continue;
             }
-            var centre = collider.bounds.center;
-            var to = centre - eye;
+            // A long thing (a broom) is aimed at anywhere along it: the point of its box nearest the crosshair's line
+            // counts, and between things the line passes through, the one whose middle is nearer it.
+            var bounds = collider.bounds;
+            var onLine = eye + forward * MathF.Max(0f, Vector3.Dot(bounds.center - eye, forward));
+            var to = bounds.ClosestPoint(onLine) - eye;
             float distance = to.Length();
-            if (distance < 1e-3f || distance > reach) continue;
+            // In reach when the near side of it is.
+            if (distance < 1e-3f || Vector3.Distance(eye, bounds.ClosestPoint(eye)) > reach) continue;
             float cos = Vector3.Dot(to / distance, forward);
-            if (cos <= bestCos || !InSight(eye, to / distance, distance, candidate)) continue;
-            (best, bestCrate, bestCos) = (candidate, crateHere, cos);
+            if (cos < cosLimit) continue;
+            var toCentre = bounds.center - eye;
+            float centreDistance = toCentre.Length();
+            float score = AngleOf(cos) + 0.1f * AngleOf(Vector3.Dot(toCentre / centreDistance, forward));
+            if (score >= bestScore) continue;
+            if (!InSight(eye, to / distance, distance, candidate) && !InSight(eye, toCentre / centreDistance, centreDistance, candidate)
+                && !InSightThroughOpening(eye, candidate)) continue;
+            (best, bestCrate, bestScore) = (candidate, crateHere, score);
         }
         return (best, bestCrate);
+    }
+
+    /// <summary>The pick-able thing the crosshair's line meets first within reach, if it may be taken.</summary>
+    public Stickable? UnderCrosshair(Vector3 eye, Vector3 forward)
+    {
+        if (!Physics.Raycast(eye, forward, out var hit, reach, SightMask)) return null;
+        var thing = StickableOf(hit.collider);
+        return thing != null && thing.enabled && !thing.blocked && !HeldByPlayer(thing) ? thing : null;
+    }
+
+    /// <summary>Whether a player looking from <paramref name="eye"/> at <paramref name="point"/> sees <paramref name="thing"/>
+    /// there, the first solid thing along the line; with no thing, whether nothing solid stands before the point (a
+    /// crate's opening).</summary>
+    public static bool Shows(Vector3 eye, Vector3 point, Stickable? thing)
+    {
+        var to = point - eye;
+        float distance = to.Length();
+        if (distance < 1e-3f) return thing == null;
+        bool hits = Physics.Raycast(eye, to / distance, out var hit, distance + 0.05f, SightMask);
+        if (thing == null) return !hits || hit.distance >= distance - 0.02f;
+        return hits && StickableOf(hit.collider) == thing;
+    }
+
+    private const int SightMask = Physics.DefaultRaycastLayers & ~(1 << CarryLayer) & ~(1 << IgnoreRaycastLayer);
+
+    private static float AngleOf(float cos) => MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    private static bool HeldByPlayer(Stickable candidate)
+    {
+        var holder = candidate.stickedBy;
+        return holder != null && holder.GetComponent<HandAim>() != null;
     }
 
     private static Stickable? StickableOf(Collider collider)
@@ -218,9 +281,23 @@ public sealed class HandAim : Behaviour
     // Nothing solid between the eye and the thing: a hand does not take through a wall or a closed oven door.
     private static bool InSight(Vector3 eye, Vector3 direction, float distance, Stickable? candidate)
     {
-        int mask = Physics.DefaultRaycastLayers & ~(1 << CarryLayer) & ~(1 << IgnoreRaycastLayer);
-        if (!Physics.Raycast(eye, direction, out var hit, distance, mask)) return true;
+        if (!Physics.Raycast(eye, direction, out var hit, distance, SightMask)) return true;
         return (candidate != null && StickableOf(hit.collider) == candidate) || hit.distance >= distance - 0.06f;
+    }
+
+    // A thing inside an oven is seen through the oven's opening, when nothing stands between the eye and that.
+    private static bool InSightThroughOpening(Vector3 eye, Stickable? candidate)
+    {
+        if (candidate == null) return false;
+        var at = candidate.transform.position;
+        foreach (var oven in OvenDoorReach.All)
+        {
+            if (!oven.Holds(at)) continue;
+            var to = oven.OpeningBefore(at) - eye;
+            float distance = to.Length();
+            return distance > 1e-3f && !Physics.Raycast(eye, to / distance, distance, SightMask);
+        }
+        return false;
     }
 
     private void SetTarget(Stickable? next, Dispenser? nextCrate = null)

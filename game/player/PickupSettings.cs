@@ -16,8 +16,8 @@ public static class PickupSettings
     {
         get
         {
-            int stored = Preferences.GetInt(Key, (int)PickupMode.Touch);
-            return stored >= 0 && stored < TextIds.Length ? (PickupMode)stored : PickupMode.Touch;
+            int stored = Preferences.GetInt(Key, (int)PickupMode.Press);
+            return stored >= 0 && stored < TextIds.Length ? (PickupMode)stored : PickupMode.Press;
         }
     }
 

@@ -113,8 +113,8 @@ public static class TextIds
     public const int ControlsJump = 1603;
     public const int ControlsCrouch = 1604;
     public const int ControlsInteract = 1605;
-    public const int ControlsReleaseLeft = 1606;
-    public const int ControlsReleaseRight = 1607;
+    public const int ControlsLeftHand = 1606;
+    public const int ControlsRightHand = 1607;
     public const int ControlsUse = 1608;
     public const int ControlsPause = 1609;
     public const int ControlsFullscreen = 1610;

@@ -140,14 +140,19 @@ public sealed class RecipeAssemblyTests
         Assert.True(Shown(dish, "Placemat") && Shown(dish, "Plate"));
     }
 
-    [Fact]
-    public void An_accepted_ingredient_leaves_every_trigger_at_once_and_is_destroyed_two_physics_steps_later()
+    // However the food lies when the dish takes it (a plate landed upside down too), it leaves upward, never into the floor.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(180f, 0f)]
+    [InlineData(0f, 90f)]
+    public void An_accepted_ingredient_leaves_every_trigger_at_once_and_is_destroyed_two_physics_steps_later(float turnX, float turnZ)
     {
         using var host = new HeadlessHost();
         Dish(new[] { Part(Plate, "Plate") }, new[] { Part(Patty, "Patty") });
         host.Step();
 
         var plate = Food(Plate, DishPosition);
+        plate.transform.rotation = MathUtil.Euler(turnX, 0f, turnZ);
         var start = plate.transform.position;
         StepPhysics(host, 1);
         Assert.Equal(start.Y + Recipe.RemovalDistance, plate.transform.position.Y, 1f);

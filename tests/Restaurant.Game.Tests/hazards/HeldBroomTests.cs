@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Restaurant;
 using Quillon.Restaurant.Messages;
+using Quillon.Restaurant.Player;
 using Restaurant.Game.Tests.Restaurants;
 using Restaurant.Game.Tests.School;
 using Restaurant.Platform;
@@ -56,7 +57,13 @@ public sealed class HeldBroomTests
         var spot = player.SpotFor(grip);
         player.WalkBy(spot.stand - spot.facing * 0.5f);
         var east = spot.facing;
-        Assert.True(player.Take(player.right, grip, east), $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        // As the soak's player took it then: by touch, the hand walked into the broom on its hook, which leaves the
+        // player up against the wall (taken with the key, from a step away, the player stands elsewhere).
+        PickupSettings.Set(PickupMode.Touch);
+        player.StandFor(player.right, grip, east);
+        Assert.True(player.Reach(player.right, grip + new Vector3(0f, 0.06f, 0f), 0f, 6f, () => player.right.recentlyStuck != null),
+            $"the right hand takes the broom; the hand is at {player.right.transform.position}");
+        player.StepBack();
 
         // Worst place seen: crouched, looking steeply down, walking into the wall.
         float lowest = float.MaxValue, furthest = float.MinValue, hand = float.MinValue;

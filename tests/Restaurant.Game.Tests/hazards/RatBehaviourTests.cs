@@ -71,7 +71,9 @@ public sealed class RatBehaviourTests
         level.host.RunUntil(() => mouth.recentlyStuck == coin.GetComponent<Stickable>(), 4f, "the rat to take the coin");
         level.host.RunFor(2f);
 
-        // The take-over alone: the rat is held just under the player's right hand (reaching down is tested with the crouch).
+        // The take-over alone, by touch: the rat is held just under the player's right hand (reaching down and taking
+        // with the hand's button is tested with the crouch).
+        PickupSettings.Set(PickupMode.Touch);
         var eater = rat.GetComponent<FoodEater>()!;
         var hand = player.right.transform.position;
         var offset = coin.transform.position - rat.transform.position;

@@ -42,6 +42,9 @@ public sealed class SchoolBurntFoodTests
         Assert.True(steps.PutOnCounter(player.left, besideStove), "the burnt egg is let go over the counter beside the stove");
         host.RunUntil(() => egg.GetComponent<Stickable>()!.GetRigidbody().velocity.Length() < 0.01f, 3f, "the burnt egg to come to rest");
         var lies = egg.transform.position;
+        // Let go over the counter, it lies on its top (the stove stands on the same top), not on the floor below.
+        Assert.True(MathF.Abs(lies.Y - stove.Y) < 0.05f && Vector3.Distance(lies with { Y = 0f }, besideStove with { Y = 0f }) < 0.1f,
+            $"the burnt egg lies on the counter at {besideStove}; it lies at {lies}");
         var heat = egg.GetComponent<Heatable>()!;
 
         // The junk counter counts it, as does a junk meter beside it.

@@ -110,11 +110,190 @@ public sealed class AimedTakeTests
         if (what == "Crate") Assert.Same(thing.GetComponent<Dispenser>(), player.left.GetComponent<HandAim>()!.crate);
     }
 
+    // A sauce bottle left standing on a dish (a sauce keeps its bottle), on the counter in front of a standing player:
+    // the crosshair on the plate beside the bottle takes the dish, and on the bottle the bottle, though the bottle
+    // stands inside the dish's box and its top nearer the dish's middle than its own.
+    private const string BottleOnDishYaml = PlayerWorld.FloorYaml + """
+
+        - name: Counter
+          template: kitchen/school/counter
+          position: [0, 0, -0.95]
+          scale: [2, 1, 1]
+        - name: Dish
+          template: dishes/asian/SushiSalmon
+          position: [0, 0.91, -0.85]
+        - name: Bottle
+          template: food/SoySauce
+          position: [0.02, 0.935, -0.86]
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Theory]
+    [InlineData("Dish", 0.09f, 0f, 0f)]
+    [InlineData("Dish", -0.09f, 0f, 0f)]
+    [InlineData("Dish", 0f, 0f, 0.09f)]
+    [InlineData("Dish", 0.08f, 0f, -0.08f)]
+    [InlineData("Dish", -0.08f, 0f, -0.08f)]
+    [InlineData("Bottle", 0f, 0f, 0f)]
+    [InlineData("Bottle", 0f, 0.045f, 0f)]
+    [InlineData("Bottle", 0f, -0.03f, 0f)]
+    public void Aimed_at_the_plate_beside_a_bottle_standing_on_it_the_hand_takes_the_dish(string what, float dx, float dy, float dz)
+    {
+        using var world = new PlayerWorld(BottleOnDishYaml);
+        world.host.RunFor(Recipe.PickupPause + 0.5f);
+        var player = new ScriptedPlayer(world.host);
+        var dish = world.Find("Dish").GetComponent<Stickable>()!;
+        var bottle = world.Find("Bottle").GetComponent<Stickable>()!;
+        var onDish = bottle.transform.position - dish.transform.position;
+        Assert.True(MathF.Abs(onDish.X) < 0.1f && MathF.Abs(onDish.Z) < 0.1f && onDish.Y > 0f && onDish.Y < 0.1f, $"the bottle stands on the dish, {onDish} from it");
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        // On the plate's top (2 cm up), off its middle by (dx, dz); or on the bottle, off its middle by (dx, dy, dz).
+        var point = what == "Bottle"
+            ? bottle.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center + new Vector3(dx, dy, dz)
+            : dish.transform.position + new Vector3(dx, 0.02f, dz);
+        player.LookAt(aim, point);
+        world.host.Step(2);
+        var wanted = what == "Bottle" ? bottle : dish;
+        Assert.True(wanted == aim.target, $"aimed at {point}: {aim.target?.name ?? "nothing"} glows, not the {what}");
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        Assert.Same(wanted, hand.recentlyStuck);
+    }
+
+    // A duck baking in a running oven on the counter, its door shut: from a natural standing pose the oven's top hides
+    // the duck from the eye, but its open mouth faces the player.
+    private const string OvenYaml = PlayerWorld.FloorYaml + """
+
+        - name: Counter
+          template: kitchen/school/counter
+          position: [0, 0, -0.95]
+          scale: [2, 1, 1]
+        - name: Oven
+          template: utensils/Oven
+          position: [0, 0.9, -0.95]
+        - name: Duck
+          template: food/Duck
+          position: [0, 0.99, -0.95]
+        - name: Player
+          template: player/player
+          position: [0, 0.9, 0]
+        """;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-7f, 0f)]
+    [InlineData(7f, 0f)]
+    [InlineData(0f, -5f)]
+    [InlineData(0f, 5f)]
+    public void Standing_at_a_running_oven_the_hand_takes_the_food_inside_and_the_door_opens_for_it(float yawOff, float pitchOff)
+    {
+        using var world = new PlayerWorld(OvenYaml);
+        world.host.RunFor(2.5f);
+        var oven = world.Find("Oven").GetComponent<NewOven>()!;
+        var door = oven.door!.transform;
+        float Angle() => MathF.Abs(MathUtil.ToEuler(door.localRotation).X);
+        Assert.True(oven.isOn);
+        Assert.InRange(Angle(), 0f, 1f);
+        var duck = world.Find("Duck").GetComponent<Stickable>()!;
+        var player = new ScriptedPlayer(world.host);
+        var hand = player.right;
+        var aim = hand.GetComponent<HandAim>()!;
+        var centre = duck.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        Assert.False(HandAim.Shows(aim.cameraTransform!.position, centre, duck), "standing, the eye does not see the duck over the oven's top");
+
+        player.TurnToFace(centre);
+        player.Turn(yawOff);
+        var to = centre - aim.cameraTransform!.position;
+        player.Pitch(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg + pitchOff);
+        world.host.Step(2);
+        Assert.True(duck == aim.target, $"aimed at {aim.target?.name ?? "nothing"}, not the duck in the oven");
+        world.host.RunFor(0.5f);
+        Assert.True(Angle() > 80f, $"the door swings open while a hand aims into the oven; it is at {Angle():0}°");
+
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(3);
+        Assert.Same(duck, hand.recentlyStuck);
+        player.Pitch(0f);
+        world.host.RunFor(0.5f);
+        Assert.True(oven.isOn, "the oven keeps baking");
+        Assert.InRange(Angle(), 0f, 1f);
+    }
+
+    // A fresh install takes with the hand key; a player who chose a way of taking before keeps it, the settings button
+    // names it, and pressing the button stores the next one.
+    [Theory]
+    [InlineData(null, PickupMode.Press, "Take: with the hand key")]
+    [InlineData(PickupMode.Touch, PickupMode.Touch, "Take: by touch")]
+    [InlineData(PickupMode.Press, PickupMode.Press, "Take: with the hand key")]
+    [InlineData(PickupMode.Reach, PickupMode.Reach, "Take: hold to reach")]
+    public void A_fresh_install_takes_with_the_hand_key_and_a_stored_choice_is_kept(PickupMode? stored, PickupMode expected, string text)
+    {
+        var store = new Restaurant.Platform.Prefs.MemoryPreferencesStore();
+        if (stored is { } chosen) store.SetInt(PickupSettings.Key, (int)chosen);
+        using var world = new PlayerWorld(PlayerWorld.SettingsYaml, store);
+        Assert.Equal(expected, PickupSettings.mode);
+        var button = Component.FindObjectsByType<PickupModeButton>(includeInactive: true).Single();
+        // The settings panel opened.
+        for (var t = button.transform; t != null; t = t.parent) t.sceneObject.SetActive(true);
+        world.host.Step();
+        Assert.Equal(text, button.label!.text);
+        Assert.Equal(stored != null, store.HasKey(PickupSettings.Key));
+
+        button.Cycle();
+        Assert.Equal(PickupSettings.Next(expected), PickupSettings.mode);
+        Assert.Equal((int)PickupSettings.Next(expected), store.GetInt(PickupSettings.Key, -1));
+    }
+
+    // Taking with the key (the default), the hands cannot pass a thing by touching: aimed at nothing, the empty hand's
+    // key takes over what the other holds, and the first hand waits its pause; aimed at something, the key takes that.
+    [Fact]
+    public void Taking_with_the_key_an_empty_hand_aimed_at_nothing_takes_over_what_the_other_holds()
+    {
+        using var world = new PlayerWorld(Yaml);
+        world.host.RunFor(1f);
+        Assert.Equal(PickupMode.Press, PickupSettings.mode);
+        var player = new ScriptedPlayer(world.host);
+        var coin = world.Find("Coin").GetComponent<Stickable>()!;
+        var egg = world.Find("Egg").GetComponent<Stickable>()!;
+        var leftAim = player.left.GetComponent<HandAim>()!;
+        var coinAt = coin.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        player.LookAt(leftAim, coinAt);
+        world.host.Step(2);
+        world.host.input.PressButton("Left Hand");
+        world.host.Step(3);
+        Assert.Same(coin, player.left.recentlyStuck);
+
+        // Up at the ceiling nothing is aimed at.
+        player.Pitch(60f);
+        world.host.Step(2);
+        Assert.Null(player.right.GetComponent<HandAim>()!.target);
+        world.host.input.PressButton("Right Hand");
+        world.host.Step(2);
+        Assert.Same(coin, player.right.recentlyStuck);
+        Assert.Null(player.left.recentlyStuck);
+        Assert.True(player.left.nonstickableTill > GameTime.time, "the hand that gave it waits before it takes again");
+
+        // Aimed at the egg, the empty left hand's key takes the egg, not the coin back.
+        world.host.RunFor(StickyHand.ReleaseCooldown + 0.1f);
+        var eggAt = egg.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds.center;
+        player.LookAt(leftAim, eggAt);
+        world.host.Step(2);
+        Assert.Same(egg, leftAim.target);
+        world.host.input.PressButton("Left Hand");
+        world.host.Step(3);
+        Assert.Same(egg, player.left.recentlyStuck);
+        Assert.Same(coin, player.right.recentlyStuck);
+    }
+
     // Taking by touch, a held hand button still keeps the hand empty: only a tap takes what the crosshair is on.
     [Fact]
     public void Taking_by_touch_a_held_hand_button_keeps_the_hand_empty_and_a_tap_takes()
     {
         using var world = new PlayerWorld(Yaml);
+        PickupSettings.Set(PickupMode.Touch);
         world.host.RunFor(1f);
         var player = new ScriptedPlayer(world.host);
         var hand = player.right;

@@ -20,7 +20,15 @@ public class StickyHandTests
           position: [0, 0.9, 0]
         """;
 
-    private static PlayerWorld World(string props) => new(PlayerWorld.FloorYaml + "\n" + PlayerYaml + "\n" + props);
+    // The hand's own rules: a thing in its volume is taken on touch, so the hands take by touch here.
+    private static PlayerWorld World(string props) => new(PlayerWorld.FloorYaml + "\n" + PlayerYaml + "\n" + props, TakingByTouch());
+
+    private static Restaurant.Platform.Prefs.MemoryPreferencesStore TakingByTouch()
+    {
+        var store = new Restaurant.Platform.Prefs.MemoryPreferencesStore();
+        store.SetInt(PickupSettings.Key, (int)PickupMode.Touch);
+        return store;
+    }
 
     [Fact]
     public void The_hand_that_touches_an_object_carries_it_at_its_snap_point()
@@ -205,7 +213,7 @@ public class StickyHandTests
     [InlineData("disabled")]
     public void A_blocked_or_switched_off_object_is_not_picked_up(string how)
     {
-        using var w = new PlayerWorld(PlayerWorld.FloorYaml + "\n" + PlayerYaml);
+        using var w = World("");
         w.host.RunFor(0.1f);
         var crateYaml = PlayerWorld.Crate("Crate", RightHand);
         var content = Restaurant.Platform.Content.ContentLibrary.Current;

@@ -56,6 +56,8 @@ public class TouchControlsTests
     public void With_the_circles_hidden_the_release_key_still_drops_and_the_hand_icon_shows_what_it_holds()
     {
         using var w = World(PlayerWorld.Crate("Crate", RightHand));
+        // The crate floats in the hand, which takes it on touch.
+        PickupSettings.Set(PickupMode.Touch);
         var crate = w.Find("Crate").GetComponent<Stickable>()!;
         var picture = w.Find("RightHandButton").GetComponent<HandButton>()!.picture!;
         var empty = Sprite.Named("hand_right");

@@ -130,13 +130,7 @@ public sealed class ServiceSteps
     {
         var facing = WalkUpTo(at);
         Xunit.Assert.True(hand.recentlyStuck == null, $"the hand for {what} already holds {hand.recentlyStuck?.name}; the player is at {_player.position}");
-        // An empty other hand is held back with its button, as a player does, so it does not take from what it passes.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
         bool taken = _player.Take(hand, at, facing);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
         Xunit.Assert.True(taken, $"the {(hand == _player.left ? "left" : "right")} hand takes {what} at {at}; the player is at {_player.position}");
     }
 
@@ -145,14 +139,7 @@ public sealed class ServiceSteps
     public bool PutOnCounter(StickyHand hand, Vector3 at, float above = 0.35f)
     {
         var facing = WalkUpTo(at);
-        // An empty other hand would take from a crate it passes by the spot: held back with its button, as a player does.
-        var other = hand == _player.left ? _player.right : _player.left;
-        string otherButton = other == _player.left ? "Left Hand" : "Right Hand";
-        bool holdBack = other.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton(otherButton);
-        bool put = _player.DropOnto(hand, at, facing, above);
-        if (holdBack) _host.input.ReleaseButton(otherButton);
-        return put;
+        return _player.DropOnto(hand, at, facing, above);
     }
 
     public static Vector3 FindLoose(IngredientNames name, Vector3 near) =>
@@ -167,14 +154,17 @@ public sealed class ServiceSteps
         _host.RunUntil(() => dish.GetComponent<Stickable>()!.enabled, 3f, "the new dish to be ready to take");
         var spot = dish.transform.position;
         var facing = WalkUpTo(spot);
-        Xunit.Assert.True(_player.Take(_player.right, spot, facing), "the right hand takes the finished dish");
+        // What went on last may lie on the dish (a sauce bottle): the crosshair goes to where the dish glows.
+        Xunit.Assert.True(_player.Take(_player.right, spot, facing, dish.GetComponent<Stickable>()), "the right hand takes the finished dish");
         Xunit.Assert.True(ReferenceEquals(dish.GetComponent<Stickable>(), _player.right.recentlyStuck),
             $"the right hand takes the dish at {spot}, not {_player.right.recentlyStuck?.name} at {_player.right.recentlyStuck?.transform.position}");
         Xunit.Assert.Null(_player.left.recentlyStuck);
 
-        // The empty left hand is held back with its button on the way, as a player does, so it takes nothing it
-        // brushes (a bottle the dish kept, fallen off it).
-        _host.input.HoldButton("Left Hand");
+        // Taking by touch, the empty left hand is held back with its button on the way, as a player does, so it takes
+        // nothing it brushes (a bottle the dish kept, fallen off it); with the key it grabs nothing in passing, and a
+        // held key would take the dish over from the right hand.
+        bool holdBack = PickupSettings.mode == PickupMode.Touch;
+        if (holdBack) _host.input.HoldButton("Left Hand");
         GoToDiningRoom();
         if (!WaitsFor(customer, dish))
         {
@@ -184,7 +174,7 @@ public sealed class ServiceSteps
         var acceptor = customer.GetComponentInChildren<FoodAcceptor>()!;
         var place = acceptor.transform.position;
         bool served = ReachIntoPlace(acceptor, () => customer.state == CustomerState.Eating);
-        _host.input.ReleaseButton("Left Hand");
+        if (holdBack) _host.input.ReleaseButton("Left Hand");
         Xunit.Assert.True(served,
             $"the dish reaches {customer.name}'s place; the hand is at {_player.right.transform.position}, the place at {place}; the player is at {_player.position}");
         Xunit.Assert.Null(_player.right.recentlyStuck);
@@ -279,16 +269,17 @@ public sealed class ServiceSteps
     {
         var coin = WaitForCoin(customer);
         var at = coin.transform.position;
-        // The coin lies on the table top, below a standing player's reach: crouched, from the nearer side of the table;
-        // the empty left hand held back with its button, as a player does, so it does not take the dirty plate beside it.
+        // Aimed at, the coin on the table top is taken standing; crouched where it is out of reach so.
         var spot = SpotFor(at);
         WalkUp(spot);
-        _player.ToggleCrouch();
-        bool holdBack = _player.left.recentlyStuck == null;
-        if (holdBack) _host.input.HoldButton("Left Hand");
-        bool taken = _player.Take(_player.right, at, spot.facing);
-        if (holdBack) _host.input.ReleaseButton("Left Hand");
-        _player.ToggleCrouch();
+        var wanted = coin.GetComponent<Stickable>();
+        bool taken = _player.Take(_player.right, at, spot.facing, wanted, timeout: 3f);
+        if (!taken)
+        {
+            _player.ToggleCrouch();
+            taken = _player.Take(_player.right, at, spot.facing, wanted);
+            _player.ToggleCrouch();
+        }
         Xunit.Assert.True(taken, $"the right hand takes the coin at {at}; the hand is at {_player.right.transform.position}");
         Xunit.Assert.Same(coin.GetComponent<Stickable>(), _player.right.recentlyStuck);
         CarryToTheDesk(_player.right, paid);

@@ -356,7 +356,7 @@ public sealed class PanelKeysTests
         var help = Component.FindFirstObjectByType<HelpOverlay>()!;
         player.Press(Key.F1);
         Assert.True(help.shown);
-        Assert.Equal("An empty hand picks up whatever it touches: walk into a thing to take it, press Z or X to put it down.", help.RuleText(0));
+        Assert.Equal("Aim at a thing and press Z or X: that hand takes what glows. Press again to put it down.", help.RuleText(0));
         Assert.StartsWith("An order: walk up to the customer to take it, use the recipe book (F) to get the dish,", help.RuleText(1));
 
         foreach (var code in LanguageFlagMapping.ShippedLanguages)
@@ -370,10 +370,10 @@ public sealed class PanelKeysTests
         LocalizationManager.Instance.Load("en");
         host.PressPadButton(PadButton.Y);
         host.Step(2);
-        Assert.Contains("press LB or RB to put it down", help.RuleText(0));
+        Assert.Contains("press LB or RB: that hand takes", help.RuleText(0));
         Assert.Contains("recipe book (B)", help.RuleText(1));
         player.Press(Key.W);
-        Assert.Contains("press Z or X to put it down", help.RuleText(0));
+        Assert.Contains("press Z or X: that hand takes", help.RuleText(0));
     }
 
     // The sound notice shown on the menu and still up when the tutorial's first hint opened drew over its headline.

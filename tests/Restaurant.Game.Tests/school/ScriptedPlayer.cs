@@ -171,16 +171,22 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>
-    /// Looks <paramref name="pitch"/> degrees down and steps with the walk axes so <paramref name="hand"/> stays over a
-    /// point that may move (a rat's loot), until <paramref name="until"/> holds; false when that takes longer.
+    /// Keeps the crosshair on a point that may move (a rat's loot) and steps with the walk axes to stay over it, tapping
+    /// the empty hand's button whenever the hand aims at something, until <paramref name="until"/> holds; false when that
+    /// takes longer.
     /// </summary>
-    public bool ReachDown(StickyHand hand, Func<Vector3> point, Func<bool> until, float pitch = 85f, float timeout = 4f)
+    public bool ReachDown(StickyHand hand, Func<Vector3> point, Func<bool> until, float timeout = 4f)
     {
+        var aim = hand.GetComponent<HandAim>()!;
         bool done = _host.TryRunUntil(() =>
         {
             if (until()) return true;
-            Pitch(-pitch);
-            StepToward(point() - hand.transform.position, 4f);
+            var at = point();
+            var to = at - aim.cameraTransform!.position;
+            Face(at);
+            Pitch(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+            if (hand.recentlyStuck == null && (aim.target != null || aim.crate != null)) _host.input.PressButton(ButtonOf(hand));
+            StepToward(at - hand.transform.position, 4f);
             return false;
         }, timeout);
         StopStepping();
@@ -223,25 +229,87 @@ public sealed class ScriptedPlayer
         return there;
     }
 
-    /// <summary>Reaches the empty hand into whatever holds <paramref name="thing"/> until the hand has picked something up.</summary>
-    public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, float timeout = 6f)
+    /// <summary>
+    /// Takes <paramref name="thing"/> (or a fresh copy from the crate there) as a player does: stands before it, puts the
+    /// crosshair on it, stepping closer while it is out of the hand's reach, and taps the hand's button. With
+    /// <paramref name="wanted"/>, the crosshair moves over it until that is what glows, as a player's would.
+    /// </summary>
+    public bool Take(StickyHand hand, Vector3 thing, Vector3 facing, Stickable? wanted = null, float timeout = 6f)
     {
         if (hand.recentlyStuck != null) throw new InvalidOperationException("The hand is not empty.");
         StandFor(hand, thing, facing);
-        bool got = Reach(hand, thing + new Vector3(0f, 0.06f, 0f), 0f, timeout, () => hand.recentlyStuck != null);
+        var aim = hand.GetComponent<HandAim>()!;
+        int tries = 0;
+        bool got = _host.TryRunUntil(() =>
+        {
+            if (hand.recentlyStuck != null) return true;
+            LookAt(aim, wanted == null ? thing : AimPoint(wanted, thing, tries));
+            _host.Step();
+            // With a wanted thing, only that glowing takes (not a crate's opening the crosshair passes).
+            bool right = wanted != null ? aim.target == wanted : aim.target != null || aim.crate != null;
+            if (!right && (aim.target != null || aim.crate != null))
+            {
+                tries++;
+                return false;
+            }
+            if (right)
+            {
+                StopStepping();
+                // Coming to a stop sways the view: the crosshair may have slid onto what lies on the wanted thing (a
+                // sauce bottle on its dish). The button takes what glows now, so a player taps only while it still does.
+                if (wanted != null && aim.target != wanted)
+                {
+                    tries++;
+                    return false;
+                }
+                _host.input.PressButton(ButtonOf(hand));
+                _host.Step(2);
+                return hand.recentlyStuck != null;
+            }
+            // Out of reach or out of sight: a step closer.
+            StepToward(thing - position, 1.5f);
+            return false;
+        }, timeout);
+        StopStepping();
         StepBack();
         return got;
     }
 
-    /// <summary>Holds what the hand carries over <paramref name="spot"/> and lets go with the hand's button.</summary>
-    public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f)
+    // The point itself, then around the edge of the wanted thing's box, the crosshair moving on each frame it lands elsewhere.
+    private static Vector3 AimPoint(Stickable wanted, Vector3 thing, int tries)
+    {
+        if (tries == 0) return thing;
+        var box = wanted.GetComponentsInChildren<Restaurant.Platform.Physics.Collider>().First().bounds;
+        float turn = tries * 0.7f;
+        return box.center + new Vector3(MathF.Cos(turn) * box.extents.X * 0.8f, 0f, MathF.Sin(turn) * box.extents.Z * 0.8f);
+    }
+
+    /// <summary>Turns and tilts the view so the crosshair is on <paramref name="point"/>.</summary>
+    public void LookAt(HandAim aim, Vector3 point)
+    {
+        TurnToFace(point);
+        var to = point - aim.cameraTransform!.position;
+        Pitch(Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg, -85f, 85f));
+    }
+
+    /// <summary>The name of the hand's button.</summary>
+    public string ButtonOf(StickyHand hand) => hand == left ? "Left Hand" : "Right Hand";
+
+    /// <summary>Holds what the hand carries over <paramref name="spot"/> (within <paramref name="within"/> on the floor
+    /// plane where the arm gets there, else within 0.08) and lets go with the hand's button.</summary>
+    public bool DropOnto(StickyHand hand, Vector3 spot, Vector3 facing, float above = 0.35f, float timeout = 6f, float within = 0.03f)
     {
         var held = hand.recentlyStuck ?? throw new InvalidOperationException("The hand carries nothing.");
         StandFor(hand, spot, facing);
         // The carried object hangs at the hand's snap point, a little ahead of the hand.
         var offset = held.transform.position - hand.transform.position;
-        bool over = Reach(hand, spot + new Vector3(0f, above, 0f) - offset, 0.08f, timeout);
-        _host.input.PressButton(hand == left ? "Left Hand" : "Right Hand");
+        var goal = spot + new Vector3(0f, above, 0f) - offset;
+        bool over = Reach(hand, goal, 0.08f, timeout);
+        // Then on over the spot itself as far as the arm goes, as a player looks where it goes: stopping short on the
+        // near side lets a thing go at a counter's front edge, where it may slip off.
+        if (over) Reach(hand, goal, within, 0.5f);
+        // Only a hand that still holds it lets go (a dish takes a piece in on touch): an empty hand's button would take.
+        if (hand.recentlyStuck != null) _host.input.PressButton(ButtonOf(hand));
         _host.Step(2);
         StepBack();
         return over && hand.recentlyStuck == null;

@@ -96,7 +96,7 @@ public sealed class SchoolHazardShiftTests
         Component.FindObjectsByType<CustomerScript>().Any(c => c.state == CustomerState.FoodBubble && c.orderedRecipe?.name == dish);
 
     /// <summary>
-    /// Crouched at the table, the two hands take the dirty plate and the coin beside it, whichever each touches first.
+    /// At the table, the two hands take the dirty plate and the coin beside it, whichever each aims at first.
     /// Returns the plate and the hands that hold plate and coin.
     /// </summary>
     private static (CleanablePlate plate, StickyHand plateHand, StickyHand coinHand) TakePlateAndCoin(ScriptedPlayer player, ServiceSteps steps, CustomerScript customer)
@@ -104,12 +104,10 @@ public sealed class SchoolHazardShiftTests
         var coin = steps.WaitForCoin(customer);
         var plate = Component.FindObjectsByType<CleanablePlate>().OrderBy(p => Vector3.Distance(p.transform.position, coin.transform.position)).First();
         var facing = steps.GoToTableSide(coin.transform.position);
-        player.ToggleCrouch();
         Assert.True(player.Take(player.left, plate.transform.position, facing), $"the left hand takes the dirty plate or the coin; the hand is at {player.left.transform.position}");
         bool leftHasPlate = player.left.recentlyStuck == plate.GetComponent<Stickable>();
         var rest = leftHasPlate ? coin.transform.position : plate.transform.position;
         Assert.True(player.Take(player.right, rest, facing), $"the right hand takes what lies at {rest}; the hand is at {player.right.transform.position}, the body at {player.position}, the left holds {player.left.recentlyStuck?.name}");
-        player.ToggleCrouch();
         var (plateHand, coinHand) = leftHasPlate ? (player.left, player.right) : (player.right, player.left);
         Assert.Same(plate.GetComponent<Stickable>(), plateHand.recentlyStuck);
         Assert.Same(coin.GetComponent<Stickable>(), coinHand.recentlyStuck);
