@@ -7,7 +7,10 @@ using Restaurant.Platform.Navigation;
 
 namespace Restaurant.Game.Tests.Restaurants;
 
-/// <summary>Every seat of every restaurant can be walked to from the door, and a full room of customers sits on all of them.</summary>
+/// <summary>
+/// Every restaurant has room for as many customers as its levels let in, every seat can be walked to from the door,
+/// and a full room of customers sits on all of them.
+/// </summary>
 public sealed class SeatWayTests
 {
     [Theory]
@@ -22,11 +25,18 @@ public sealed class SeatWayTests
         var home = Component.FindFirstObjectByType<CustomerHome>()!;
         var seats = Component.FindObjectsByType<Seat>().OrderBy(s => s.name).ToList();
         Assert.True(seats.Count >= LoadDrill.MaxCustomers, $"{sceneName} has {seats.Count} seats");
+        var most = Component.FindFirstObjectByType<CurrentLevel>()!.allLevels.Max(l => l.customers);
+        Assert.True(seats.Count >= most, $"{sceneName} has {seats.Count} seats for up to {most} customers at once");
         var path = new NavMeshPath();
         foreach (var seat in seats)
         {
-            Assert.True(NavMesh.CalculatePath(home.transform.position, seat.GetSitPosition(), NavMesh.AllAreas, path) && path.status == NavMeshPathStatus.PathComplete,
-                $"{seat.name}'s sit point {seat.GetSitPosition()} can be walked to from the entrance at {home.transform.position}");
+            var sit = seat.GetSitPosition();
+            Assert.True(NavMesh.CalculatePath(home.transform.position, sit, NavMesh.AllAreas, path) && path.status == NavMeshPathStatus.PathComplete,
+                $"{seat.name}'s sit point {sit} can be walked to from the entrance at {home.transform.position}");
+            // The customer sits when it stands on the sit point: the way ends there, not at the floor's edge short of it.
+            var end = path.corners[^1];
+            Assert.True(MathF.Abs(end.X - sit.X) < HitSeatTrigger.SitDistance && MathF.Abs(end.Z - sit.Z) < HitSeatTrigger.SitDistance,
+                $"the way to {seat.name} ends at {end}, not on its sit point {sit}");
         }
 
         // As many customers as the pool holds, one a second at the door: each walks in and sits on the seat it was given.
