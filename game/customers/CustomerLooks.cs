@@ -41,7 +41,7 @@ public class CustomerLooks : Behaviour
     private static void Paint(MeshRenderer[] parts, Color[] colors)
     {
         if (colors.Length == 0) return;
-        var color = colors[LooksRandom.Range(0, colors.Length)];
+        var color = colors[GameRandom.looks.Range(0, colors.Length)];
         foreach (var part in parts)
         {
             if (part != null) part.color = color;

@@ -13,7 +13,7 @@ public sealed class GameMusic : Behaviour
         _source = GetComponent<AudioSource>();
         if (songs.Count == 0) throw new InvalidOperationException($"The music '{name}' in '{sceneObject.scene?.name}' has no songs to choose from.");
         if (_source == null) throw new InvalidOperationException($"The music '{name}' in '{sceneObject.scene?.name}' needs an audio source on its object.");
-        _source.clip = songs[LooksRandom.Range(0, songs.Count)];
+        _source.clip = songs[GameRandom.looks.Range(0, songs.Count)];
         _source.Play();
     }
 }

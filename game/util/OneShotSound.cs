@@ -22,6 +22,6 @@ public static class OneShotSound
     public static void PlayRandomAt(IReadOnlyList<AudioClip> clips, Vector3 position)
     {
         if (clips.Count == 0) return;
-        PlayAt(clips[LooksRandom.Range(0, clips.Count)], position);
+        PlayAt(clips[GameRandom.looks.Range(0, clips.Count)], position);
     }
 }

@@ -91,15 +91,15 @@ public class ParticleSystem : Behaviour
         float maxAngle = spreadAngle * MathF.PI / 180f;
         for (int i = 0; i < count; i++)
         {
-            float angle = MathF.Acos(1f - LooksRandom.value * (1f - MathF.Cos(maxAngle)));
-            float around = LooksRandom.value * MathF.Tau;
+            float angle = MathF.Acos(1f - GameRandom.looks.value * (1f - MathF.Cos(maxAngle)));
+            float around = GameRandom.looks.value * MathF.Tau;
             var dir = up * MathF.Cos(angle) + (side * MathF.Cos(around) + side2 * MathF.Sin(around)) * MathF.Sin(angle);
             _particles[_count++] = new Particle
             {
                 position = origin,
-                velocity = dir * startSpeed * LooksRandom.Range(0.7f, 1.1f),
-                lifetime = startLifetime * LooksRandom.Range(0.8f, 1.2f),
-                size = startSize * LooksRandom.Range(0.7f, 1.3f),
+                velocity = dir * startSpeed * GameRandom.looks.Range(0.7f, 1.1f),
+                lifetime = startLifetime * GameRandom.looks.Range(0.8f, 1.2f),
+                size = startSize * GameRandom.looks.Range(0.7f, 1.3f),
                 color = startColor,
             };
         }
