@@ -381,24 +381,20 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Walks the floor's way to <paramref name="to"/>; <see cref="CookBody.ok"/> says whether it got there.</summary>
-    private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f)
+    private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f) =>
+        WalkRetrying(roundCustomers => _routes!.Path(_body!.position, to, goingTo, roundCustomers), timeout);
+
+    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
+    private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f) =>
+        WalkRetrying(roundCustomers => _routes!.WayTo(_body!.position, spot, goingTo, roundCustomers), timeout);
+
+    private IEnumerator WalkRetrying(Func<bool, List<Vector3>> way, float timeout)
     {
         var b = _body!;
         // Stopped on the way (a customer in it), the way is found again from there, round the customers.
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            yield return b.WalkPath(_routes!.Path(b.position, to, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
-            if (b.ok) yield break;
-        }
-    }
-
-    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
-    private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f)
-    {
-        var b = _body!;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            yield return b.WalkPath(_routes!.WayTo(b.position, spot, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            yield return b.WalkPath(way(attempt == 1), timeout, giveUpStuck: attempt < 2);
             if (b.ok) yield break;
         }
     }
