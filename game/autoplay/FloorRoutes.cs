@@ -260,18 +260,7 @@ public sealed class FloorRoutes
         float floor = FloorAt(thing);
         var seats = Find<Seat>().Select(s => s.GetSitPosition()).ToList();
         var at = new float[Directions];
-        for (int i = 0; i < Directions; i++)
-        {
-            var d = Direction(i);
-            at[i] = float.MaxValue;
-            for (float t = 0f; t <= SearchDistance; t += RayStep)
-            {
-                var p = new Vector3(thing.X + d.X * t, floor, thing.Z + d.Z * t);
-                if (!Walkable(p) || NearSeat(p, seats)) continue;
-                at[i] = t;
-                break;
-            }
-        }
+        for (int i = 0; i < Directions; i++) at[i] = FirstFree(thing, floor, Direction(i), seats) ?? float.MaxValue;
         // A side is a basin of the distances around the thing: the directions about as near as its nearest, and the
         // ones that grow farther from there on either hand, up to where they start to come nearer again.
         var spots = new List<StandingSpot>();
