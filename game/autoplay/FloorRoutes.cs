@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Definition;
 using Restaurant.Platform;
 using Restaurant.Platform.Navigation;
 using Restaurant.Platform.Physics;
@@ -206,7 +207,7 @@ public sealed class FloorRoutes
     /// </summary>
     public static float BodyDistance(StandingSpot spot)
     {
-        const int mask = ~((1 << 2) | (1 << 8) | (1 << 14) | (1 << 15));
+        const int mask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.Customer) | (1 << Layers.Player) | (1 << Layers.Carried));
         float face = float.MaxValue;
         foreach (float h in new[] { 0.15f, 0.45f, 0.7f })
         {
@@ -479,7 +480,7 @@ public sealed class FloorRoutes
     /// </summary>
     public Vector3? FreeCounterTop(Vector3 near, IEnumerable<Vector3> keepClear)
     {
-        int mask = ~((1 << 2) | (1 << 14) | (1 << 15));
+        const int mask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.Player) | (1 << Layers.Carried));
         var clear = keepClear.Concat(Find<Dispenser>().Select(d => d.transform.position))
             .Concat(Find<Behaviour>().Where(b => KitchenMap.ProcessOf(b.GetType()) != null).Select(b => b.transform.position)).ToList();
         if (Find<CookBook>().FirstOrDefault() is { } book)
