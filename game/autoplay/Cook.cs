@@ -488,16 +488,20 @@ public sealed class Cook : Behaviour
             CountLost();
             if (!WaitsFor(customer, dish))
             {
-                customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
                 // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
                 // asked for, the cook waits with the dish for such a customer rather than throw it away.
-                var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                CustomerScript? showing = null;
+                void LookForTaker()
+                {
+                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                }
+                LookForTaker();
                 float waitUntil = GameTime.time + 240f;
                 while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
                 {
                     yield return null;
-                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                    LookForTaker();
                 }
                 if (showing != null)
                 {
