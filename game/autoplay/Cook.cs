@@ -381,24 +381,20 @@ public sealed class Cook : Behaviour
     }
 
     /// <summary>Walks the floor's way to <paramref name="to"/>; <see cref="CookBody.ok"/> says whether it got there.</summary>
-    private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f)
+    private IEnumerator WalkBy(Vector3 to, Component? goingTo = null, float timeout = 12f) =>
+        WalkRetrying(roundCustomers => _routes!.Path(_body!.position, to, goingTo, roundCustomers), timeout);
+
+    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
+    private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f) =>
+        WalkRetrying(roundCustomers => _routes!.WayTo(_body!.position, spot, goingTo, roundCustomers), timeout);
+
+    private IEnumerator WalkRetrying(Func<bool, List<Vector3>> way, float timeout)
     {
         var b = _body!;
         // Stopped on the way (a customer in it), the way is found again from there, round the customers.
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            yield return b.WalkPath(_routes!.Path(b.position, to, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
-            if (b.ok) yield break;
-        }
-    }
-
-    /// <summary>Walks up to <paramref name="spot"/>, stepping up to it straight from in front.</summary>
-    private IEnumerator WalkUp(StandingSpot spot, Component? goingTo = null, float timeout = 12f)
-    {
-        var b = _body!;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            yield return b.WalkPath(_routes!.WayTo(b.position, spot, goingTo, roundCustomers: attempt == 1), timeout, giveUpStuck: attempt < 2);
+            yield return b.WalkPath(way(attempt == 1), timeout, giveUpStuck: attempt < 2);
             if (b.ok) yield break;
         }
     }
@@ -492,16 +488,20 @@ public sealed class Cook : Behaviour
             CountLost();
             if (!WaitsFor(customer, dish))
             {
-                customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
                 // Someone showing an order of this very dish gets it: walking up takes the order. Cooking only what is
                 // asked for, the cook waits with the dish for such a customer rather than throw it away.
-                var showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                CustomerScript? showing = null;
+                void LookForTaker()
+                {
+                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
+                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                }
+                LookForTaker();
                 float waitUntil = GameTime.time + 240f;
                 while (customer == null && showing == null && onlyPreferred && !_level!.over && GameTime.time < waitUntil)
                 {
                     yield return null;
-                    customer = FindObjectsByType<CustomerScript>().FirstOrDefault(c => WaitsFor(c, dish))!;
-                    showing = customer == null ? FindObjectsByType<CustomerScript>().FirstOrDefault(c => Shows(c) && c.orderedRecipe!.name == dish.name) : null;
+                    LookForTaker();
                 }
                 if (showing != null)
                 {

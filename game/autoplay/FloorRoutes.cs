@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon.Restaurant.Definition;
 using Restaurant.Platform;
 using Restaurant.Platform.Navigation;
 using Restaurant.Platform.Physics;
@@ -206,7 +207,7 @@ public sealed class FloorRoutes
     /// </summary>
     public static float BodyDistance(StandingSpot spot)
     {
-        const int mask = ~((1 << 2) | (1 << 8) | (1 << 14) | (1 << 15));
+        const int mask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.Customer) | (1 << Layers.Player) | (1 << Layers.Carried));
         float face = float.MaxValue;
         foreach (float h in new[] { 0.15f, 0.45f, 0.7f })
         {
@@ -260,18 +261,7 @@ public sealed class FloorRoutes
         float floor = FloorAt(thing);
         var seats = Find<Seat>().Select(s => s.GetSitPosition()).ToList();
         var at = new float[Directions];
-        for (int i = 0; i < Directions; i++)
-        {
-            var d = Direction(i);
-            at[i] = float.MaxValue;
-            for (float t = 0f; t <= SearchDistance; t += RayStep)
-            {
-                var p = new Vector3(thing.X + d.X * t, floor, thing.Z + d.Z * t);
-                if (!Walkable(p) || NearSeat(p, seats)) continue;
-                at[i] = t;
-                break;
-            }
-        }
+        for (int i = 0; i < Directions; i++) at[i] = FirstFree(thing, floor, Direction(i), seats) ?? float.MaxValue;
         // A side is a basin of the distances around the thing: the directions about as near as its nearest, and the
         // ones that grow farther from there on either hand, up to where they start to come nearer again.
         var spots = new List<StandingSpot>();
@@ -490,7 +480,7 @@ public sealed class FloorRoutes
     /// </summary>
     public Vector3? FreeCounterTop(Vector3 near, IEnumerable<Vector3> keepClear)
     {
-        int mask = ~((1 << 2) | (1 << 14) | (1 << 15));
+        const int mask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.Player) | (1 << Layers.Carried));
         var clear = keepClear.Concat(Find<Dispenser>().Select(d => d.transform.position))
             .Concat(Find<Behaviour>().Where(b => KitchenMap.ProcessOf(b.GetType()) != null).Select(b => b.transform.position)).ToList();
         if (Find<CookBook>().FirstOrDefault() is { } book)
