@@ -51,8 +51,14 @@ public class OvenDoorReach : Behaviour
     /// <summary>Whether <paramref name="point"/> lies inside the oven, behind its opening.</summary>
     public bool Holds(Vector3 point)
     {
+        return InMouth(point, openingZ);
+    }
+
+    // Inside the mouth box, cut off at `front` on the oven's z.
+    private bool InMouth(Vector3 point, float front)
+    {
         var p = transform.InverseTransformPoint(point);
-        return p.X >= mouthMin.X && p.X <= mouthMax.X && p.Y >= mouthMin.Y && p.Y <= mouthMax.Y && p.Z >= mouthMin.Z && p.Z <= openingZ;
+        return p.X >= mouthMin.X && p.X <= mouthMax.X && p.Y >= mouthMin.Y && p.Y <= mouthMax.Y && p.Z >= mouthMin.Z && p.Z <= front;
     }
 
     /// <summary>The point of the opening in front of <paramref name="inside"/>, a thing inside: where a player looks in.</summary>
@@ -70,8 +76,7 @@ public class OvenDoorReach : Behaviour
         foreach (var hand in _hands)
         {
             if (hand == null || !hand.isActiveAndEnabled) continue;
-            var p = transform.InverseTransformPoint(hand.transform.position);
-            if (p.X >= mouthMin.X && p.X <= mouthMax.X && p.Y >= mouthMin.Y && p.Y <= mouthMax.Y && p.Z >= mouthMin.Z && p.Z <= mouthMax.Z)
+            if (InMouth(hand.transform.position, mouthMax.Z))
             {
                 reaching = true;
                 break;

@@ -29,13 +29,16 @@ public static class RecipeArt
     [HostStartup]
     public static void DeclarePictures()
     {
-        SpriteArt.MadeInPlay(Prefix, dish => Enum.TryParse<RecipeName>(dish, out var r) && r != RecipeName.None && r.ToString() == dish);
+        SpriteArt.MadeInPlay(Prefix, dish => IsExactly(dish, RecipeName.None));
         SpriteArt.MadeInPlay(StepPrefix, IsFoodName);
     }
 
     /// <summary>Whether <paramref name="text"/> is exactly the name of a food.</summary>
-    public static bool IsFoodName(string text) =>
-        Enum.TryParse<IngredientNames>(text, out var food) && food != IngredientNames.None && food.ToString() == text;
+    public static bool IsFoodName(string text) => IsExactly(text, IngredientNames.None);
+
+    // Exactly one of the enum's names other than none: no numbers, no other spelling.
+    private static bool IsExactly<T>(string text, T none) where T : struct, Enum =>
+        Enum.TryParse<T>(text, out var value) && !EqualityComparer<T>.Default.Equals(value, none) && value.ToString() == text;
 
     /// <summary>Registers the picture "recipe_" + the dish name for <paramref name="recipe"/> and returns it.</summary>
     public static Sprite Register(Recipe recipe)

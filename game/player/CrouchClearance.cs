@@ -56,6 +56,8 @@ public class CrouchClearance : Behaviour
     // A hand only this far under the top of what it meets rests on it (a coin on a table top), and is not held back.
     private const float Palm = 0.05f;
 
+    private static readonly int SceneryMask = LayerMask.GetMask(Layers.Default);
+
     // How far the body must move (on the floor plane) so the point is margin short of the scenery between the body and
     // it, when the point is more than `under` below that scenery's top.
 
@@ -67,7 +69,7 @@ public class CrouchClearance : Behaviour
         float reach = d.Length();
         if (reach < 1e-4f) return Vector3.Zero;
         var dir = d / reach;
-        if (!Physics.Raycast(from, dir, out var hit, reach + margin, LayerMask.GetMask(Layers.Default)) || hit.collider.isTrigger) return Vector3.Zero;
+        if (!Physics.Raycast(from, dir, out var hit, reach + margin, SceneryMask) || hit.collider.isTrigger) return Vector3.Zero;
         if (hit.collider.attachedRigidbody is { isKinematic: false }) return Vector3.Zero;
         if (hit.collider.bounds.max.Y <= point.Y + under) return Vector3.Zero;
         // Straight out of the face, not along the slanted line to a hand at the side: the body does not slide along.

@@ -69,8 +69,9 @@ public static class GraphicsOptions
     // Each setter puts only its own setting into effect: F11 may have changed fullscreen since the settings were read.
     public static void SetQuality(int quality)
     {
-        Preferences.SetInt(QualityKey, Math.Clamp(quality, 0, 2));
-        GraphicsSettings.quality = (GraphicsQuality)Math.Clamp(quality, 0, 2);
+        int clamped = Math.Clamp(quality, 0, 2);
+        Preferences.SetInt(QualityKey, clamped);
+        GraphicsSettings.quality = (GraphicsQuality)clamped;
     }
 
     public static void SetRenderScale(float scale)

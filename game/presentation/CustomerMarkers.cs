@@ -1,5 +1,6 @@
 using Quillon.Restaurant;
 using Quillon.Restaurant.Customer;
+using Quillon.Restaurant.Customer.PopUp;
 using Restaurant.Platform;
 using Restaurant.Platform.Input;
 using Restaurant.Platform.Render;
@@ -69,8 +70,8 @@ public sealed class CustomerMarkers : Behaviour
     private static Color PlateColor(CustomerController customer, bool urgent)
     {
         float left = 1f - customer.GoHomeTimer.GetProgress();
-        if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.RedBelow) return Urgent;
-        if (left < Quillon.Restaurant.Customer.PopUp.PatienceColors.AmberBelow) return Quillon.Restaurant.Customer.PopUp.PatienceColors.Amber.WithAlpha(0.95f);
+        if (left < PatienceColors.RedBelow) return Urgent;
+        if (left < PatienceColors.AmberBelow) return PatienceColors.Amber.WithAlpha(0.95f);
         return urgent ? Urgent : Calm;
     }
 }

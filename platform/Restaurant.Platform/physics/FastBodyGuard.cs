@@ -151,19 +151,22 @@ internal sealed class FastBodyGuard
 
     private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
+    // The box under a shape, with the shape's offset and turn on its body; null when it is no box.
+    private static BoxShape? AsBox(RigidBodyShape shape, out JVector offset, out JMatrix turn)
+    {
+        offset = JVector.Zero;
+        turn = JMatrix.Identity;
+        if (shape is not TransformedShape transformed) return shape as BoxShape;
+        offset = transformed.Translation;
+        turn = transformed.Transformation;
+        return transformed.OriginalShape as BoxShape;
+    }
+
     // A static box shape's centre, turn and half size in the world.
     private static bool Box(RigidBodyShape shape, out Vector3 centre, out Quaternion axes, out Vector3 half)
     {
         var body = shape.RigidBody!;
-        JVector offset = JVector.Zero;
-        JMatrix turn = JMatrix.Identity;
-        BoxShape? box = shape as BoxShape;
-        if (shape is TransformedShape transformed)
-        {
-            box = transformed.OriginalShape as BoxShape;
-            offset = transformed.Translation;
-            turn = transformed.Transformation;
-        }
+        var box = AsBox(shape, out var offset, out var turn);
         centre = default;
         axes = Quaternion.Identity;
         half = default;
@@ -180,15 +183,7 @@ internal sealed class FastBodyGuard
     // Only that face lands: contacts on its upper corners would take the places of the ones that matter.
     private int FacingCorners(RigidBody b, RigidBodyShape shape, Vector3 up)
     {
-        JVector offset = JVector.Zero;
-        JMatrix turn = JMatrix.Identity;
-        BoxShape? box = shape as BoxShape;
-        if (shape is TransformedShape transformed)
-        {
-            box = transformed.OriginalShape as BoxShape;
-            offset = transformed.Translation;
-            turn = transformed.Transformation;
-        }
+        var box = AsBox(shape, out var offset, out var turn);
         if (box == null) return 0;
         var orientation = (Quaternion)b.Orientation;
         var half = (Vector3)box.Size * 0.5f;
